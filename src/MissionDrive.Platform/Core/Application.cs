@@ -1,0 +1,65 @@
+namespace MissionDrive.Platform.Core;
+
+/// <summary>Facts about the running game and the few things it asks of the operating system.</summary>
+public static class Application
+{
+    public const string DataDirEnvironmentVariable = "MISSIONDRIVE_DATA_DIR";
+    public const string DefaultIdentifier = "com.missiondrive.game";
+
+    /// <summary>The folder that holds the save file, the preference store, logs and screenshots.</summary>
+    public static string PersistentDataPath => Engine.Current.DataPath;
+
+    public static string Identifier => Engine.IsRunning ? Engine.Current.Options.Identifier : DefaultIdentifier;
+
+    public static string Version => Engine.IsRunning ? Engine.Current.Options.Version : "1.0";
+
+    public static RuntimePlatform Platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
+
+    /// <summary>The wall clock for dates (ad-free period, unlock times); a fake one in tests.</summary>
+    public static TimeProvider Clock => Engine.IsRunning ? Engine.Current.Clock : TimeProvider.System;
+
+    public static bool IsFocused => !Engine.IsRunning || Engine.Current.IsFocused;
+
+    public static bool QuitRequested => Engine.IsRunning && Engine.Current.QuitRequested;
+
+    /// <summary>Opens a web page in the player's browser. Only http and https addresses are opened.</summary>
+    public static void OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
+        {
+            Debug.LogWarning("Refusing to open a link that is not a web address: " + url);
+            return;
+        }
+
+        Engine.Current.LinkOpener.Open(address);
+    }
+
+    public static void Quit() => Engine.Current.RequestQuit();
+
+    /// <summary>
+    /// The data folder when nothing overrides it: $XDG_DATA_HOME/MissionDrive, else ~/.local/share/MissionDrive
+    /// on Linux; the roaming application-data folder on Windows. The environment variable wins over both.
+    /// </summary>
+    public static string DefaultDataPath()
+    {
+        string? fromEnvironment = Environment.GetEnvironmentVariable(DataDirEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            return Path.GetFullPath(fromEnvironment);
+        }
+
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "MissionDrive");
+        }
+
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "MissionDrive");
+    }
+}

@@ -1,0 +1,24 @@
+namespace MissionDrive.Platform.Core;
+
+public sealed class EngineOptions
+{
+    /// <summary>The data folder; when null, <see cref="Application.DefaultDataPath"/>.</summary>
+    public string? DataPath { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public bool LogToConsole { get; init; } = true;
+
+    public bool WriteLogFile { get; init; } = true;
+
+    /// <summary>Keeps every log line in memory for tests to read.</summary>
+    public bool CaptureLog { get; init; }
+
+    public string Identifier { get; init; } = Application.DefaultIdentifier;
+
+    public string Version { get; init; } = "1.0";
+
+    public ILinkOpener? LinkOpener { get; init; }
+
+    public const string LogFileName = "MissionDrive.log";
+}

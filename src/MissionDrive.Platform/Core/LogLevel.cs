@@ -1,0 +1,8 @@
+namespace MissionDrive.Platform.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

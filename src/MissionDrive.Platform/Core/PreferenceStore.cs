@@ -1,0 +1,124 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace MissionDrive.Platform.Core;
+
+/// <summary>
+/// The preference store behind <see cref="PlayerPrefs"/>: one JSON file in the data folder holding
+/// each key with its type ("int", "float" or "string").
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "PlayerPrefs.json";
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    private readonly string path;
+    private readonly TimeProvider clock;
+    private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public PreferenceStore(string folder, TimeProvider clock)
+    {
+        path = Path.Combine(folder, FileName);
+        this.clock = clock;
+        Load();
+    }
+
+    public string FilePath => path;
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        Save();
+    }
+
+    public void Save() => AtomicFile.TryWriteAllText(path, Serialize());
+
+    private void Set(string key, object value)
+    {
+        if (values.TryGetValue(key, out object? old) && old.Equals(value))
+        {
+            return;
+        }
+
+        values[key] = value;
+        Save();
+    }
+
+    private string Serialize()
+    {
+        var root = new JsonObject();
+        foreach ((string key, object value) in values)
+        {
+            root[key] = value switch
+            {
+                int i => new JsonObject { ["int"] = i },
+                float f => new JsonObject { ["float"] = f },
+                _ => new JsonObject { ["string"] = (string)value },
+            };
+        }
+
+        return root.ToJsonString(Indented);
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("empty document");
+            foreach ((string key, JsonNode? node) in root)
+            {
+                JsonObject entry = node?.AsObject() ?? throw new JsonException($"no value for {key}");
+                if (entry["int"] is { } i)
+                {
+                    values[key] = i.GetValue<int>();
+                }
+                else if (entry["float"] is { } f)
+                {
+                    values[key] = f.GetValue<float>();
+                }
+                else if (entry["string"] is { } s)
+                {
+                    values[key] = s.GetValue<string>();
+                }
+                else
+                {
+                    throw new JsonException($"no known type for {key}");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
+        {
+            values.Clear();
+            string? copy = AtomicFile.KeepAside(path, clock.GetLocalNow());
+            Debug.LogWarning($"The preference file {path} could not be read ({e.Message}); starting with empty preferences. The old file is kept as {copy}.");
+        }
+    }
+}

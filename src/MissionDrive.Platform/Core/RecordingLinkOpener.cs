@@ -1,0 +1,11 @@
+namespace MissionDrive.Platform.Core;
+
+/// <summary>Keeps the addresses instead of opening them: the headless host's opener.</summary>
+public sealed class RecordingLinkOpener : ILinkOpener
+{
+    private readonly List<Uri> opened = [];
+
+    public IReadOnlyList<Uri> Opened => opened;
+
+    public void Open(Uri address) => opened.Add(address);
+}

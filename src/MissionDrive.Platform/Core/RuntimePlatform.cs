@@ -1,0 +1,8 @@
+namespace MissionDrive.Platform.Core;
+
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+}

@@ -1,0 +1,77 @@
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Hosting;
+
+namespace MissionDrive.Platform.Tests.Core;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "md-prefs-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Preferences_survive_a_restart_of_the_host_on_the_same_folder()
+    {
+        using (new HeadlessHost(folder))
+        {
+            PlayerPrefs.SetInt("ShowInterAd", 1);
+            PlayerPrefs.SetString("APP_ADS_DATE_ENABLE", "2026-05-04 10:15:00");
+            PlayerPrefs.SetFloat("Volume", 0.25f);
+            PlayerPrefs.SetInt("Gone", 3);
+            PlayerPrefs.DeleteKey("Gone");
+        }
+
+        using (new HeadlessHost(folder))
+        {
+            Assert.Equal(1, PlayerPrefs.GetInt("ShowInterAd"));
+            Assert.Equal("2026-05-04 10:15:00", PlayerPrefs.GetString("APP_ADS_DATE_ENABLE"));
+            Assert.Equal(0.25f, PlayerPrefs.GetFloat("Volume"));
+            Assert.False(PlayerPrefs.HasKey("Gone"));
+            Assert.Equal(7, PlayerPrefs.GetInt("Gone", 7));
+            // A key read as the wrong type gives the default, as it holds no value of that type.
+            Assert.Equal(0, PlayerPrefs.GetInt("APP_ADS_DATE_ENABLE"));
+        }
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Key\": {\"int\": \"text\"}}")]
+    public void An_unreadable_preference_file_starts_empty_keeps_a_copy_and_warns(string content)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+
+        using var host = new HeadlessHost(folder);
+
+        Assert.False(PlayerPrefs.HasKey("Key"));
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read"));
+        string copy = Assert.Single(Directory.GetFiles(folder, PreferenceStore.FileName + ".bad-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+
+        PlayerPrefs.SetInt("Key", 2);
+        Assert.Equal(2, new PreferenceStore(folder, TimeProvider.System).GetInt("Key"));
+    }
+
+    [Fact]
+    public void A_failed_write_logs_an_error_and_leaves_the_previous_file()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
+        {
+            // Folder permissions do not stop root, so the failure is made another way below.
+        }
+
+        using var host = new HeadlessHost(folder);
+        PlayerPrefs.SetInt("Coins", 1);
+        string path = Path.Combine(folder, PreferenceStore.FileName);
+        string before = File.ReadAllText(path);
+
+        // A folder standing where the temporary file's folder should be makes every write fail, even for root.
+        var blocked = new PreferenceStore(Path.Combine(path, "inside-a-file"), TimeProvider.System);
+        blocked.SetInt("Coins", 2);
+
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not write"));
+        Assert.Equal(before, File.ReadAllText(path));
+    }
+}
