@@ -1,0 +1,40 @@
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Platform.Sdk;
+
+/// <summary>The overlays SDKs have open, oldest first; ticked in real time each frame, dropped once closed.</summary>
+public sealed class ScreenOverlays : IEngineSystem
+{
+    private readonly List<IScreenOverlay> open = [];
+
+    public static ScreenOverlays Ensure() => Engine.Current.GetOrAddSystem(() => new ScreenOverlays());
+
+    public IReadOnlyList<IScreenOverlay> Open => open;
+
+    /// <summary>The overlay drawn above all others, if any is open.</summary>
+    public IScreenOverlay? Top => open.Count > 0 ? open[^1] : null;
+
+    public void Show(IScreenOverlay overlay)
+    {
+        if (!Engine.Current.MainThread.IsMainThread)
+        {
+            throw new InvalidOperationException("Overlays are opened on the main thread.");
+        }
+
+        open.Add(overlay);
+    }
+
+    void IEngineSystem.EarlyUpdate()
+    {
+        float real = Time.UnscaledDeltaTime;
+        foreach (IScreenOverlay overlay in open.ToArray())
+        {
+            if (overlay.IsOpen)
+            {
+                overlay.Tick(real);
+            }
+        }
+
+        open.RemoveAll(o => !o.IsOpen);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Platform.Sdk;
+
+/// <summary>
+/// The services settings file shipped with the game (settings/services.json beside the executable): one section
+/// per service, so account values and network behaviour are changed without touching code.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public const string RelativePath = "settings/services.json";
+
+    private static readonly object Gate = new();
+    private static ServiceSettings? current;
+
+    static ServiceSettings() => StaticState.RegisterReset(() =>
+    {
+        lock (Gate)
+        {
+            current = null;
+        }
+    });
+
+    public AdSettings Ads { get; set; } = new();
+
+    /// <summary>The shipped file, read on first use; tests may put their own in its place.</summary>
+    public static ServiceSettings Current
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return current ??= Load(Path.Combine(AppContext.BaseDirectory, RelativePath));
+            }
+        }
+        set
+        {
+            lock (Gate)
+            {
+                current = value;
+            }
+        }
+    }
+
+    /// <summary>Reads a settings file; a missing or unreadable one is logged and gives empty settings.</summary>
+    public static ServiceSettings Load(string path)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Debug.LogError($"Cannot read the services settings {path}: {e.Message}");
+            return new ServiceSettings();
+        }
+    }
+
+    public static ServiceSettings Parse(string json)
+    {
+        ServiceSettings read = JsonSerializer.Deserialize(json, ServiceSettingsJsonContext.Default.ServiceSettings) ?? new ServiceSettings();
+        read.Ads = (read.Ads ?? new AdSettings()).Validated();
+        return read;
+    }
+}

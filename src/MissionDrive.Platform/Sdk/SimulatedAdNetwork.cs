@@ -1,0 +1,426 @@
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Platform.Sdk;
+
+/// <summary>
+/// An advert network that behaves like a real one on the desktop: loads complete after a latency on a timer
+/// thread and fill only at the configured rate, shows open a full-screen <see cref="AdOverlay"/>, and every
+/// event is handed to the main-thread queue, so listeners only ever run on the main thread.
+/// </summary>
+public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
+{
+    private const string NetworkName = "simulated";
+
+    private readonly AdSettings settings;
+    private readonly TimeProvider clock;
+    private readonly MainThreadQueue mainThread;
+    private readonly Random random;
+    private readonly object gate = new();
+    private readonly HashSet<ITimer> timers = [];
+    private Slot rewarded;
+    private Slot interstitial;
+    private AdInfo? rewardedAd;
+    private AdInfo? interstitialAd;
+    private bool initialising;
+    private bool initialised;
+    private bool rewardedWanted;
+    private bool interstitialWanted;
+    private bool disposed;
+    private int auctions;
+
+    public SimulatedAdNetwork(AdSettings settings, TimeProvider? clock = null, MainThreadQueue? mainThread = null)
+    {
+        this.settings = settings.Validated();
+        this.clock = clock ?? Application.Clock;
+        this.mainThread = mainThread ?? Engine.Current.MainThread;
+        random = this.settings.Seed is int seed ? new Random(seed) : new Random();
+    }
+
+    private enum Slot
+    {
+        Empty,
+        Loading,
+        Loaded,
+    }
+
+    // The desktop game never requests a banner, so no banner event ever comes.
+    public event Action<AdInfo>? BannerLoaded
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<AdError?>? BannerLoadFailed
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<AdInfo>? BannerClicked
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<AdInfo>? BannerScreenPresented
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<AdInfo>? BannerScreenDismissed
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<AdInfo>? BannerLeftApplication
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<AdInfo>? InterstitialReady;
+
+    public event Action<AdError?>? InterstitialLoadFailed;
+
+    public event Action<AdInfo>? InterstitialShowSucceeded;
+
+    public event Action<AdError?, AdInfo?>? InterstitialShowFailed;
+
+    public event Action<AdInfo>? InterstitialClicked;
+
+    public event Action<AdInfo>? InterstitialOpened;
+
+    public event Action<AdInfo>? InterstitialClosed;
+
+    public event Action<AdInfo>? RewardedVideoOpened;
+
+    public event Action<AdInfo>? RewardedVideoClosed;
+
+    public event Action<AdInfo>? RewardedVideoAvailable;
+
+    public event Action? RewardedVideoUnavailable;
+
+    public event Action<AdPlacement, AdInfo>? RewardedVideoRewarded;
+
+    public event Action<AdError?, AdInfo?>? RewardedVideoShowFailed;
+
+    public event Action<AdPlacement, AdInfo>? RewardedVideoClicked;
+
+    public event Action? InitializationCompleted;
+
+    /// <summary>The advert on screen, if one is.</summary>
+    public AdOverlay? Showing { get; private set; }
+
+    public void Init(string appKey)
+    {
+        lock (gate)
+        {
+            if (disposed || initialising || initialised)
+            {
+                return;
+            }
+
+            if (string.IsNullOrWhiteSpace(appKey))
+            {
+                Debug.LogError("The advert network refuses to start without an app key; no advert will load.");
+                return;
+            }
+
+            initialising = true;
+        }
+
+        After(NextLatency(), () =>
+        {
+            bool loadRewarded, loadInterstitial;
+            lock (gate)
+            {
+                initialised = true;
+                (loadRewarded, loadInterstitial) = (rewardedWanted, interstitialWanted);
+            }
+
+            Deliver(() => InitializationCompleted?.Invoke());
+            if (loadRewarded)
+            {
+                LoadRewardedVideo();
+            }
+
+            if (loadInterstitial)
+            {
+                LoadInterstitial();
+            }
+        });
+    }
+
+    public void LoadRewardedVideo()
+    {
+        bool fills;
+        lock (gate)
+        {
+            if (disposed || rewarded == Slot.Loading)
+            {
+                return;
+            }
+
+            if (!initialised)
+            {
+                rewardedWanted = true;
+                return;
+            }
+
+            if (rewarded == Slot.Loaded)
+            {
+                AdInfo ready = rewardedAd!;
+                Deliver(() => RewardedVideoAvailable?.Invoke(ready));
+                return;
+            }
+
+            rewarded = Slot.Loading;
+            fills = Fills();
+        }
+
+        After(NextLatency(), () =>
+        {
+            AdInfo? ad;
+            lock (gate)
+            {
+                rewarded = fills ? Slot.Loaded : Slot.Empty;
+                ad = rewardedAd = fills ? NewAd(settings.RewardedVideoPlacement) : null;
+            }
+
+            Deliver(ad is null ? () => RewardedVideoUnavailable?.Invoke() : () => RewardedVideoAvailable?.Invoke(ad));
+        });
+    }
+
+    public bool IsRewardedVideoAvailable()
+    {
+        lock (gate)
+        {
+            return rewarded == Slot.Loaded && Showing is null;
+        }
+    }
+
+    public void ShowRewardedVideo(string placement)
+    {
+        if (!mainThread.IsMainThread)
+        {
+            mainThread.Post(() => ShowRewardedVideo(placement));
+            return;
+        }
+
+        AdInfo ad;
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            if (Refused(rewarded) is { } error)
+            {
+                Deliver(() => RewardedVideoShowFailed?.Invoke(error, null));
+                return;
+            }
+
+            ad = rewardedAd!;
+            rewarded = Slot.Empty;
+            rewardedAd = null;
+        }
+
+        var reward = new AdPlacement(placement, settings.RewardName, settings.RewardAmount);
+        Open(new AdOverlay(AdKind.RewardedVideo, placement, settings.RewardedVideoSeconds, settings.RewardedCloseDelaySeconds, () => Deliver(() => RewardedVideoClicked?.Invoke(reward, ad)), overlay =>
+        {
+            Showing = null;
+            if (overlay.IsCompleted)
+            {
+                Deliver(() => RewardedVideoRewarded?.Invoke(reward, ad));
+            }
+
+            Deliver(() => RewardedVideoClosed?.Invoke(ad));
+        }));
+        Deliver(() => RewardedVideoOpened?.Invoke(ad));
+        Deliver(() => RewardedVideoUnavailable?.Invoke());
+    }
+
+    public void LoadInterstitial()
+    {
+        bool fills;
+        lock (gate)
+        {
+            if (disposed || interstitial == Slot.Loading)
+            {
+                return;
+            }
+
+            if (!initialised)
+            {
+                interstitialWanted = true;
+                return;
+            }
+
+            if (interstitial == Slot.Loaded)
+            {
+                AdInfo ready = interstitialAd!;
+                Deliver(() => InterstitialReady?.Invoke(ready));
+                return;
+            }
+
+            interstitial = Slot.Loading;
+            fills = Fills();
+        }
+
+        After(NextLatency(), () =>
+        {
+            AdInfo? ad;
+            lock (gate)
+            {
+                interstitial = fills ? Slot.Loaded : Slot.Empty;
+                ad = interstitialAd = fills ? NewAd(settings.InterstitialPlacement) : null;
+            }
+
+            Deliver(ad is null
+                ? () => InterstitialLoadFailed?.Invoke(new AdError(AdError.NoFill, "No fill"))
+                : () => InterstitialReady?.Invoke(ad));
+        });
+    }
+
+    public bool IsInterstitialReady()
+    {
+        lock (gate)
+        {
+            return interstitial == Slot.Loaded && Showing is null;
+        }
+    }
+
+    public void ShowInterstitial(string placement)
+    {
+        if (!mainThread.IsMainThread)
+        {
+            mainThread.Post(() => ShowInterstitial(placement));
+            return;
+        }
+
+        AdInfo ad;
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            if (Refused(interstitial) is { } error)
+            {
+                Deliver(() => InterstitialShowFailed?.Invoke(error, null));
+                return;
+            }
+
+            ad = interstitialAd!;
+            interstitial = Slot.Empty;
+            interstitialAd = null;
+        }
+
+        Open(new AdOverlay(AdKind.Interstitial, placement, 0f, settings.InterstitialCloseDelaySeconds, () => Deliver(() => InterstitialClicked?.Invoke(ad)), _ =>
+        {
+            Showing = null;
+            Deliver(() => InterstitialClosed?.Invoke(ad));
+        }));
+        Deliver(() => InterstitialOpened?.Invoke(ad));
+        Deliver(() => InterstitialShowSucceeded?.Invoke(ad));
+    }
+
+    /// <summary>The desktop game never requests a banner, so there is none to take down.</summary>
+    public void DestroyBanner()
+    {
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (Showing is { } overlay)
+        {
+            overlay.IsPaused = paused;
+        }
+    }
+
+    public void Dispose()
+    {
+        ITimer[] pending;
+        lock (gate)
+        {
+            disposed = true;
+            pending = [.. timers];
+            timers.Clear();
+        }
+
+        foreach (ITimer timer in pending)
+        {
+            timer.Dispose();
+        }
+    }
+
+    private AdError? Refused(Slot slot) =>
+        Showing is not null ? new AdError(AdError.AlreadyShowing, "An advert is already showing")
+        : !initialised ? new AdError(AdError.NotInitialised, "The network is not initialised")
+        : slot != Slot.Loaded ? new AdError(AdError.NothingToShow, "No advert is loaded")
+        : null;
+
+    private void Open(AdOverlay overlay)
+    {
+        Showing = overlay;
+        ScreenOverlays.Ensure().Show(overlay);
+    }
+
+    private bool Fills() => settings.TestMode || random.NextDouble() < settings.FillRate;
+
+    private double NextLatency()
+    {
+        lock (gate)
+        {
+            return settings.MinLatencySeconds + random.NextDouble() * (settings.MaxLatencySeconds - settings.MinLatencySeconds);
+        }
+    }
+
+    private AdInfo NewAd(string adUnit) => new(NetworkName, adUnit, $"{settings.AppKey}-{Interlocked.Increment(ref auctions)}");
+
+    /// <summary>Runs the completion after a latency on a timer thread, as a network reply would arrive; at once when there is none.</summary>
+    private void After(double seconds, Action completion)
+    {
+        if (seconds <= 0)
+        {
+            completion();
+            return;
+        }
+
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            ITimer? timer = null;
+            timer = clock.CreateTimer(_ =>
+            {
+                lock (gate)
+                {
+                    if (disposed || !timers.Remove(timer!))
+                    {
+                        return;
+                    }
+                }
+
+                timer!.Dispose();
+                completion();
+            }, null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
+            timers.Add(timer);
+        }
+    }
+
+    private void Deliver(Action raise) => mainThread.Post(() =>
+    {
+        if (!disposed)
+        {
+            raise();
+        }
+    });
+}
