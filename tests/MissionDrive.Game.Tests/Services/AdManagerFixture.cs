@@ -11,11 +11,17 @@ public sealed class AdManagerFixture : IDisposable
     public const string RewardedPlacement = "rv-test";
     public const string InterstitialPlacement = "int-test";
 
-    public AdManagerFixture(IAdMediation sdk, TimeProvider? clock = null, string key = "key-1")
+    public AdManagerFixture(IAdMediation sdk, string key = "key-1")
+        : this(() => sdk, null, key)
+    {
+    }
+
+    /// <summary>Makes the SDK once the engine runs, for SDKs that post to its main thread.</summary>
+    public AdManagerFixture(Func<IAdMediation> makeSdk, TimeProvider? clock, string key = "key-1")
     {
         Host = new HeadlessHost(clock: clock);
-        Sdk = sdk;
-        AdMediation.Agent = sdk;
+        Sdk = makeSdk();
+        AdMediation.Agent = Sdk;
         ServiceSettings.Current = new ServiceSettings
         {
             Ads = new AdSettings { AppKey = key, RewardedVideoPlacement = RewardedPlacement, InterstitialPlacement = InterstitialPlacement },
