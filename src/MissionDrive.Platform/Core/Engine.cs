@@ -42,6 +42,8 @@ public sealed class Engine : IDisposable
         current = this;
         Time.Reset();
         SceneManager.ClearListeners();
+        Debug.ClearListeners();
+        UnhandledException = null;
         Debug.Open(Options.WriteLogFile ? Path.Combine(DataPath, EngineOptions.LogFileName) : null, Options.LogToConsole, Options.CaptureLog);
         StaticState.ResetAll();
         Prefs = new PreferenceStore(DataPath, Clock);
