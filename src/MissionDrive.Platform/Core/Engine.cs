@@ -125,17 +125,18 @@ public sealed class Engine : IDisposable
         RunStarts();
         RunFixedSteps();
 
-        foreach (IEngineSystem system in systems)
+        // By index: a system may be added while the systems run (an advert opened from a button click).
+        for (int i = 0; i < systems.Count; i++)
         {
-            Guard(system.EarlyUpdate);
+            Guard(systems[i].EarlyUpdate);
         }
 
         CallEach(Behaviour.Callbacks.Update);
         Scheduler.Tick();
         CallEach(Behaviour.Callbacks.LateUpdate);
-        foreach (IEngineSystem system in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
-            Guard(system.LateUpdate);
+            Guard(systems[i].LateUpdate);
         }
 
         if (draw is not null)
@@ -680,8 +681,9 @@ public sealed class Engine : IDisposable
     private void Activate(Scene scene)
     {
         Scene old = ActiveScene;
-        foreach (IEngineSystem system in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
+            IEngineSystem system = systems[i];
             Guard(() => system.SceneUnloading(old));
         }
 
@@ -768,11 +770,11 @@ public sealed class Engine : IDisposable
             {
                 fixedAccumulator -= step;
                 CallEach(Behaviour.Callbacks.FixedUpdate);
-                foreach (IEngineSystem system in systems)
+                for (int i = 0; i < systems.Count; i++)
                 {
                     try
                     {
-                        system.FixedStep(step);
+                        systems[i].FixedStep(step);
                     }
                     catch (Exception e)
                     {
