@@ -40,9 +40,14 @@ public sealed class UiSystem : IEngineSystem
 
     void IEngineSystem.SceneUnloading(Scene scene)
     {
-        Hovered = Pressed = Focused = null;
-        PointerTarget = null;
+        // Only what belongs to the scene going away: the next scene's builder may already have chosen a focus.
+        Hovered = Keep(Hovered, scene);
+        Pressed = Keep(Pressed, scene);
+        Focused = Keep(Focused, scene);
+        PointerTarget = PointerTarget?.Scene == scene ? null : PointerTarget;
     }
+
+    private static Selectable? Keep(Selectable? s, Scene unloading) => s is not null && s.GameObject.Scene != unloading ? s : null;
 
     /// <summary>The selectable a click at <paramref name="point"/> (window pixels) would reach, and the object that caught it.</summary>
     public (Selectable? Target, GameObject? Caught) HitTest(Vector2 point) => HitTest(nodes, point);

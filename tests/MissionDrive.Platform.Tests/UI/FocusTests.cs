@@ -67,6 +67,24 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void A_focus_chosen_while_a_scene_is_built_survives_the_switch_to_it()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        host.LoadScene("Splash", () => UiFixture.Button(UiFixture.Canvas().Transform, "Skip", new Vector2(0.5f, 0.5f), new Vector2(100, 50), Vector2.Zero, clicks).Select());
+        host.LoadScene("Menu", () =>
+        {
+            Canvas canvas = UiFixture.Canvas();
+            UiFixture.Button(canvas.Transform, "Play", new Vector2(0.5f, 0.2f), new Vector2(150, 60), Vector2.Zero, clicks);
+            UiFixture.Button(canvas.Transform, "Shop", new Vector2(0.5f, 0.6f), new Vector2(150, 60), Vector2.Zero, clicks).Select();
+        });
+
+        host.PressKey(KeyCode.Return);
+
+        Assert.Equal(["Shop"], clicks);
+    }
+
+    [Fact]
     public void An_overlay_with_buttons_keeps_the_focus_to_itself()
     {
         using var host = new HeadlessHost();
