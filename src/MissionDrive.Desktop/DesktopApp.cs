@@ -44,8 +44,13 @@ public sealed class DesktopApp : IDisposable
         // raylib saves its own copy of the frame on F12 into the working folder; keep that out of the player's way.
         Directory.SetCurrentDirectory(Path.GetTempPath());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (Time.VSync)
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (Time.VSync && !options.NoVsync)
         {
             flags |= ConfigFlags.VSyncHint;
         }

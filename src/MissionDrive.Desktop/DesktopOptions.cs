@@ -6,7 +6,7 @@ namespace MissionDrive.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Options: --data-dir DIR  --scene NAME  --screenshot PATH [--screenshot-after SECONDS]  --quit-after SECONDS  --windowed WIDTHxHEIGHT";
+        "Options: --data-dir DIR  --scene NAME  --screenshot PATH [--screenshot-after SECONDS]  --quit-after SECONDS  --windowed WIDTHxHEIGHT  --no-vsync  --msaa";
 
     public string? DataDir { get; private set; }
 
@@ -18,6 +18,12 @@ public sealed class DesktopOptions
     public double ScreenshotAfter { get; private set; } = 1.0;
 
     public double? QuitAfter { get; private set; }
+
+    /// <summary>Off with --no-vsync (measuring frame times), else as the game asks.</summary>
+    public bool NoVsync { get; private set; }
+
+    /// <summary>Smooth edges with 4× multisampling (--msaa); off by default, as it doubles frame time on software OpenGL.</summary>
+    public bool Msaa { get; private set; }
 
     public int Width { get; private set; } = 1280;
 
@@ -49,6 +55,12 @@ public sealed class DesktopOptions
                     break;
                 case "--quit-after":
                     o.QuitAfter = Seconds(args, ref k);
+                    break;
+                case "--msaa":
+                    o.Msaa = true;
+                    break;
+                case "--no-vsync":
+                    o.NoVsync = true;
                     break;
                 case "--windowed":
                     string[] size = Value(args, ref k).Split('x');
