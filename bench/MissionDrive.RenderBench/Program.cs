@@ -40,12 +40,17 @@ public static class Program
         for (int round = 0; round < rounds; round++)
         {
             SetStatic(true);
-            ours.AddRange(Measure(frames, app.Frame));
+            app.Frame();
+            List<double> o1 = Measure(frames, app.Frame);
             int batchedDraws = app.DrawCalls;
-            bare.AddRange(Measure(frames, () => BareFrame(view, boxes)));
+            List<double> b1 = Measure(frames, () => BareFrame(view, boxes));
             SetStatic(false);
-            oursDynamic.AddRange(Measure(frames, app.Frame));
-            Console.WriteLine($"round {round + 1}: ours {Median(ours):0.000} ms ({batchedDraws} draws), bare {Median(bare):0.000} ms, ours unbatched {Median(oursDynamic):0.000} ms ({app.DrawCalls} draws)");
+            List<double> d1 = Measure(frames, app.Frame);
+            ours.AddRange(o1);
+            bare.AddRange(b1);
+            oursDynamic.AddRange(d1);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"round {round + 1}: ours {Median(o1):0.000} ms ({batchedDraws} draws), bare {Median(b1):0.000} ms, ratio {Median(o1) / Median(b1):0.000}; ours unbatched {Median(d1):0.000} ms ({app.DrawCalls} draws)"));
         }
 
         double o = Median(ours), b = Median(bare), d = Median(oursDynamic);

@@ -69,6 +69,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
     private Shader shader;
     private RlMaterial material;
     private int staticVersion = -1;
+    private long movedSignature;
     private int locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange, locUnlit;
 
     /// <summary>Draw calls in the last frame, for the frame counter and the benchmark.</summary>
@@ -178,12 +179,20 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
 
     private void RebuildStatic()
     {
-        if (staticVersion == RenderWorld.StaticVersion)
+        // Transform versions only grow, so their sum changes whenever a static object (or a parent) moved.
+        long moved = 0;
+        foreach (MeshRenderer r in RenderWorld.Static)
+        {
+            moved += r.Transform.Version;
+        }
+
+        if (staticVersion == RenderWorld.StaticVersion && movedSignature == moved)
         {
             return;
         }
 
         staticVersion = RenderWorld.StaticVersion;
+        movedSignature = moved;
         ClearBatches();
         oversizedStatic.Clear();
         oversizedStatic.AddRange(RenderWorld.Static.Where(r => !StaticBatcher.FitsBatch(r.Mesh)));

@@ -23,7 +23,10 @@ public static class AudioListener
             if (pause != value)
             {
                 pause = value;
-                Engine.Current.GetSystem<AudioSystem>()?.ApplyGlobalPause();
+                if (Engine.IsRunning)
+                {
+                    Engine.Current.GetSystem<AudioSystem>()?.ApplyGlobalPause();
+                }
             }
         }
     }
@@ -34,7 +37,10 @@ public static class AudioListener
         set
         {
             volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-            Engine.Current.GetSystem<AudioSystem>()?.ApplyLevels();
+            if (Engine.IsRunning)
+            {
+                Engine.Current.GetSystem<AudioSystem>()?.ApplyLevels();
+            }
         }
     }
 }

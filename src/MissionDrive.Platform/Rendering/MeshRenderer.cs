@@ -29,7 +29,11 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    /// <summary>Never moves once shown: merged with other static geometry into few draw calls.</summary>
+    /// <summary>
+    /// Level geometry that seldom changes: merged with the other static renderers into few draw calls. Moving it,
+    /// or changing its mesh or material, rebuilds the merged batches, which is slow for one frame; a material's
+    /// colour changed in place is not seen until then.
+    /// </summary>
     public bool IsStatic
     {
         get => isStatic;
