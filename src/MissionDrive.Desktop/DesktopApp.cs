@@ -178,6 +178,7 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        Engine.GetSystem<AudioSystem>()?.Dispose();
         world.Dispose();
         fonts.Dispose();
         gpu.Dispose();

@@ -57,12 +57,18 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>A mesh from arrays, split into 16-bit index ranges by the caller (at most 65,535 vertices).</summary>
+    /// <summary>A mesh from arrays; past 65,535 vertices (beyond 16-bit indices) its triangles are unrolled instead.</summary>
     public static RlMesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
-        var m = new RlMesh { VertexCount = vertices.Length, TriangleCount = indices.Length / 3 };
-        m.Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Length * 3 * sizeof(float)));
-        m.Normals = (float*)Raylib.MemAlloc((uint)(vertices.Length * 3 * sizeof(float)));
-        m.TexCoords = (float*)Raylib.MemAlloc((uint)(vertices.Length * 2 * sizeof(float)));
+        if (indices.Length > 0 && vertices.Length > ushort.MaxValue)
+        {
+            return Upload(indices.Select(i => vertices[i]).ToArray(), indices.Select(i => normals[i]).ToArray(), indices.Select(i => uvs[i]).ToArray(), []);
+        }
+
+        var m = new RlMesh { VertexCount = vertices.Length, TriangleCount = indices.Length > 0 ? indices.Length / 3 : vertices.Length / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(Math.Max(1, vertices.Length) * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(Math.Max(1, vertices.Length) * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(Math.Max(1, vertices.Length) * 2 * sizeof(float)));
         for (int k = 0; k < vertices.Length; k++)
         {
             m.Vertices[k * 3] = vertices[k].X;
@@ -75,18 +81,13 @@ internal sealed unsafe class GpuCache : IDisposable
             m.TexCoords[k * 2 + 1] = uvs[k].Y;
         }
 
-        if (vertices.Length <= ushort.MaxValue)
+        if (indices.Length > 0)
         {
             m.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
             for (int k = 0; k < indices.Length; k++)
             {
                 m.Indices[k] = (ushort)indices[k];
             }
-        }
-        else
-        {
-            // Too many vertices for 16-bit indices: unroll the triangles instead.
-            return Upload(indices.Select(i => vertices[i]).ToArray(), indices.Select(i => normals[i]).ToArray(), indices.Select(i => uvs[i]).ToArray(), []);
         }
 
         Raylib.UploadMesh(ref m, false);
