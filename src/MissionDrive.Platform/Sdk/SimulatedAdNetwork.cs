@@ -368,6 +368,7 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
     {
         Showing = overlay;
         ScreenOverlays.Ensure().Show(overlay);
+        AdOverlayView.Open(overlay);
     }
 
     private bool Fills() => settings.TestMode || random.NextDouble() < settings.FillRate;
