@@ -81,6 +81,7 @@ public static class ServicesScene
         private int rewards;
         private int interstitials;
         private bool showing;
+        private bool closeLogged;
 
         protected override void Awake()
         {
@@ -112,10 +113,24 @@ public static class ServicesScene
         protected override void Start()
         {
             IronSourceManager.instance!.LoadInterstitialAd();
+            Debug.Log($"Services ready: {RewardedButton} at {Centre(RewardedButton)}, {InterstitialButton} at {Centre(InterstitialButton)}");
+        }
+
+        private static string Centre(string name)
+        {
+            Vector2 c = GameObject.Find(name)!.GetComponent<RectTransform>()!.ScreenRect.Center;
+            return $"{c.X:0},{c.Y:0}";
         }
 
         protected override void Update()
         {
+            bool closeShown = GameObject.Find(AdOverlayView.CloseButtonName) is not null;
+            if (closeShown && !closeLogged)
+            {
+                Debug.Log($"Services: advert close button at {Centre(AdOverlayView.CloseButtonName)}");
+            }
+
+            closeLogged = closeShown;
             if (showing && ScreenOverlays.Ensure().Top is null)
             {
                 showing = false;

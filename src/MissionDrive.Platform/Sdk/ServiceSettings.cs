@@ -11,6 +11,9 @@ public sealed class ServiceSettings
 {
     public const string RelativePath = "settings/services.json";
 
+    /// <summary>Names another settings file to read instead (a tester's fill rate, the window check's short videos).</summary>
+    public const string PathEnvironmentVariable = "MISSIONDRIVE_SERVICES_SETTINGS";
+
     private static readonly object Gate = new();
     private static ServiceSettings? current;
 
@@ -24,14 +27,16 @@ public sealed class ServiceSettings
 
     public AdSettings Ads { get; set; } = new();
 
-    /// <summary>The shipped file, read on first use; tests may put their own in its place.</summary>
+    /// <summary>The shipped file (or the one the environment names), read on first use; tests may put their own in its place.</summary>
     public static ServiceSettings Current
     {
         get
         {
             lock (Gate)
             {
-                return current ??= Load(Path.Combine(AppContext.BaseDirectory, RelativePath));
+                return current ??= Load(Environment.GetEnvironmentVariable(PathEnvironmentVariable) is { Length: > 0 } chosen
+                    ? Path.GetFullPath(chosen)
+                    : Path.Combine(AppContext.BaseDirectory, RelativePath));
             }
         }
         set
