@@ -29,11 +29,13 @@ public sealed class IronSourceManager : MonoBehaviour
     /// <summary>The last rewarded-video availability the SDK reported.</summary>
     public bool _isRewardedAvailable;
 
-    private bool _isBannerAvailable;
+    /// <summary>Whether the SDK last reported a banner up; nothing reads it, the game shows no banner.</summary>
+    internal bool _isBannerAvailable;
 
     /// <summary>Called with the new availability on every availability event; screens combine their handler in and out.</summary>
     public static Action<bool>? OnRewardedAdStateChanged;
 
+    // Never unsubscribed: the manager lives as long as the process, and so does the SDK it started.
     private IAdMediation? sdk;
 
     static IronSourceManager() => StaticState.RegisterReset(() =>
@@ -58,9 +60,6 @@ public sealed class IronSourceManager : MonoBehaviour
         add => Swap(ref interstitialCompleted, value, add: true);
         remove => Swap(ref interstitialCompleted, value, add: false);
     }
-
-    /// <summary>Whether the banner the SDK last reported is still up; nothing reads it, the game shows no banner.</summary>
-    internal bool IsBannerAvailable => _isBannerAvailable;
 
     protected override void Awake()
     {
@@ -111,37 +110,6 @@ public sealed class IronSourceManager : MonoBehaviour
         sdk.RewardedVideoClicked += RewardedVideoOnAdClickedEvent;
 
         sdk.InitializationCompleted += onSdkInitComplete;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (sdk is null)
-        {
-            return;
-        }
-
-        sdk.BannerLoaded -= BannerAdLoadedEvent;
-        sdk.BannerLoadFailed -= BannerAdLoadFailedEvent;
-        sdk.BannerClicked -= BannerAdClickedEvent;
-        sdk.BannerScreenPresented -= BannerAdScreenPresentedEvent;
-        sdk.BannerScreenDismissed -= BannerAdScreenDismissedEvent;
-        sdk.BannerLeftApplication -= BannerAdLeftApplicationEvent;
-        sdk.InterstitialReady -= InterstitialAdReadyEvent;
-        sdk.InterstitialLoadFailed -= InterstitialAdLoadFailedEvent;
-        sdk.InterstitialShowSucceeded -= InterstitialAdShowSucceededEvent;
-        sdk.InterstitialShowFailed -= InterstitialAdShowFailedEvent;
-        sdk.InterstitialClicked -= InterstitialAdClickedEvent;
-        sdk.InterstitialOpened -= InterstitialAdOpenedEvent;
-        sdk.InterstitialClosed -= InterstitialAdClosedEvent;
-        sdk.RewardedVideoOpened -= RewardedVideoAdOpenedEvent;
-        sdk.RewardedVideoClosed -= RewardedVideoAdClosedEvent;
-        sdk.RewardedVideoAvailable -= RewardedVideoAvailabilityChangedEvent;
-        sdk.RewardedVideoUnavailable -= RewardedVideoOnAdUnavailable;
-        sdk.RewardedVideoRewarded -= RewardedVideoAdRewardedEvent;
-        sdk.RewardedVideoShowFailed -= RewardedVideoAdShowFailedEvent;
-        sdk.RewardedVideoClicked -= RewardedVideoOnAdClickedEvent;
-        sdk.InitializationCompleted -= onSdkInitComplete;
-        sdk = null;
     }
 
     protected override void OnApplicationPause(bool paused) => Sdk.OnApplicationPause(paused);
