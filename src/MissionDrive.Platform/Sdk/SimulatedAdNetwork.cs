@@ -17,14 +17,10 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
     private readonly Random random;
     private readonly object gate = new();
     private readonly HashSet<ITimer> timers = [];
-    private Slot rewarded;
-    private Slot interstitial;
-    private AdInfo? rewardedAd;
-    private AdInfo? interstitialAd;
+    private readonly Slot rewarded = new();
+    private readonly Slot interstitial = new();
     private bool initialising;
     private bool initialised;
-    private bool rewardedWanted;
-    private bool interstitialWanted;
     private bool disposed;
     private int auctions;
 
@@ -36,7 +32,7 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
         random = this.settings.Seed is int seed ? new Random(seed) : new Random();
     }
 
-    private enum Slot
+    private enum SlotState
     {
         Empty,
         Loading,
@@ -137,7 +133,7 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
             lock (gate)
             {
                 initialised = true;
-                (loadRewarded, loadInterstitial) = (rewardedWanted, interstitialWanted);
+                (loadRewarded, loadInterstitial) = (rewarded.Wanted, interstitial.Wanted);
             }
 
             Deliver(() => InitializationCompleted?.Invoke());
@@ -153,53 +149,10 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
         });
     }
 
-    public void LoadRewardedVideo()
-    {
-        bool fills;
-        lock (gate)
-        {
-            if (disposed || rewarded == Slot.Loading)
-            {
-                return;
-            }
+    public void LoadRewardedVideo() =>
+        Load(rewarded, settings.RewardedVideoPlacement, ad => RewardedVideoAvailable?.Invoke(ad), () => RewardedVideoUnavailable?.Invoke());
 
-            if (!initialised)
-            {
-                rewardedWanted = true;
-                return;
-            }
-
-            if (rewarded == Slot.Loaded)
-            {
-                AdInfo ready = rewardedAd!;
-                Deliver(() => RewardedVideoAvailable?.Invoke(ready));
-                return;
-            }
-
-            rewarded = Slot.Loading;
-            fills = Fills();
-        }
-
-        After(NextLatency(), () =>
-        {
-            AdInfo? ad;
-            lock (gate)
-            {
-                rewarded = fills ? Slot.Loaded : Slot.Empty;
-                ad = rewardedAd = fills ? NewAd(settings.RewardedVideoPlacement) : null;
-            }
-
-            Deliver(ad is null ? () => RewardedVideoUnavailable?.Invoke() : () => RewardedVideoAvailable?.Invoke(ad));
-        });
-    }
-
-    public bool IsRewardedVideoAvailable()
-    {
-        lock (gate)
-        {
-            return rewarded == Slot.Loaded && Showing is null;
-        }
-    }
+    public bool IsRewardedVideoAvailable() => IsLoaded(rewarded);
 
     public void ShowRewardedVideo(string placement)
     {
@@ -209,23 +162,9 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
             return;
         }
 
-        AdInfo ad;
-        lock (gate)
+        if (Take(rewarded, error => RewardedVideoShowFailed?.Invoke(error, null)) is not { } ad)
         {
-            if (disposed)
-            {
-                return;
-            }
-
-            if (Refused(rewarded) is { } error)
-            {
-                Deliver(() => RewardedVideoShowFailed?.Invoke(error, null));
-                return;
-            }
-
-            ad = rewardedAd!;
-            rewarded = Slot.Empty;
-            rewardedAd = null;
+            return;
         }
 
         var reward = new AdPlacement(placement, settings.RewardName, settings.RewardAmount);
@@ -243,55 +182,10 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
         Deliver(() => RewardedVideoUnavailable?.Invoke());
     }
 
-    public void LoadInterstitial()
-    {
-        bool fills;
-        lock (gate)
-        {
-            if (disposed || interstitial == Slot.Loading)
-            {
-                return;
-            }
+    public void LoadInterstitial() =>
+        Load(interstitial, settings.InterstitialPlacement, ad => InterstitialReady?.Invoke(ad), () => InterstitialLoadFailed?.Invoke(new AdError(AdError.NoFill, "No fill")));
 
-            if (!initialised)
-            {
-                interstitialWanted = true;
-                return;
-            }
-
-            if (interstitial == Slot.Loaded)
-            {
-                AdInfo ready = interstitialAd!;
-                Deliver(() => InterstitialReady?.Invoke(ready));
-                return;
-            }
-
-            interstitial = Slot.Loading;
-            fills = Fills();
-        }
-
-        After(NextLatency(), () =>
-        {
-            AdInfo? ad;
-            lock (gate)
-            {
-                interstitial = fills ? Slot.Loaded : Slot.Empty;
-                ad = interstitialAd = fills ? NewAd(settings.InterstitialPlacement) : null;
-            }
-
-            Deliver(ad is null
-                ? () => InterstitialLoadFailed?.Invoke(new AdError(AdError.NoFill, "No fill"))
-                : () => InterstitialReady?.Invoke(ad));
-        });
-    }
-
-    public bool IsInterstitialReady()
-    {
-        lock (gate)
-        {
-            return interstitial == Slot.Loaded && Showing is null;
-        }
-    }
+    public bool IsInterstitialReady() => IsLoaded(interstitial);
 
     public void ShowInterstitial(string placement)
     {
@@ -301,23 +195,9 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
             return;
         }
 
-        AdInfo ad;
-        lock (gate)
+        if (Take(interstitial, error => InterstitialShowFailed?.Invoke(error, null)) is not { } ad)
         {
-            if (disposed)
-            {
-                return;
-            }
-
-            if (Refused(interstitial) is { } error)
-            {
-                Deliver(() => InterstitialShowFailed?.Invoke(error, null));
-                return;
-            }
-
-            ad = interstitialAd!;
-            interstitial = Slot.Empty;
-            interstitialAd = null;
+            return;
         }
 
         Open(new AdOverlay(AdKind.Interstitial, placement, 0f, settings.InterstitialCloseDelaySeconds, () => Deliver(() => InterstitialClicked?.Invoke(ad)), _ =>
@@ -358,11 +238,81 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
         }
     }
 
-    private AdError? Refused(Slot slot) =>
-        Showing is not null ? new AdError(AdError.AlreadyShowing, "An advert is already showing")
-        : !initialised ? new AdError(AdError.NotInitialised, "The network is not initialised")
-        : slot != Slot.Loaded ? new AdError(AdError.NothingToShow, "No advert is loaded")
-        : null;
+    /// <summary>Asks the network for an advert of the slot's kind; one already loaded is announced again.</summary>
+    private void Load(Slot slot, string adUnit, Action<AdInfo> filled, Action unfilled)
+    {
+        bool fills;
+        lock (gate)
+        {
+            if (disposed || slot.State == SlotState.Loading)
+            {
+                return;
+            }
+
+            if (!initialised)
+            {
+                slot.Wanted = true;
+                return;
+            }
+
+            if (slot.State == SlotState.Loaded)
+            {
+                AdInfo ready = slot.Ad!;
+                Deliver(() => filled(ready));
+                return;
+            }
+
+            slot.State = SlotState.Loading;
+            fills = Fills();
+        }
+
+        After(NextLatency(), () =>
+        {
+            AdInfo? ad;
+            lock (gate)
+            {
+                slot.State = fills ? SlotState.Loaded : SlotState.Empty;
+                ad = slot.Ad = fills ? NewAd(adUnit) : null;
+            }
+
+            Deliver(ad is null ? unfilled : () => filled(ad));
+        });
+    }
+
+    private bool IsLoaded(Slot slot)
+    {
+        lock (gate)
+        {
+            return slot.State == SlotState.Loaded && Showing is null;
+        }
+    }
+
+    /// <summary>Takes the slot's loaded advert for a show, or reports why there is none and gives nothing.</summary>
+    private AdInfo? Take(Slot slot, Action<AdError> refused)
+    {
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return null;
+            }
+
+            AdError? error = Showing is not null ? new AdError(AdError.AlreadyShowing, "An advert is already showing")
+                : !initialised ? new AdError(AdError.NotInitialised, "The network is not initialised")
+                : slot.State != SlotState.Loaded ? new AdError(AdError.NothingToShow, "No advert is loaded")
+                : null;
+            if (error is not null)
+            {
+                Deliver(() => refused(error));
+                return null;
+            }
+
+            AdInfo ad = slot.Ad!;
+            slot.State = SlotState.Empty;
+            slot.Ad = null;
+            return ad;
+        }
+    }
 
     private void Open(AdOverlay overlay)
     {
@@ -424,4 +374,14 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
             raise();
         }
     });
+
+    /// <summary>One kind of advert: whether one is loading or loaded, and whether a load waits for the start-up.</summary>
+    private sealed class Slot
+    {
+        public SlotState State { get; set; }
+
+        public AdInfo? Ad { get; set; }
+
+        public bool Wanted { get; set; }
+    }
 }
