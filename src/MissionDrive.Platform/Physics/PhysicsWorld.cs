@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Collider> ownBodies = [];
     private HashSet<(Collider Trigger, Collider Other)> triggerPairs = [];
     private HashSet<(Collider Trigger, Collider Other)> lastTriggerPairs = [];
+    private readonly HashSet<RigidBody> asleepBeforeStep = new(ReferenceEqualityComparer.Instance);
     private bool dirty;
     private RigidBody? rayIgnore;
     private bool rayHitsTriggers;
@@ -79,10 +80,15 @@ public sealed class PhysicsWorld : IEngineSystem
             }
         }
 
+        asleepBeforeStep.Clear();
         foreach (Rigidbody rb in rigidbodies)
         {
             rb.SyncFromTransform();
             rb.BeforeStep(deltaTime);
+            if (rb.Body is { IsActive: false } body)
+            {
+                asleepBeforeStep.Add(body);
+            }
         }
 
         world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(deltaTime / MaxSolverStep - 1e-3f));
@@ -387,7 +393,10 @@ public sealed class PhysicsWorld : IEngineSystem
         contactsBegun.Add((a, b, (Vector3)(a.Position + b.Position) * 0.5f));
     }
 
-    /// <summary>A body asleep inside a trigger is no longer tested against it, yet it is still inside.</summary>
+    /// <summary>
+    /// A body asleep inside a trigger is no longer tested against it, yet it is still inside; on the step it wakes
+    /// the pair is not found again yet either.
+    /// </summary>
     private void KeepSleepingPairs()
     {
         foreach ((Collider Trigger, Collider Other) pair in lastTriggerPairs)
@@ -398,7 +407,7 @@ public sealed class PhysicsWorld : IEngineSystem
             }
 
             RigidBody? other = pair.Other.AttachedRigidbody?.Body ?? pair.Other.OwnBody;
-            if (other is { IsActive: false })
+            if (other is not null && (!other.IsActive || asleepBeforeStep.Contains(other)))
             {
                 triggerPairs.Add(pair);
             }

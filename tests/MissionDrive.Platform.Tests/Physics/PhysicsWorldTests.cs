@@ -45,7 +45,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void A_body_that_falls_asleep_inside_a_trigger_is_not_reported_again()
+    public void A_body_that_sleeps_inside_a_trigger_and_wakes_is_not_reported_again()
     {
         using var host = new HeadlessHost();
         ContactRecorder zone = null!;
@@ -66,8 +66,11 @@ public sealed class PhysicsWorldTests
             prop.AddComponent<BoxCollider>();
         });
 
-        host.Step(5.0);
-        Assert.True(box.IsSleeping);
+        host.Step(5.0);        Assert.True(box.IsSleeping);
+
+        // Woken while still inside (say, the car drives off again): not a new entry.
+        box.Velocity = new Vector3(0.1f, 0, 0);
+        host.Step(0.5);
         Assert.Single(zone.Triggers);
     }
 
