@@ -110,6 +110,19 @@ public sealed class PhysicsWorld : IEngineSystem
         DispatchCollisions();
     }
 
+    /// <summary>Interpolated bodies are placed for this frame's drawing and cameras.</summary>
+    public void EarlyUpdate()
+    {
+        float fraction = Time.FixedStepFraction;
+        foreach (Rigidbody rb in rigidbodies)
+        {
+            if (rb.Interpolate)
+            {
+                rb.InterpolatePose(fraction);
+            }
+        }
+    }
+
     /// <summary>The nearest solid collider along a ray; triggers only when asked for.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null, bool hitTriggers = false)
     {

@@ -21,6 +21,8 @@ public sealed class Rigidbody : Behaviour
     private Vector3 angularVelocity;
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
+    private Vector3 previousPosition;
+    private Quaternion previousRotation = Quaternion.Identity;
 
     public float Mass
     {
@@ -90,6 +92,12 @@ public sealed class Rigidbody : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// Draws the body between its last two steps, so it moves smoothly at any frame rate; the transform then lags
+    /// the simulation by up to one step.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     public Vector3 Velocity
     {
@@ -196,6 +204,21 @@ public sealed class Rigidbody : Behaviour
 
     public void WakeUp() => Wake();
 
+    /// <summary>The mass an impulse along <paramref name="direction"/> at a world point meets (turning included).</summary>
+    public float GetEffectiveMass(Vector3 worldPoint, Vector3 direction)
+    {
+        if (Body is null)
+        {
+            return mass;
+        }
+
+        Vector3 r = worldPoint - (Vector3)Body.Position;
+        Vector3 rn = Vector3.Cross(r, direction);
+        Vector3 turned = Jitter2.LinearMath.JVector.Transform(rn, Body.Data.InverseInertiaWorld);
+        float inverse = 1f / mass + Vector3.Dot(rn, turned);
+        return inverse > 1e-12f ? 1f / inverse : mass;
+    }
+
     protected internal override void OnEnable() => PhysicsWorld.Current.Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);
@@ -214,6 +237,8 @@ public sealed class Rigidbody : Behaviour
         body.Velocity = velocity;
         body.AngularVelocity = angularVelocity;
         body.Tag = this;
+        previousPosition = Transform.Position;
+        previousRotation = Transform.Rotation;
         SyncedVersion = Transform.Version;
     }
 
@@ -247,7 +272,14 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Forces gathered since the last step act over this one; drag takes its share.</summary>
     internal void BeforeStep(float dt)
     {
-        if (Body is null || isKinematic)
+        if (Body is null)
+        {
+            return;
+        }
+
+        previousPosition = Body.Position;
+        previousRotation = Body.Orientation;
+        if (isKinematic)
         {
             return;
         }
@@ -257,7 +289,7 @@ public sealed class Rigidbody : Behaviour
             Body.Velocity += (Jitter2.LinearMath.JVector)(pendingForce * (dt / mass));
             if (pendingTorque != Vector3.Zero)
             {
-                Body.AngularVelocity += Jitter2.LinearMath.JVector.Transform(pendingTorque * dt, Body.InverseInertia);
+                Body.AngularVelocity += Jitter2.LinearMath.JVector.Transform(pendingTorque * dt, Body.Data.InverseInertiaWorld);
             }
 
             pendingForce = Vector3.Zero;
@@ -277,6 +309,27 @@ public sealed class Rigidbody : Behaviour
         }
 
         Transform.SetPositionAndRotation(Body.Position, Body.Orientation);
+        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>Puts the transform between the pose before the last step and after it.</summary>
+    internal void InterpolatePose(float fraction)
+    {
+        if (Body is null || !Body.IsActive)
+        {
+            return;
+        }
+
+        if (SyncedVersion != Transform.Version)
+        {
+            // Moved by code since the step: that pose wins.
+            SyncFromTransform();
+            return;
+        }
+
+        Vector3 position = Vector3.Lerp(previousPosition, Body.Position, fraction);
+        Quaternion rotation = Quaternion.Slerp(previousRotation, Body.Orientation, fraction);
+        Transform.SetPositionAndRotation(position, rotation);
         SyncedVersion = Transform.Version;
     }
 
