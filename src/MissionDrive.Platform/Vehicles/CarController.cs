@@ -245,6 +245,11 @@ public sealed class CarController : Behaviour
 
         ApplyTyres(forward, up, position, contact, normal, load, driveForce, braking, input.Handbrake && CanControl, dt);
         ApplyAero(up, dt);
+        if (throttle > 1f && Gear > 0 && GroundedWheels > 0 && ForwardSpeed < tuning.TopSpeedKmh / 3.6f)
+        {
+            rb.AddForce(forward * ((throttle - 1f) * tuning.BoostAcceleration * dt), ForceMode.VelocityChange);
+        }
+
         UpdateSound(throttle);
         SpinWheels(dt);
     }

@@ -77,6 +77,9 @@ public sealed record CarTuning
 
     public bool RearWheelDrive { get; init; } = true;
 
+    /// <summary>Throttle above full (a boost) pushes the car on by this much per unit, beyond what the tyres give.</summary>
+    public float BoostAcceleration { get; init; } = 4f;
+
     /// <summary>Drag coefficient times frontal area.</summary>
     public float DragArea { get; init; } = 0.75f;
 
