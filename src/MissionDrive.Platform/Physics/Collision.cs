@@ -31,7 +31,7 @@ public sealed class Collision
     /// <summary>Velocity of the other object relative to this one when the contact began.</summary>
     public Vector3 RelativeVelocity { get; }
 
-    /// <summary>A world point of the contact.</summary>
+    /// <summary>Roughly where the contact is: midway between the two bodies' origins.</summary>
     public Vector3 Point { get; }
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);

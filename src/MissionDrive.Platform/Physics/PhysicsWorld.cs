@@ -199,8 +199,10 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         body.BeginCollide -= OnBeginCollide;
-        world.Remove(body);
+
+        // A removed body's state can no longer be read: keep its velocity first.
         rb.Detach();
+        world.Remove(body);
         rigidbodies.Remove(rb);
         dirty = true;
     }

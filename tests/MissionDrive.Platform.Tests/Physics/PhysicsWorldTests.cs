@@ -242,6 +242,47 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
+    public void Loading_another_scene_takes_the_old_scenes_bodies_out_of_the_world()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("A", () =>
+        {
+            new GameObject("Ground").AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+            MakeFloating("Box", 1f, new Vector3(0, 3, 0), gravity: true);
+        });
+        host.Step(0.1);
+        Assert.Equal((2, 1), (PhysicsWorld.Current.ColliderCount, PhysicsWorld.Current.RigidbodyCount));
+
+        host.LoadScene("B", () => new GameObject("Empty"));
+        host.Step(0.1);
+        Assert.DoesNotContain(host.Logs, l => l.Level == LogLevel.Error);
+        Assert.Equal((0, 0), (PhysicsWorld.Current.ColliderCount, PhysicsWorld.Current.RigidbodyCount));
+        Assert.False(PhysicsWorld.Current.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out _));
+    }
+
+    [Fact]
+    public void A_body_hidden_and_shown_again_keeps_its_velocity_and_its_colliders()
+    {
+        using var host = new HeadlessHost();
+        Rigidbody box = null!;
+        host.LoadScene("S", () =>
+        {
+            new GameObject("Ground").AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+            box = MakeFloating("Box", 2f, new Vector3(0, 1.01f, 0), gravity: true);
+        });
+        host.Step(0.5);
+        box.Velocity = new Vector3(3, 0, 0);
+        box.GameObject.SetActive(false);
+        host.Step(0.5);
+        box.GameObject.SetActive(true);
+        Assert.Equal(3f, box.Velocity.X, 3);
+        host.Step(1.0);
+        Assert.InRange(box.Transform.Position.Y, 0.9f, 1.1f);
+        Assert.True(box.Transform.Position.X > 0.5f);
+        Assert.Equal(2f, box.Mass);
+    }
+
+    [Fact]
     public void A_ray_hits_the_nearest_solid_collider_and_skips_triggers_and_the_ignored_body()
     {
         using var host = new HeadlessHost();
