@@ -10,6 +10,9 @@ public static class AtomicFile
 {
     private const int ReplaceAttempts = 5;
 
+    /// <summary>Runs between writing the temporary file and the rename; tests use it to make a write fail there.</summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
     /// <summary>Writes the text; on failure logs an error, leaves the previous file intact and returns false.</summary>
     public static bool TryWriteAllText(string path, string text)
     {
@@ -25,6 +28,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
+            BeforeReplace?.Invoke(temp);
             Replace(temp, path);
             return true;
         }
@@ -36,7 +40,7 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Moves a file that cannot be read aside to a dated copy beside it; returns the copy's path.</summary>
+    /// <summary>Moves a file that cannot be read aside to a dated name beside it; returns the new path.</summary>
     public static string? KeepAside(string path, DateTimeOffset now)
     {
         string copy = $"{path}.bad-{now:yyyyMMdd-HHmmss}";
@@ -47,13 +51,32 @@ public static class AtomicFile
 
         try
         {
-            File.Copy(path, copy);
+            File.Move(path, copy);
             return copy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Could not keep a copy of {path}: {e.Message}");
+            Debug.LogError($"Could not move {path} aside: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>Deletes temporary files that a process killed mid-write left beside the file.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        string ours = $".{Path.GetFileName(path)}.{Environment.ProcessId}.";
+        foreach (string temp in Directory.EnumerateFiles(folder, $".{Path.GetFileName(path)}.*.tmp"))
+        {
+            if (!Path.GetFileName(temp).StartsWith(ours, StringComparison.Ordinal))
+            {
+                TryDelete(temp);
+            }
         }
     }
 

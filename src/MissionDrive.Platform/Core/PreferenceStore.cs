@@ -85,6 +85,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        AtomicFile.RemoveLeftovers(path);
         if (!File.Exists(path))
         {
             return;

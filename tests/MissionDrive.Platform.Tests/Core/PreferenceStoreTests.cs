@@ -55,23 +55,26 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_logs_an_error_and_leaves_the_previous_file()
+    public void A_failed_write_logs_an_error_leaves_the_previous_file_and_no_temporary_file()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
-        {
-            // Folder permissions do not stop root, so the failure is made another way below.
-        }
-
         using var host = new HeadlessHost(folder);
         PlayerPrefs.SetInt("Coins", 1);
         string path = Path.Combine(folder, PreferenceStore.FileName);
         string before = File.ReadAllText(path);
 
-        // A folder standing where the temporary file's folder should be makes every write fail, even for root.
-        var blocked = new PreferenceStore(Path.Combine(path, "inside-a-file"), TimeProvider.System);
-        blocked.SetInt("Coins", 2);
+        AtomicFile.BeforeReplace = _ => throw new IOException("No space left on device");
+        try
+        {
+            PlayerPrefs.SetInt("Coins", 2);
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
 
-        Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not write"));
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Message == $"Could not write {path}: No space left on device");
         Assert.Equal(before, File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(folder, "*" + PreferenceStore.FileName + "*"));
+        Assert.Equal(2, PlayerPrefs.GetInt("Coins"));
     }
 }

@@ -1,0 +1,68 @@
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Game.State;
+
+/// <summary>
+/// The game state that lives for the whole process and carries the player's choices and the run's status
+/// from scene to scene. Never saved: what must outlive the process is in <see cref="SaveData"/>.
+/// </summary>
+public sealed class GameManager
+{
+    private static GameManager? instance;
+
+    static GameManager() => StaticState.RegisterReset(() => instance = null);
+
+    private GameManager()
+    {
+    }
+
+    /// <summary>The single instance, made with the start values on first use.</summary>
+    public static GameManager Instance => instance ??= new GameManager();
+
+    /// <summary>The shared initialisation has run: the save file has been loaded into <see cref="SaveData.Instance"/>.</summary>
+    public bool Initialized;
+
+    /// <summary>Number of the level to play, from 1; mega level k is played as 90 + k.</summary>
+    public int CurrentLevel = 1;
+
+    /// <summary>Index of the car to drive, from 0, as the car selection lists them.</summary>
+    public int CurrentPlayer = 1;
+
+    /// <summary>"Loose" once the run is lost, otherwise none.</summary>
+    public string? GameStatus;
+
+    /// <summary>Objectives of the current level still to complete.</summary>
+    public int Objectives;
+
+    /// <summary>The offer wall's rewarded video has been watched in this process.</summary>
+    public bool SessionAd;
+
+    /// <summary>Free checkpoint returns used in the current run.</summary>
+    public int Chance;
+
+    /// <summary>The music-and-effects switch.</summary>
+    public bool SoundBgm = true;
+
+    /// <summary>The car-engine sound switch.</summary>
+    public bool CarSound = true;
+
+    /// <summary>The main menu's music has been started since launch or since the last gameplay scene.</summary>
+    public bool SessionOver;
+
+    /// <summary>Free mode: no level list, drive freely and collect upgrades.</summary>
+    public bool freeMode;
+
+    /// <summary>Mega mode: the second level list.</summary>
+    public bool MegaMode;
+
+    /// <summary>In free mode: an upgrade trigger has been collected in this run.</summary>
+    public bool CarChange;
+
+    /// <summary>In free mode: upgrade triggers collected in this run.</summary>
+    public int FreeModelevel;
+
+    /// <summary>Does nothing; the coin store calls it after a coin purchase has been saved.</summary>
+    public void UpdateInventory()
+    {
+    }
+}

@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using MissionDrive.Game.State;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Hosting;
+
+namespace MissionDrive.Game.Tests.State;
+
+public sealed partial class SaveFileTests : IDisposable
+{
+    private const string ResetWarning = "Save file modification detected, Resetting your progress !";
+
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private string SavePath => Brenik_SaveLoad.GetSavePath();
+
+    [Fact]
+    public void A_first_launch_creates_a_new_game_file_with_a_lower_case_digest()
+    {
+        GameInitialization.InitializeGame();
+
+        Assert.True(GameManager.Instance.Initialized);
+        Assert.Equal(Path.Combine(host.DataPath, "SavedGame.json"), SavePath);
+        Assert.True(host.HasLog("New Game Creation Successful --> " + SavePath, LogLevel.Info));
+        var onDisk = new SaveData();
+        Brenik_SaveLoad.Overwrite(onDisk, File.ReadAllText(SavePath));
+        Assert.Equal((1, 1, 0, false, false), (onDisk.Level, onDisk.MegaLevel, onDisk.Coins, onDisk.welcomRWD, onDisk.initData));
+        Assert.Equal([true, false, false, false, false, false, false, false, false, false], onDisk.Players);
+        Assert.Empty(onDisk.LevleReward);
+        Assert.Matches("^[0-9a-f]{64}$", onDisk.hashOfSaveData);
+    }
+
+    [Fact]
+    public void The_file_holds_every_member_in_order_and_saving_twice_writes_the_same_bytes()
+    {
+        GameInitialization.InitializeGame();
+        SaveData.Instance.Coins = 1500;
+        SaveData.Instance.LevleReward = [true, false];
+        Brenik_SaveLoad.SaveProgress();
+        byte[] first = File.ReadAllBytes(SavePath);
+        Brenik_SaveLoad.SaveProgress();
+
+        Assert.Equal(first, File.ReadAllBytes(SavePath));
+        string text = File.ReadAllText(SavePath);
+        string[] order = ["Level", "MegaLevel", "Coins", "welcomRWD", "Players", "LevleReward", "initData", "hashOfSaveData"];
+        int[] positions = order.Select(m => text.IndexOf($"\"{m}\":", StringComparison.Ordinal)).ToArray();
+        Assert.DoesNotContain(-1, positions);
+        Assert.Equal(positions.Order(), positions);
+        Assert.Contains("\n  \"Coins\": 1500,", text);
+    }
+
+    [Fact]
+    public void The_digest_is_the_sha256_of_the_file_with_its_digest_emptied_as_sha256sum_computes_it()
+    {
+        if (!File.Exists("/usr/bin/sha256sum"))
+        {
+            return;
+        }
+
+        GameInitialization.InitializeGame();
+        SaveData.Instance.Coins = 42;
+        Brenik_SaveLoad.SaveProgress();
+        string text = File.ReadAllText(SavePath);
+        string emptied = DigestMember().Replace(text, "\"hashOfSaveData\": \"\"");
+
+        var start = new ProcessStartInfo("/usr/bin/sha256sum") { RedirectStandardInput = true, RedirectStandardOutput = true };
+        using Process tool = Process.Start(start)!;
+        tool.StandardInput.Write(emptied);
+        tool.StandardInput.Close();
+        string independent = tool.StandardOutput.ReadToEnd().Split(' ')[0];
+        tool.WaitForExit();
+
+        Assert.Equal(independent, SaveData.Instance.hashOfSaveData);
+        Assert.Contains($"\"hashOfSaveData\": \"{independent}\"", text);
+    }
+
+    [Fact]
+    public void A_matching_file_loads_every_field_and_writes_nothing()
+    {
+        WriteRecord(r =>
+        {
+            r.Level = 7;
+            r.MegaLevel = 3;
+            r.Coins = 2500;
+            r.welcomRWD = true;
+            r.Players[4] = true;
+            r.LevleReward = [.. Enumerable.Repeat(false, 90)];
+            r.initData = true;
+        });
+        DateTime written = File.GetLastWriteTimeUtc(SavePath);
+        string before = File.ReadAllText(SavePath);
+
+        GameInitialization.InitializeGame();
+
+        SaveData live = SaveData.Instance;
+        Assert.Equal((7, 3, 2500, true, true, 90), (live.Level, live.MegaLevel, live.Coins, live.welcomRWD, live.initData, live.LevleReward.Count));
+        Assert.True(live.Players[4]);
+        Assert.Equal(before, File.ReadAllText(SavePath));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(SavePath));
+        Assert.DoesNotContain(host.Logs, l => l.Level != LogLevel.Info);
+        Assert.True(host.HasLog("Game Load Successful --> " + SavePath, LogLevel.Info));
+    }
+
+    public static TheoryData<string, Func<string, string>> Tampered => new()
+    {
+        { "coins raised by hand", text => text.Replace("\"Coins\": 10,", "\"Coins\": 99999,") },
+        { "digest in upper case", text => DigestMember().Replace(text, m => m.Value.ToUpperInvariant().Replace("HASHOFSAVEDATA", "hashOfSaveData")) },
+        { "digest member removed", text => DigestMember().Replace(text.Replace("\"initData\": false,", "\"initData\": false"), string.Empty) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tampered))]
+    public void A_file_whose_digest_does_not_match_resets_to_a_new_game(string why, Func<string, string> tamper)
+    {
+        WriteRecord(r => r.Coins = 10);
+        string tampered = tamper(File.ReadAllText(SavePath));
+        Assert.False(tampered == File.ReadAllText(SavePath), why);
+        File.WriteAllText(SavePath, tampered);
+
+        GameInitialization.InitializeGame();
+
+        AssertResetToNewGame();
+        Assert.Empty(Directory.GetFiles(host.DataPath, "SavedGame.json.bad-*"));
+    }
+
+    [Fact]
+    public void A_re_indented_file_with_the_same_values_loads_without_reset()
+    {
+        WriteRecord(r => r.Coins = 321);
+        string squeezed = Regex.Replace(File.ReadAllText(SavePath), @"\s+", " ").Replace("[ ", "[").Replace(" ]", "]");
+        File.WriteAllText(SavePath, "\t" + squeezed.Replace(", ", ",\r\n\t\t") + "\n\n");
+
+        GameInitialization.InitializeGame();
+
+        Assert.Equal(321, SaveData.Instance.Coins);
+        Assert.False(host.HasLog(ResetWarning));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"Level\": \"seven\"}")]
+    [InlineData("{\"Coins\": 1.5}")]
+    [InlineData("{\"Players\": [true, 1]}")]
+    [InlineData("{\"hashOfSaveData\": null}")]
+    public void An_unreadable_file_is_moved_aside_to_a_dated_name_then_the_game_resets(string content)
+    {
+        File.WriteAllText(SavePath, content);
+
+        GameInitialization.InitializeGame();
+
+        AssertResetToNewGame();
+        string kept = Assert.Single(Directory.GetFiles(host.DataPath, "SavedGame.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Save file could not be read") && l.Message.Contains(kept));
+    }
+
+    [Fact]
+    public void Absent_members_keep_the_new_record_values()
+    {
+        SaveData.Instance = new SaveData();
+        Brenik_SaveLoad.Overwrite(SaveData.Instance, "{\"Coins\": 5, \"Unknown\": [1]}");
+        Assert.Equal((1, 5, 10), (SaveData.Instance.Level, SaveData.Instance.Coins, SaveData.Instance.Players.Count));
+    }
+
+    [Fact]
+    public void A_second_scene_start_does_not_load_the_save_again()
+    {
+        GameInitialization.EnsureInitialized();
+        SaveData first = SaveData.Instance;
+        File.WriteAllText(SavePath, "garbage");
+
+        GameInitialization.EnsureInitialized();
+
+        Assert.Same(first, SaveData.Instance);
+        Assert.Equal("garbage", File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void A_progress_reset_writes_the_new_record_values()
+    {
+        WriteRecord(r => r.Level = 12);
+        GameInitialization.InitializeGame();
+        SaveData before = SaveData.Instance;
+
+        Brenik_SaveLoad.DeleteProgress();
+        SaveData.Instance = new SaveData();
+        Brenik_SaveLoad.LoadProgress();
+
+        Assert.NotSame(before, SaveData.Instance);
+        var onDisk = new SaveData();
+        Brenik_SaveLoad.Overwrite(onDisk, File.ReadAllText(SavePath));
+        Assert.Equal((1, false), (onDisk.Level, onDisk.initData));
+        Assert.True(host.HasLog("New Game Creation Successful --> " + SavePath));
+    }
+
+    private void AssertResetToNewGame()
+    {
+        SaveData live = SaveData.Instance;
+        Assert.Equal((1, 1, 0, false, false, 0), (live.Level, live.MegaLevel, live.Coins, live.welcomRWD, live.initData, live.LevleReward.Count));
+        int warning = host.Logs.ToList().FindIndex(l => l.Level == LogLevel.Warning && l.Message == ResetWarning);
+        int loaded = host.Logs.ToList().FindIndex(l => l.Message == "Game Load Successful --> " + SavePath);
+        Assert.InRange(warning, 0, loaded - 1);
+
+        var onDisk = new SaveData();
+        Brenik_SaveLoad.Overwrite(onDisk, File.ReadAllText(SavePath));
+        Assert.Equal(0, onDisk.Coins);
+        Assert.Equal(Brenik_SaveLoad.HashGenerator(Brenik_SaveLoad.SaveObjectJSON()), onDisk.hashOfSaveData);
+    }
+
+    private static void WriteRecord(Action<SaveData> change)
+    {
+        SaveData.Instance = new SaveData();
+        change(SaveData.Instance);
+        Brenik_SaveLoad.SaveProgress();
+        SaveData.Instance = null!;
+    }
+
+    [GeneratedRegex("\"hashOfSaveData\": \"[0-9a-fA-F]*\"")]
+    private static partial Regex DigestMember();
+}
