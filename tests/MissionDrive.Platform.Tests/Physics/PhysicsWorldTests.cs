@@ -208,6 +208,33 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
+    public void An_interpolated_body_moves_every_frame_between_steps_and_code_can_still_place_it()
+    {
+        using var host = new HeadlessHost { FrameTime = 1.0 / 144 };
+        Rigidbody body = null!;
+        host.LoadScene("S", () => body = MakeFloating("Box", 1f, Vector3.Zero));
+        body.Interpolate = true;
+        body.Velocity = new Vector3(0, 0, -10);
+        host.Frames(20);
+        var moves = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            float before = body.Transform.Position.Z;
+            host.Frames(1);
+            moves.Add(before - body.Transform.Position.Z);
+        }
+
+        // 10 m/s at 144 frames a second is about 7 cm a frame; without interpolation most frames would not move.
+        Assert.All(moves, m => Assert.InRange(m, 0.04f, 0.1f));
+
+        body.Transform.Position = new Vector3(5, 0, 0);
+        host.Frames(1);
+        Assert.Equal(5f, body.Transform.Position.X, 3);
+        host.Frames(5);
+        Assert.Equal(5f, body.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void Moving_the_transform_from_code_teleports_the_body()
     {
         using var host = new HeadlessHost();
