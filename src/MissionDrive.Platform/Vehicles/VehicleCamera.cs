@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
 
 namespace MissionDrive.Platform.Vehicles;
 
@@ -34,10 +35,10 @@ public sealed class VehicleCamera : Behaviour
     public float LookHeight { get; set; } = 1.0f;
 
     /// <summary>Extra distance at top speed.</summary>
-    public float SpeedPullBack { get; set; } = 2.0f;
+    public float SpeedPullBack { get; set; } = 1.5f;
 
     /// <summary>How quickly the camera catches up, per second.</summary>
-    public float Stiffness { get; set; } = 6f;
+    public float Stiffness { get; set; } = 8f;
 
     public float HeadingStiffness { get; set; } = 4f;
 
@@ -76,6 +77,10 @@ public sealed class VehicleCamera : Behaviour
         Transform.Position = position;
         Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
         FieldOfView = 60f + 12f * speedFraction;
+        if (GetComponent<Camera>() is { } lens)
+        {
+            lens.FieldOfView = FieldOfView;
+        }
     }
 
     internal static float Blend(float stiffness, float dt) => 1f - MathF.Exp(-stiffness * dt);
