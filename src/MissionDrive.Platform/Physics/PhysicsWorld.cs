@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private bool dirty;
     private RigidBody? rayIgnore;
     private bool rayHitsTriggers;
+    private bool rayOnlyTriggers;
 
     public PhysicsWorld()
     {
@@ -106,6 +107,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         KeepSleepingPairs();
+        SweepFastBodies();
         DispatchTriggers();
         DispatchCollisions();
     }
@@ -311,7 +313,8 @@ public sealed class PhysicsWorld : IEngineSystem
             return false;
         }
 
-        return shape.RigidBody != rayIgnore && (rayHitsTriggers || !IsTrigger(shape));
+        bool trigger = IsTrigger(shape);
+        return shape.RigidBody != rayIgnore && (rayOnlyTriggers ? trigger : rayHitsTriggers || !trigger);
     }
 
     private void Attach(Collider c, Rigidbody? rb)
@@ -406,6 +409,39 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         contactsBegun.Add((a, b, (Vector3)(a.Position + b.Position) * 0.5f));
+    }
+
+    /// <summary>
+    /// A body that keeps awake (a player car) can cross a trigger thinner than its step without ever overlapping it:
+    /// follow the path its centre took and count a trigger met on the way as touched.
+    /// </summary>
+    private void SweepFastBodies()
+    {
+        foreach (Rigidbody rb in rigidbodies)
+        {
+            if (!rb.NeverSleep || rb.Body is not { IsActive: true } body || rb.Colliders.Count == 0)
+            {
+                continue;
+            }
+
+            Vector3 from = rb.PreviousPosition;
+            Vector3 path = (Vector3)body.Position - from;
+            float length = path.Length();
+            if (length < 0.25f)
+            {
+                continue;
+            }
+
+            rayOnlyTriggers = true;
+            rayIgnore = body;
+            bool found = world.DynamicTree.RayCast(from, path / length, length, RayPre, null, out IDynamicTreeProxy? proxy, out _, out _);
+            rayOnlyTriggers = false;
+            rayIgnore = null;
+            if (found && proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out Collider? trigger))
+            {
+                triggerPairs.Add((trigger, rb.Colliders[0]));
+            }
+        }
     }
 
     /// <summary>

@@ -156,6 +156,9 @@ public sealed class Rigidbody : Behaviour
 
     internal List<Collider> Colliders { get; } = [];
 
+    /// <summary>Where the body was before the last step.</summary>
+    internal Vector3 PreviousPosition => previousPosition;
+
     /// <summary>Adds a force, an acceleration, an impulse or a velocity change (see <see cref="ForceMode"/>).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -45,6 +45,33 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_fast_player_body_crossing_a_thin_trigger_between_two_steps_still_reports_it_once()
+    {
+        using var host = new HeadlessHost();
+        ContactRecorder gate = null!;
+        host.LoadScene("S", () =>
+        {
+            var line = new GameObject("Line") { Tag = "CheckPoint" };
+            line.Transform.Position = new Vector3(10.3f, 0, 0);
+            var volume = line.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(0.2f, 4, 4);
+            gate = line.AddComponent<ContactRecorder>();
+
+            // 60 m/s moves 1.2 m a step: the 0.5 m body never overlaps the 0.2 m line at the end of a step.
+            var car = new GameObject("Car") { Tag = "Player" };
+            var body = car.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.NeverSleep = true;
+            body.Velocity = new Vector3(60, 0, 0);
+            car.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1, 1);
+        });
+
+        host.Step(1.0);
+        Assert.Equal(["Car:Player"], gate.Triggers);
+    }
+
+    [Fact]
     public void A_body_that_sleeps_inside_a_trigger_and_wakes_is_not_reported_again()
     {
         using var host = new HeadlessHost();
