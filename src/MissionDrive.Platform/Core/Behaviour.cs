@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using MissionDrive.Platform.Physics;
 
 namespace MissionDrive.Platform.Core;
 
@@ -78,6 +79,16 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Another collider entered a trigger on this object, or this object entered a trigger; once per entry, after the physics step.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>A solid contact with another object began during the last physics step.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
     {
     }
 

@@ -787,6 +787,7 @@ public sealed class Engine : IDisposable
         {
             Time.InFixedStep = false;
             Time.DeltaTime = frameDelta;
+            Time.FixedStepFraction = step > 0f ? (float)Math.Clamp(fixedAccumulator / step, 0.0, 1.0) : 0f;
         }
     }
 

@@ -33,6 +33,9 @@ public static class Time
 
     public static bool InFixedStep { get; internal set; }
 
+    /// <summary>How far game time has run past the last fixed step, as a fraction of a step (for smooth drawing).</summary>
+    public static float FixedStepFraction { get; internal set; }
+
     /// <summary>Frames per second the desktop loop aims for; 0 or less means as fast as it can.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
@@ -49,6 +52,7 @@ public static class Time
         MaximumDeltaTime = 1f / 3f;
         FrameCount = 0;
         InFixedStep = false;
+        FixedStepFraction = 0f;
         TargetFrameRate = 60;
         VSync = true;
     }

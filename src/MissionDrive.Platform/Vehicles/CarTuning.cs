@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace MissionDrive.Platform.Vehicles;
+
+/// <summary>What makes one car drive unlike another. Distances in metres, the car's origin is its centre of mass.</summary>
+public sealed record CarTuning
+{
+    public static CarTuning Default { get; } = new();
+
+    public string Name { get; init; } = "Hatchback";
+
+    public float Mass { get; init; } = 1200f;
+
+    /// <summary>Peak engine power.</summary>
+    public float PowerKw { get; init; } = 150f;
+
+    /// <summary>Tyre friction coefficient: how much of the load a tyre can turn into side or drive force.</summary>
+    public float Grip { get; init; } = 1.05f;
+
+    /// <summary>Where the gearing tops out; the engine is also cut above it.</summary>
+    public float TopSpeedKmh { get; init; } = 190f;
+
+    public Vector3 ChassisSize { get; init; } = new(1.8f, 0.7f, 4.2f);
+
+    /// <summary>Chassis centre above the centre of mass: a low centre of mass keeps the car on its wheels.</summary>
+    public float ChassisLift { get; init; } = 0.15f;
+
+    public float Wheelbase { get; init; } = 2.6f;
+
+    public float Track { get; init; } = 1.6f;
+
+    public float WheelRadius { get; init; } = 0.34f;
+
+    /// <summary>Height of the suspension mounts above the centre of mass.</summary>
+    public float MountHeight { get; init; } = 0.1f;
+
+    public float SuspensionTravel { get; init; } = 0.3f;
+
+    public float SpringHz { get; init; } = 1.8f;
+
+    public float DampingRatio { get; init; } = 0.45f;
+
+    /// <summary>Newtons per metre of compression difference across an axle.</summary>
+    public float AntiRoll { get; init; } = 9000f;
+
+    public float MaxSteerDegrees { get; init; } = 34f;
+
+    /// <summary>Steering lock left at top speed: steering tightens as the car goes faster.</summary>
+    public float HighSpeedSteerDegrees { get; init; } = 7f;
+
+    /// <summary>How fast the front wheels turn, in degrees per second.</summary>
+    public float SteerRate { get; init; } = 160f;
+
+    public IReadOnlyList<float> Gears { get; init; } = [3.3f, 2.2f, 1.6f, 1.25f, 1.0f, 0.82f];
+
+    public float ReverseGear { get; init; } = 3.3f;
+
+    public float ReverseTopSpeedKmh { get; init; } = 35f;
+
+    public float IdleRpm { get; init; } = 900f;
+
+    public float MaxRpm { get; init; } = 6800f;
+
+    public float ShiftUpRpm { get; init; } = 6300f;
+
+    public float ShiftDownRpm { get; init; } = 3000f;
+
+    public float ShiftSeconds { get; init; } = 0.18f;
+
+    /// <summary>Full braking, in metres per second squared of the car's weight.</summary>
+    public float BrakeDeceleration { get; init; } = 10f;
+
+    /// <summary>Rear lateral grip left while the handbrake is on.</summary>
+    public float HandbrakeGrip { get; init; } = 0.35f;
+
+    public bool FrontWheelDrive { get; init; }
+
+    public bool RearWheelDrive { get; init; } = true;
+
+    /// <summary>Throttle above full (a boost) pushes the car on by this much per unit, beyond what the tyres give.</summary>
+    public float BoostAcceleration { get; init; } = 4f;
+
+    /// <summary>Drag coefficient times frontal area.</summary>
+    public float DragArea { get; init; } = 0.75f;
+
+    /// <summary>Newtons of downforce per (m/s)².</summary>
+    public float Downforce { get; init; } = 0.8f;
+
+    public float RollingResistance { get; init; } = 0.015f;
+
+    /// <summary>Side forces act this far from the contact towards the centre of mass, which curbs body roll.</summary>
+    public float RollCompensation { get; init; } = 0.7f;
+}

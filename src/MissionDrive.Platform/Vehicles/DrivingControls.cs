@@ -1,0 +1,116 @@
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Platform.Vehicles;
+
+/// <summary>
+/// Turns keyboard, gamepad and on-screen buttons into one throttle, brake and steer, once per physics step so the
+/// frame rate never changes the driving. Cars read the controls only while these are enabled on an active object:
+/// hiding the controls' screen takes the player's hands off the car.
+/// </summary>
+public sealed class DrivingControls : Behaviour
+{
+    private static readonly List<DrivingControls> EnabledControls = [];
+
+    private float keySteer;
+
+    static DrivingControls() => StaticState.RegisterReset(EnabledControls.Clear);
+
+    /// <summary>The controls enabled most recently, if any are.</summary>
+    public static DrivingControls? Active => EnabledControls.Count > 0 ? EnabledControls[^1] : null;
+
+    /// <summary>Loaded from the data folder when the controls wake, unless set before.</summary>
+    public DrivingBindings? Bindings { get; set; }
+
+    // On-screen buttons: held while pressed; the user interface sets and clears them.
+    public bool GasButton { get; set; }
+
+    public bool BrakeButton { get; set; }
+
+    public bool LeftButton { get; set; }
+
+    public bool RightButton { get; set; }
+
+    public bool HandbrakeButton { get; set; }
+
+    /// <summary>The boost button, 0 to 1.</summary>
+    public float BoostButton { get; set; }
+
+    /// <summary>The on-screen steering wheel, −1 to 1; used instead of the buttons while the wheel is on.</summary>
+    public float SteeringWheel { get; set; }
+
+    /// <summary>While on, the throttle is the boost input plus one: full throttle or more without the gas.</summary>
+    public bool BoostMode { get; set; }
+
+    /// <summary>The boost input this step: the boost button or a boost key.</summary>
+    public float Boost { get; private set; }
+
+    /// <summary>This step's commands.</summary>
+    public DrivingInput Current { get; private set; }
+
+    protected internal override void Awake() => Bindings ??= DrivingBindings.Load(Application.PersistentDataPath);
+
+    protected internal override void OnEnable()
+    {
+        EnabledControls.Remove(this);
+        EnabledControls.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        EnabledControls.Remove(this);
+        Current = DrivingInput.None;
+        keySteer = 0f;
+    }
+
+    protected internal override void FixedUpdate() => Current = Sample(Time.DeltaTime);
+
+    private DrivingInput Sample(float dt)
+    {
+        DrivingBindings b = Bindings ?? DrivingBindings.Default;
+        InputState input = Engine.Current.Input;
+
+        float gas = Math.Max(AnyHeld(input, b.Throttle) || GasButton ? 1f : 0f, Trigger(input.GetAxis(b.ThrottleAxis), b.TriggerDeadZone));
+        float brake = Math.Max(AnyHeld(input, b.Brake) || BrakeButton ? 1f : 0f, Trigger(input.GetAxis(b.BrakeAxis), b.TriggerDeadZone));
+        Boost = Math.Max(AnyHeld(input, b.Boost) ? 1f : 0f, Math.Clamp(BoostButton, 0f, 1f));
+        float throttle = BoostMode ? Boost + 1f : gas;
+
+        bool wheel = DrivingSettings.UseSteeringWheel;
+        bool left = AnyHeld(input, b.SteerLeft) || (!wheel && LeftButton);
+        bool right = AnyHeld(input, b.SteerRight) || (!wheel && RightButton);
+        EaseKeySteer((right ? 1f : 0f) - (left ? 1f : 0f), b, dt);
+        float analog = Stick(input.GetAxis(b.SteerAxis), b.StickDeadZone) + (wheel ? Math.Clamp(SteeringWheel, -1f, 1f) : 0f);
+        float steer = Math.Clamp(keySteer + analog, -1f, 1f);
+
+        return new DrivingInput(throttle, brake, steer, AnyHeld(input, b.Handbrake) || HandbrakeButton);
+    }
+
+    /// <summary>Keys ease the steering in and out instead of snapping it to full lock.</summary>
+    private void EaseKeySteer(float target, DrivingBindings b, float dt)
+    {
+        bool pushing = target != 0f && (keySteer == 0f || MathF.Sign(keySteer) == MathF.Sign(target));
+        float rate = pushing ? b.SteerRiseRate : b.SteerReturnRate;
+        float step = rate * dt;
+        keySteer += Math.Clamp(target - keySteer, -step, step);
+    }
+
+    private static bool AnyHeld(InputState input, KeyCode[] keys)
+    {
+        foreach (KeyCode key in keys)
+        {
+            if (input.IsHeld(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float Stick(float value, float deadZone)
+    {
+        float size = MathF.Abs(value);
+        return size <= deadZone ? 0f : MathF.Sign(value) * Math.Min(1f, (size - deadZone) / (1f - deadZone));
+    }
+
+    private static float Trigger(float value, float deadZone) => value <= deadZone ? 0f : Math.Min(1f, (value - deadZone) / (1f - deadZone));
+}

@@ -1,0 +1,16 @@
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Physics;
+
+namespace MissionDrive.Platform.Tests.Physics;
+
+/// <summary>Writes down every trigger entry and collision start its object receives.</summary>
+public sealed class ContactRecorder : MonoBehaviour
+{
+    public List<string> Triggers { get; } = [];
+
+    public List<Collision> Collisions { get; } = [];
+
+    protected internal override void OnTriggerEnter(Collider other) => Triggers.Add($"{other.Name}:{other.Tag}");
+
+    protected internal override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
+}

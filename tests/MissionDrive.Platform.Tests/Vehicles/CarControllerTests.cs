@@ -1,0 +1,211 @@
+using System.Numerics;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.Vehicles;
+
+namespace MissionDrive.Platform.Tests.Vehicles;
+
+public sealed class CarControllerTests
+{
+    [Fact]
+    public void The_car_settles_on_its_springs_then_accelerates_steers_and_brakes()
+    {
+        using var drive = new TestDrive();
+        drive.Host.Step(1.0);
+        Assert.Equal(4, drive.Car.GroundedWheels);
+        Assert.Equal(0f, drive.Car.Speed, 1);
+
+        drive.Hold(3.0, KeyCode.W);
+        Assert.InRange(drive.Car.Speed, 40f, 90f);
+        Assert.True(drive.Car.Gear >= 2);
+        Assert.True(drive.Position.Z < -15f);
+        Assert.InRange(drive.Position.X, -0.3f, 0.3f);
+
+        drive.Hold(1.5, KeyCode.UpArrow, KeyCode.RightArrow);
+        Assert.True(drive.Car.Transform.Forward.X > 0.3f, "Steering right turns the car to +X.");
+
+        // Full braking is about 10 m/s²: from under 100 km/h the car stops within 3 s.
+        drive.Host.Input.SetKey(KeyCode.DownArrow, true);
+        Assert.True(drive.Host.RunUntil(() => drive.Car.Speed < 1f, 3.0));
+        Assert.True(drive.Car.Transform.Up.Y > 0.95f);
+    }
+
+    [Fact]
+    public void With_control_off_the_car_ignores_input()
+    {
+        using var drive = new TestDrive();
+        drive.Host.Step(0.5);
+        Vector3 before = drive.Position;
+        drive.Car.CanControl = false;
+        drive.Hold(2.0, KeyCode.W, KeyCode.A);
+        drive.Controls.GasButton = true;
+        drive.Host.Step(1.0);
+        Assert.True(Vector3.Distance(before, drive.Position) < 0.05f);
+        Assert.Equal(DrivingInput.None, drive.Car.AppliedInput);
+
+        drive.Car.CanControl = true;
+        drive.Host.Step(1.0);
+        Assert.True(drive.Car.Speed > 10f);
+    }
+
+    [Fact]
+    public void Input_reaches_the_car_only_while_the_driving_controls_are_enabled()
+    {
+        using var drive = new TestDrive();
+        drive.Host.Step(0.5);
+        drive.Controls.GameObject.SetActive(false);
+        drive.Hold(1.5, KeyCode.W);
+        Assert.True(drive.Car.Speed < 0.5f);
+
+        drive.Controls.GameObject.SetActive(true);
+        drive.Hold(1.5, KeyCode.W);
+        Assert.True(drive.Car.Speed > 10f);
+    }
+
+    [Fact]
+    public void Switched_off_with_a_drag_of_two_tenths_the_car_rolls_to_a_stop()
+    {
+        using var drive = new TestDrive();
+        drive.Hold(4.0, KeyCode.W);
+        Assert.True(drive.Car.Speed > 50f);
+
+        drive.Car.CanControl = false;
+        drive.Car.Body!.Drag = 0.2f;
+        drive.Host.Step(2.0);
+        Assert.True(drive.Car.Speed > 10f, "Rolls, not a sudden halt.");
+        drive.Host.Step(25.0);
+        Assert.True(drive.Car.Speed < 0.5f);
+        Vector3 stopped = drive.Position;
+        drive.Host.Step(2.0);
+        Assert.True(Vector3.Distance(stopped, drive.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void The_car_climbs_the_ramp_leaves_the_deck_and_lands_on_its_wheels()
+    {
+        using var drive = new TestDrive();
+        float highest = 0f;
+        drive.Host.Input.SetKey(KeyCode.W, true);
+        drive.Host.RunUntil(() =>
+        {
+            highest = Math.Max(highest, drive.Position.Y);
+            return drive.Position.Z < -115f;
+        }, 20);
+        drive.Host.Input.SetKey(KeyCode.W, false);
+        drive.Host.Step(2.0);
+
+        Assert.True(highest > 2f, $"The deck is 2 m up; the car reached {highest:F2} m.");
+        Assert.True(drive.Car.Transform.Up.Y > 0.95f);
+        Assert.Equal(4, drive.Car.GroundedWheels);
+    }
+
+    [Fact]
+    public void Driving_over_the_kerb_at_an_angle_does_not_tip_the_car()
+    {
+        using var drive = new TestDrive();
+        drive.Car.Transform.SetPositionAndRotation(new Vector3(4, drive.Position.Y, -22), EulerAngles.ToQuaternion(new Vector3(0, -30, 0)));
+        drive.Host.Step(0.5);
+        float lowestUp = 1f;
+        drive.Host.Input.SetKey(KeyCode.W, true);
+        for (int i = 0; i < 180; i++)
+        {
+            drive.Host.Frames(1);
+            lowestUp = Math.Min(lowestUp, drive.Car.Transform.Up.Y);
+        }
+
+        drive.Host.Input.SetKey(KeyCode.W, false);
+        Assert.True(drive.Position.Z < -32f, "The car crossed the kerb.");
+        Assert.True(lowestUp > 0.9f, $"Tilted to up.y = {lowestUp:F2}.");
+    }
+
+    [Fact]
+    public void A_hard_turn_at_speed_slides_rather_than_rolls_over()
+    {
+        using var drive = new TestDrive();
+        drive.Hold(5.0, KeyCode.W);
+        float lowestUp = 1f;
+        float slide = 0f;
+        drive.Host.Input.SetKey(KeyCode.W, true);
+        drive.Host.Input.SetKey(KeyCode.A, true);
+        drive.Host.Input.SetKey(KeyCode.Space, true);
+        for (int i = 0; i < 120; i++)
+        {
+            drive.Host.Frames(1);
+            lowestUp = Math.Min(lowestUp, drive.Car.Transform.Up.Y);
+            slide = Math.Max(slide, MathF.Abs(drive.Car.Wheels[2].LateralSlip));
+        }
+
+        Assert.True(lowestUp > 0.85f, $"Tilted to up.y = {lowestUp:F2}.");
+        Assert.True(slide > 1f, "The handbrake lets the rear slide.");
+    }
+
+    [Fact]
+    public void Tuning_sets_the_car_apart_and_the_top_speed_holds()
+    {
+        var slow = CarTuning.Default with { Name = "Van", Mass = 1900f, PowerKw = 90f, TopSpeedKmh = 120f };
+        float Run(CarTuning tuning, double seconds)
+        {
+            using var drive = new TestDrive(tuning: tuning, props: 0);
+            drive.Car.Transform.Position = new Vector3(28, drive.Position.Y, 60);
+            drive.Hold(seconds, KeyCode.W);
+            Assert.Equal(tuning.Mass, drive.Car.Body!.Mass);
+            return drive.Car.Speed;
+        }
+
+        Assert.True(Run(CarTuning.Default, 4.0) > Run(slow, 4.0) + 10f);
+        Assert.InRange(Run(slow, 14.0), 100f, 121f);
+    }
+
+    [Fact]
+    public void Engine_sound_follows_the_revs_between_the_volume_limits()
+    {
+        using var drive = new TestDrive();
+        drive.Host.Step(0.5);
+        float idlePitch = drive.Car.EngineSoundPitch;
+        drive.Hold(1.5, KeyCode.W);
+        Assert.True(drive.Car.EngineRpm > 3000f);
+        Assert.True(drive.Car.EngineSoundPitch > idlePitch + 0.2f);
+        Assert.InRange(drive.Car.EngineSoundVolume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+
+        drive.Car.MinEngineSoundVolume = 0f;
+        drive.Car.MaxEngineSoundVolume = 0f;
+        drive.Hold(0.5, KeyCode.W);
+        Assert.Equal(0f, drive.Car.EngineSoundVolume);
+    }
+
+    [Fact]
+    public void Speed_set_to_zero_stops_the_car_dead()
+    {
+        using var drive = new TestDrive();
+        drive.Hold(3.0, KeyCode.W);
+        drive.Car.SetSpeedZero();
+        Assert.Equal(Vector3.Zero, drive.Car.Body!.Velocity);
+        Assert.Equal(Vector3.Zero, drive.Car.Body!.AngularVelocity);
+        Assert.Equal(1, drive.Car.Gear);
+        drive.Host.Step(0.5);
+        Assert.True(drive.Car.Speed < 1f);
+    }
+
+    [Fact]
+    public void Braking_at_a_standstill_reverses()
+    {
+        using var drive = new TestDrive();
+        drive.Host.Step(0.5);
+        drive.Hold(2.0, KeyCode.S);
+        Assert.Equal(-1, drive.Car.Gear);
+        Assert.True(drive.Car.ForwardSpeed < -3f);
+        Assert.True(drive.Position.Z > 2f);
+    }
+
+    [Fact]
+    public void A_bumper_knocks_the_car_to_its_left()
+    {
+        using var drive = new TestDrive();
+        // Square on at the bumper's end face, a little to its side, so the car strikes it.
+        drive.Car.Transform.Position = new Vector3(-20f, drive.Position.Y, -45f);
+        drive.Host.Step(0.3);
+        var bumper = GameObject.Find("Bumper")!.GetComponent<MissionDrive.Platform.Vehicles.TestGround.SideKnock>()!;
+        drive.Hold(2.5, KeyCode.W);
+        Assert.Equal(1, bumper.Hits);
+    }
+}

@@ -1,0 +1,159 @@
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Vehicles;
+
+namespace MissionDrive.Platform.Tests.Vehicles;
+
+public sealed class DrivingControlsTests
+{
+    [Fact]
+    public void Key_steering_eases_in_and_back_out_rather_than_snapping()
+    {
+        using var host = new HeadlessHost();
+        DrivingControls controls = MakeControls(host);
+        host.Input.SetKey(KeyCode.D, true);
+        host.Step(0.04);
+        float early = controls.Current.Steer;
+        Assert.InRange(early, 0.01f, 0.2f);
+        host.Step(0.6);
+        Assert.Equal(1f, controls.Current.Steer);
+
+        host.Input.SetKey(KeyCode.D, false);
+        host.Step(0.06);
+        Assert.InRange(controls.Current.Steer, 0.2f, 0.9f);
+        host.Step(0.5);
+        Assert.Equal(0f, controls.Current.Steer);
+    }
+
+    [Theory]
+    [InlineData(0.10f, 0f)]
+    [InlineData(-0.15f, 0f)]
+    [InlineData(0.575f, 0.5f)]
+    [InlineData(-1f, -1f)]
+    public void The_stick_has_a_dead_zone_and_reaches_full_lock_at_its_end(float stick, float steer)
+    {
+        using var host = new HeadlessHost();
+        DrivingControls controls = MakeControls(host);
+        host.Input.SetAxis(GamepadAxis.LeftStickX, stick);
+        host.Step(0.1);
+        Assert.Equal(steer, controls.Current.Steer, 4);
+    }
+
+    [Fact]
+    public void Triggers_keys_and_on_screen_buttons_feed_the_same_throttle_and_brake()
+    {
+        using var host = new HeadlessHost();
+        DrivingControls controls = MakeControls(host);
+        host.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        host.Input.SetAxis(GamepadAxis.LeftTrigger, 0.03f);
+        host.Step(0.04);
+        Assert.Equal(new DrivingInput(1f, 0f, 0f, false), controls.Current);
+
+        host.Input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        controls.BrakeButton = true;
+        controls.HandbrakeButton = true;
+        controls.LeftButton = true;
+        host.Step(1.0);
+        Assert.Equal(new DrivingInput(0f, 1f, -1f, true), controls.Current);
+
+        controls.BrakeButton = controls.HandbrakeButton = controls.LeftButton = false;
+        controls.GasButton = true;
+        host.Input.SetKey(KeyCode.Space, true);
+        host.Step(1.0);
+        Assert.Equal(new DrivingInput(1f, 0f, 0f, true), controls.Current);
+    }
+
+    [Fact]
+    public void With_the_steering_wheel_on_the_wheel_steers_and_the_arrow_buttons_do_not()
+    {
+        using var host = new HeadlessHost();
+        DrivingControls controls = MakeControls(host);
+        DrivingSettings.UseSteeringWheel = true;
+        controls.RightButton = true;
+        controls.SteeringWheel = -0.4f;
+        host.Step(1.0);
+        Assert.Equal(-0.4f, controls.Current.Steer, 4);
+
+        DrivingSettings.UseSteeringWheel = false;
+        host.Step(1.0);
+        Assert.Equal(1f, controls.Current.Steer);
+    }
+
+    [Fact]
+    public void In_boost_mode_the_throttle_is_the_boost_input_plus_one_without_the_gas()
+    {
+        using var host = new HeadlessHost();
+        DrivingControls controls = MakeControls(host);
+        controls.BoostMode = true;
+        host.Step(0.1);
+        Assert.Equal(1f, controls.Current.Throttle);
+        controls.BoostButton = 1f;
+        host.Step(0.1);
+        Assert.Equal(2f, controls.Current.Throttle);
+
+        controls.BoostMode = false;
+        host.Step(0.1);
+        Assert.Equal(0f, controls.Current.Throttle);
+    }
+
+    [Fact]
+    public void A_boosted_car_pulls_harder_than_at_full_throttle()
+    {
+        float After(bool boost)
+        {
+            using var drive = new TestDrive(props: 0);
+            drive.Controls.BoostMode = boost;
+            drive.Controls.BoostButton = boost ? 1f : 0f;
+            drive.Hold(1.0, boost ? KeyCode.None : KeyCode.W);
+            return drive.Car.Speed;
+        }
+
+        Assert.True(After(boost: true) > After(boost: false) + 3f);
+    }
+
+    [Fact]
+    public void Rebound_keys_are_saved_in_the_data_folder_and_drive_the_next_run()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "missiondrive-bindings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new HeadlessHost(folder))
+            {
+                Assert.True((DrivingBindings.Default with { Throttle = [KeyCode.I], SteerLeft = [KeyCode.J] }).Save(Application.PersistentDataPath));
+            }
+
+            using var host = new HeadlessHost(folder);
+            DrivingControls controls = MakeControls(host);
+            host.Input.SetKey(KeyCode.W, true);
+            host.Step(0.1);
+            Assert.Equal(0f, controls.Current.Throttle);
+            host.Input.SetKey(KeyCode.I, true);
+            host.Input.SetKey(KeyCode.J, true);
+            host.Step(1.0);
+            Assert.Equal(1f, controls.Current.Throttle);
+            Assert.Equal(-1f, controls.Current.Steer);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_bindings_file_gives_the_defaults_and_is_kept_aside()
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataPath, DrivingBindings.FileName), "{ not json");
+        DrivingBindings loaded = DrivingBindings.Load(host.DataPath);
+        Assert.Same(DrivingBindings.Default, loaded);
+        Assert.Single(Directory.GetFiles(host.DataPath, DrivingBindings.FileName + ".bad-*"));
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Driving bindings could not be read"));
+    }
+
+    private static DrivingControls MakeControls(HeadlessHost host)
+    {
+        DrivingControls made = null!;
+        host.LoadScene("Controls", () => made = new GameObject("DrivingControls").AddComponent<DrivingControls>());
+        return made;
+    }
+}

@@ -1,0 +1,10 @@
+using MissionDrive.Desktop;
+using MissionDrive.Platform.Vehicles.TestGround;
+
+namespace MissionDrive.TestGround;
+
+/// <summary>The game's window with only the driving test ground in it: arrows or WASD to drive, Space for the handbrake.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => DesktopApp.Run(args, _ => DrivingTestGround.Register());
+}
