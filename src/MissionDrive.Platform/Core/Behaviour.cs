@@ -25,7 +25,10 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            GameObject.Engine.OnBehaviourSwitched(this);
+            if (IsAttached)
+            {
+                GameObject.Engine.OnBehaviourSwitched(this);
+            }
         }
     }
 

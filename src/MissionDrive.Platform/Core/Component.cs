@@ -15,6 +15,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>False while a component made with <c>new</c> waits to be added to an object.</summary>
+    public bool IsAttached => gameObject is not null;
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);

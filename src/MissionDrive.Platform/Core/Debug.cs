@@ -78,6 +78,8 @@ public static class Debug
         }
     }
 
+    internal static void ClearListeners() => MessageLogged = null;
+
     internal static void Close()
     {
         lock (Gate)

@@ -42,6 +42,8 @@ public sealed class Engine : IDisposable
         current = this;
         Time.Reset();
         SceneManager.ClearListeners();
+        Debug.ClearListeners();
+        UnhandledException = null;
         Debug.Open(Options.WriteLogFile ? Path.Combine(DataPath, EngineOptions.LogFileName) : null, Options.LogToConsole, Options.CaptureLog);
         StaticState.ResetAll();
         Prefs = new PreferenceStore(DataPath, Clock);
@@ -211,6 +213,7 @@ public sealed class Engine : IDisposable
 
         if (batchDepth > 0 || !scene.IsLoaded)
         {
+            created.Deferred = true;
             batchObjects.Add(created);
         }
 
@@ -457,7 +460,7 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private bool IsDeferred(GameObject target) => batchDepth > 0 && batchObjects.Contains(target) || !target.Scene.IsLoaded;
+    private static bool IsDeferred(GameObject target) => target.Deferred || !target.Scene.IsLoaded;
 
     private void Register(Behaviour behaviour)
     {
@@ -585,8 +588,13 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Wakes freshly made objects in creation order: every Awake and OnEnable before any Start.</summary>
-    private void WakeCreated(IEnumerable<GameObject> created)
+    private void WakeCreated(GameObject[] created)
     {
+        foreach (GameObject o in created)
+        {
+            o.Deferred = false;
+        }
+
         foreach (GameObject o in created)
         {
             if (o.IsDestroyed || !o.ActiveInHierarchy)

@@ -50,6 +50,9 @@ public sealed class GameObject
 
     internal bool PersistOnActivate { get; set; }
 
+    /// <summary>Made inside a batch or a scene still being built: its behaviours wake when that is over.</summary>
+    internal bool Deferred { get; set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)

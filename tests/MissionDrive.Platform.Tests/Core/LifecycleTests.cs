@@ -125,4 +125,21 @@ public sealed class LifecycleTests
         GameObject.FindObjectOfType<Transform>(includeInactive: true);
         Assert.NotNull(GameObject.FindObjectsOfType<Transform>(includeInactive: true).SingleOrDefault(t => t.Name == "Child"));
     }
+
+    [Fact]
+    public void A_behaviour_added_disabled_wakes_but_starts_only_once_enabled()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        Probe probe = null!;
+        host.LoadScene("S", () => probe = new GameObject("Off").AddComponent(new Probe { Journal = journal, Enabled = false }));
+        host.Frames(1);
+        Assert.Equal(["Off.Awake"], journal);
+
+        probe.Enabled = true;
+        host.Frames(1);
+        probe.Enabled = false;
+        host.Frames(1);
+        Assert.Equal(["Off.Awake", "Off.OnEnable", "Off.Start", "Off.Update", "Off.OnDisable"], journal);
+    }
 }

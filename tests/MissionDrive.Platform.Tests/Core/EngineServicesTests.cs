@@ -1,0 +1,83 @@
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Hosting;
+
+namespace MissionDrive.Platform.Tests.Core;
+
+public sealed class EngineServicesTests
+{
+    [Fact]
+    public void Work_posted_from_a_worker_thread_runs_on_the_main_thread_in_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        host.Frames(1);
+        int mainThread = Environment.CurrentManagedThreadId;
+        int? ranOn = null;
+        var worker = new Thread(() => host.Engine.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        worker.Start();
+        worker.Join();
+        Assert.Null(ranOn);
+
+        host.Frames(1);
+        Assert.Equal(mainThread, ranOn);
+    }
+
+    [Fact]
+    public void Log_lines_go_to_the_log_file_in_the_data_folder_with_their_level()
+    {
+        string path;
+        using (var host = new HeadlessHost())
+        {
+            Debug.Log("plain line");
+            Debug.LogWarning("careful");
+            Debug.LogError("broken");
+            path = Path.Combine(host.DataPath, EngineOptions.LogFileName);
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            Assert.Equal(["plain line", "[Warning] careful", "[Error] broken"], reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], host.Logs.Select(l => l.Level));
+        }
+    }
+
+    [Theory]
+    [InlineData("https://example.org/store/apps/details?id=x", true)]
+    [InlineData("http://example.org/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("not a link", false)]
+    public void Only_web_addresses_are_opened(string link, bool opened)
+    {
+        using var host = new HeadlessHost();
+        Application.OpenURL(link);
+        Assert.Equal(opened, host.Links.Opened.Count == 1);
+    }
+
+    [Fact]
+    public void The_data_folder_comes_from_the_environment_variable_when_set()
+    {
+        string? before = Environment.GetEnvironmentVariable(Application.DataDirEnvironmentVariable);
+        string wanted = Path.Combine(Path.GetTempPath(), "md-env-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Environment.SetEnvironmentVariable(Application.DataDirEnvironmentVariable, wanted);
+            Assert.Equal(wanted, Application.DefaultDataPath());
+            Environment.SetEnvironmentVariable(Application.DataDirEnvironmentVariable, null);
+            Assert.EndsWith("MissionDrive", Application.DefaultDataPath());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Application.DataDirEnvironmentVariable, before);
+        }
+    }
+
+    [Fact]
+    public void Quit_is_asked_of_the_host_and_the_time_scale_is_clamped()
+    {
+        using var host = new HeadlessHost();
+        Time.TimeScale = -3f;
+        Assert.Equal(0f, Time.TimeScale);
+        Time.TimeScale = float.NaN;
+        Assert.Equal(1f, Time.TimeScale);
+        Application.Quit();
+        Assert.True(Application.QuitRequested);
+    }
+}
