@@ -125,17 +125,18 @@ public sealed class Engine : IDisposable
         RunStarts();
         RunFixedSteps();
 
-        foreach (IEngineSystem system in systems)
+        // Indexed: a system may add another (an SDK opening its first overlay) while the list is walked.
+        for (int i = 0; i < systems.Count; i++)
         {
-            Guard(system.EarlyUpdate);
+            Guard(systems[i].EarlyUpdate);
         }
 
         CallEach(Behaviour.Callbacks.Update);
         Scheduler.Tick();
         CallEach(Behaviour.Callbacks.LateUpdate);
-        foreach (IEngineSystem system in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
-            Guard(system.LateUpdate);
+            Guard(systems[i].LateUpdate);
         }
 
         if (draw is not null)
