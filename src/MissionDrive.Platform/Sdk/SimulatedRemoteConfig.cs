@@ -91,7 +91,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfig
 
             if (recentFetches.Count >= Math.Max(1, settings.MaxFetchesPerWindow))
             {
-                DateTime until = (recentFetches.Peek() + window).LocalDateTime;
+                DateTime until = (recentFetches.Peek() + window).DateTime;
                 info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Throttled, ThrottledEndTime = until };
                 throw new RemoteConfigException(FetchFailureReason.Throttled, "Fetching is throttled until " + until.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
             }
@@ -118,7 +118,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfig
             fetched = served;
             fetchedPending = true;
             lastSuccess = now;
-            info = new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, now.LocalDateTime, before.ThrottledEndTime);
+            info = new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, now.DateTime, before.ThrottledEndTime);
             Write(StorePath("fetched.json"), fetched);
         }
     });

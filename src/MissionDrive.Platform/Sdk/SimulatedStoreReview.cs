@@ -49,7 +49,7 @@ public sealed class SimulatedStoreReview(ReviewSettings settings, string? dataPa
         }
 
         return !DateTime.TryParseExact(record.LastPromptAt, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime last)
-            || (now.LocalDateTime - last).TotalDays >= settings.MinDaysBetweenPrompts;
+            || (now.DateTime - last).TotalDays >= settings.MinDaysBetweenPrompts;
     }
 
     private ReviewRecord? Read()
