@@ -26,15 +26,21 @@ public sealed class ScreenOverlays : IEngineSystem
 
     void IEngineSystem.EarlyUpdate()
     {
-        float real = Time.UnscaledDeltaTime;
-        foreach (IScreenOverlay overlay in open.ToArray())
+        if (open.Count == 0)
         {
-            if (overlay.IsOpen)
+            return;
+        }
+
+        // Ticking only moves clocks; an overlay opened meanwhile joins at the end and starts next frame.
+        float real = Time.UnscaledDeltaTime;
+        for (int i = 0, count = open.Count; i < count; i++)
+        {
+            if (open[i].IsOpen)
             {
-                overlay.Tick(real);
+                open[i].Tick(real);
             }
         }
 
-        open.RemoveAll(o => !o.IsOpen);
+        open.RemoveAll(static o => !o.IsOpen);
     }
 }
