@@ -1,0 +1,260 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using System.Globalization;
+using System.Numerics;
+using MissionDrive.Platform.Audio;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
+using Raylib_cs;
+using OurCamera = MissionDrive.Platform.Rendering.Camera;
+
+namespace MissionDrive.Desktop;
+
+/// <summary>
+/// The game in a window: the engine on the real clock, the devices fed into its input, the world and the
+/// canvases drawn each frame, sound on the device when there is one.
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    public const string Title = "Mission Drive";
+
+    private readonly DesktopOptions options;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly GpuCache gpu = new();
+    private readonly Fonts fonts;
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private double lastFrame;
+    private int appliedFrameRate = int.MinValue;
+    private string? pendingScreenshot;
+    private bool timedShotTaken;
+    private bool showFps;
+    private double fpsSmoothed;
+    private bool closed;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        this.options = options;
+        Engine = new Engine(new EngineOptions { DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir) });
+
+        if (options.ScreenshotPath is { } shot)
+        {
+            options.ScreenshotPath = Path.GetFullPath(shot);
+        }
+
+        // raylib saves its own copy of the frame on F12 into the working folder; keep that out of the player's way.
+        Directory.SetCurrentDirectory(Path.GetTempPath());
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (Time.VSync && !options.NoVsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        gpu.Init();
+        world = new WorldRenderer(gpu);
+        world.Init();
+        fonts = new Fonts(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"));
+        TextLayout.Measurer = fonts;
+        ui = new UiRenderer(gpu, fonts);
+
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Engine.GetOrAddSystem(() => new AudioSystem(new RaylibAudioBackend()));
+        }
+        else
+        {
+            Debug.Log("No sound device: the game runs silent.");
+            Engine.GetOrAddSystem(() => new AudioSystem(new SilentAudioBackend()));
+        }
+
+        UiSystem.Ensure();
+        lastFrame = clock.Elapsed.TotalSeconds;
+    }
+
+    public Engine Engine { get; }
+
+    public bool ShouldClose => closed || Engine.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds since the window opened.</summary>
+    public double Uptime => clock.Elapsed.TotalSeconds;
+
+    public int DrawCalls => world.DrawCalls;
+
+    /// <summary>Runs the game: parses the command line, lets the caller register scenes, starts the first one and loops until closed.</summary>
+    public static int Run(string[] args, Action<DesktopApp>? registerScenes)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        using var app = new DesktopApp(options);
+        registerScenes?.Invoke(app);
+        if (!app.StartScene(options.Scene))
+        {
+            return 2;
+        }
+
+        while (!app.ShouldClose)
+        {
+            app.Frame();
+        }
+
+        return 0;
+    }
+
+    /// <summary>Loads the named scene, or the first registered one; false (logged) when it does not exist.</summary>
+    public bool StartScene(string? name)
+    {
+        IReadOnlyList<SceneDefinition> scenes = Engine.SceneDefinitions;
+        if (name is not null && scenes.All(s => s.Name != name))
+        {
+            Debug.LogError($"No scene named '{name}'. Scenes: {string.Join(", ", scenes.Select(s => s.Name))}");
+            return false;
+        }
+
+        string? start = name ?? scenes.FirstOrDefault()?.Name;
+        if (start is null)
+        {
+            Debug.LogWarning("No scenes are registered: the window stays empty.");
+            return true;
+        }
+
+        SceneManager.LoadScene(start);
+        return true;
+    }
+
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
+
+    /// <summary>One frame: devices in, the engine's frame, drawing, and the host's own keys.</summary>
+    public void Frame()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        double delta = now - lastFrame;
+        lastFrame = now;
+        fpsSmoothed = fpsSmoothed <= 0 ? 1 / Math.Max(delta, 1e-6) : fpsSmoothed * 0.95 + 0.05 / Math.Max(delta, 1e-6);
+
+        RaylibInput.Read(Engine.Input);
+        HostKeys();
+        Engine.SetFocus(Raylib.IsWindowFocused());
+        Engine.SetPaused(Raylib.IsWindowMinimized());
+        if (appliedFrameRate != Time.TargetFrameRate)
+        {
+            appliedFrameRate = Time.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
+
+        if (options.ScreenshotPath is { } shot && !timedShotTaken && now >= options.ScreenshotAfter)
+        {
+            timedShotTaken = true;
+            RequestScreenshot(shot);
+        }
+
+        Engine.RunFrame(delta, Draw);
+        if (options.QuitAfter is { } quit && now >= quit)
+        {
+            closed = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Engine.GetSystem<AudioSystem>()?.Dispose();
+        world.Dispose();
+        fonts.Dispose();
+        gpu.Dispose();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private static bool Pressed(KeyboardKey key) => RaylibInput.PressedSincePoll.Contains(key) || Raylib.IsKeyPressed(key);
+
+    private void HostKeys()
+    {
+        if (Pressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Pressed(KeyboardKey.F3))
+        {
+            showFps = !showFps;
+        }
+
+        if (Pressed(KeyboardKey.F12))
+        {
+            string folder = Path.Combine(Engine.DataPath, "Screenshots");
+            Directory.CreateDirectory(folder);
+            string stamp = Application.Clock.GetLocalNow().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            RequestScreenshot(Path.Combine(folder, $"screenshot-{stamp}.png"));
+        }
+    }
+
+    private void Draw()
+    {
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        try
+        {
+            Raylib.ClearBackground(WorldRenderer.Background(OurCamera.Main));
+            world.Draw(window);
+            ui.Draw(window);
+            if (showFps)
+            {
+                string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} draws  {world.ParticleCount} particles";
+                Raylib.DrawRectangle(8, 8, (int)fonts.Measure(text, 18).X + 16, 30, new Raylib_cs.Color(0, 0, 0, 160));
+                fonts.Draw(text, new Vector2(16, 13), 18, Raylib_cs.Color.White);
+            }
+
+            if (pendingScreenshot is { } path)
+            {
+                pendingScreenshot = null;
+                SaveScreenshot(path);
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved)
+        {
+            Debug.Log("Screenshot saved: " + path);
+        }
+        else
+        {
+            Debug.LogError("Could not save a screenshot to " + path);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace MissionDrive.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        "Options: --data-dir DIR  --scene NAME  --screenshot PATH [--screenshot-after SECONDS]  --quit-after SECONDS  --windowed WIDTHxHEIGHT  --no-vsync  --msaa";
+
+    public string? DataDir { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public string? ScreenshotPath { get; internal set; }
+
+    /// <summary>Real seconds after start-up at which <see cref="ScreenshotPath"/> is taken.</summary>
+    public double ScreenshotAfter { get; private set; } = 1.0;
+
+    public double? QuitAfter { get; private set; }
+
+    /// <summary>Off with --no-vsync (measuring frame times), else as the game asks.</summary>
+    public bool NoVsync { get; private set; }
+
+    /// <summary>Smooth edges with 4× multisampling (--msaa); off by default, as it doubles frame time on software OpenGL.</summary>
+    public bool Msaa { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    /// <summary>Arguments not meant for the host, left for the caller.</summary>
+    public List<string> Rest { get; } = [];
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int k = 0; k < args.Count; k++)
+        {
+            string arg = args[k];
+            switch (arg)
+            {
+                case "--data-dir":
+                    o.DataDir = Value(args, ref k);
+                    break;
+                case "--scene":
+                    o.Scene = Value(args, ref k);
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value(args, ref k);
+                    break;
+                case "--screenshot-after":
+                    o.ScreenshotAfter = Seconds(args, ref k);
+                    break;
+                case "--quit-after":
+                    o.QuitAfter = Seconds(args, ref k);
+                    break;
+                case "--msaa":
+                    o.Msaa = true;
+                    break;
+                case "--no-vsync":
+                    o.NoVsync = true;
+                    break;
+                case "--windowed":
+                    string[] size = Value(args, ref k).Split('x');
+                    if (size.Length != 2 || !int.TryParse(size[0], out int w) || !int.TryParse(size[1], out int h) || w < 64 || h < 64)
+                    {
+                        throw new ArgumentException("--windowed takes a size such as 1280x720.");
+                    }
+
+                    (o.Width, o.Height) = (w, h);
+                    break;
+                default:
+                    o.Rest.Add(arg);
+                    break;
+            }
+        }
+
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int k)
+    {
+        if (k + 1 >= args.Count || args[k + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"{args[k]} needs a value.");
+        }
+
+        return args[++k];
+    }
+
+    private static double Seconds(IReadOnlyList<string> args, ref int k)
+    {
+        string name = args[k];
+        string text = Value(args, ref k);
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0 || !double.IsFinite(seconds))
+        {
+            throw new ArgumentException($"{name} takes a number of seconds, not '{text}'.");
+        }
+
+        return seconds;
+    }
+}

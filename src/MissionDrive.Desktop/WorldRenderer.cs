@@ -1,0 +1,233 @@
+using System.Numerics;
+using MissionDrive.Platform.Rendering;
+using Raylib_cs;
+using OurCamera = MissionDrive.Platform.Rendering.Camera;
+using OurColor = MissionDrive.Platform.Rendering.Color;
+using OurMaterial = MissionDrive.Platform.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace MissionDrive.Desktop;
+
+/// <summary>
+/// Draws the active camera's view: merged static batches, then each moving renderer, then particles, all
+/// through one shader with a sun, ambient light and distance fog.
+/// </summary>
+internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
+{
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            vec3 lit = mix(albedo.rgb * (ambient + lightColor * diffuse), albedo.rgb, unlit);
+            float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
+        }
+        """;
+
+    private readonly List<(RlMesh Mesh, StaticBatch Source)> batches = [];
+    private Shader shader;
+    private RlMaterial material;
+    private int staticVersion = -1;
+    private long movedSignature;
+    private int locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange, locUnlit;
+
+    /// <summary>Draw calls in the last frame, for the frame counter and the benchmark.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int ParticleCount { get; private set; }
+
+    public void Init()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>The colour to clear the screen to.</summary>
+    public static RlColor Background(OurCamera? camera) => ToRl(camera?.BackgroundColor ?? RenderWorld.Settings.FogColor);
+
+    public void Draw(Vector2 screen)
+    {
+        DrawCalls = 0;
+        OurCamera? camera = OurCamera.Main;
+        if (camera is null)
+        {
+            return;
+        }
+
+        RebuildStatic();
+        Vector3 eye = camera.Transform.Position;
+        var view = new Camera3D
+        {
+            Position = eye,
+            Target = eye + camera.Transform.Forward,
+            Up = camera.Transform.Up,
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        SetLighting(eye);
+        Raylib.BeginMode3D(view);
+
+        foreach ((RlMesh mesh, StaticBatch source) in batches)
+        {
+            DrawWith(mesh, OurColor.White, source.Texture, source.Unlit, Matrix4x4.Identity);
+        }
+
+        foreach (MeshRenderer r in RenderWorld.Dynamic)
+        {
+            OurMaterial m = r.Material;
+            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+        }
+
+        foreach (MeshRenderer r in oversizedStatic)
+        {
+            OurMaterial m = r.Material;
+            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+        }
+
+        DrawParticles(view);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        ClearBatches();
+        if (shader.Id != 0)
+        {
+            Raylib.UnloadShader(shader);
+        }
+    }
+
+    private readonly List<MeshRenderer> oversizedStatic = [];
+
+    private void DrawWith(RlMesh mesh, OurColor tint, Platform.Rendering.Texture2D? texture, bool unlit, Matrix4x4 transform)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(tint);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Texture(texture);
+        float u = unlit ? 1f : 0f;
+        Raylib.SetShaderValue(shader, locUnlit, u, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(mesh, material, transform);
+        DrawCalls++;
+    }
+
+    private void SetLighting(Vector3 eye)
+    {
+        Light? sun = Light.Main;
+        RenderSettings settings = RenderWorld.Settings;
+        Vector3 direction = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : Vector3.Normalize(sun.Direction);
+        Vector3 colour = sun is null ? new Vector3(0.8f) : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        var ambient = new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B);
+        var fogColour = new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B);
+        var fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e9f, 2e9f);
+        Raylib.SetShaderValue(shader, locLightDir, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightColor, colour, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locViewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, fogColour, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    private void RebuildStatic()
+    {
+        // Transform versions only grow, so their sum changes whenever a static object (or a parent) moved.
+        long moved = 0;
+        foreach (MeshRenderer r in RenderWorld.Static)
+        {
+            moved += r.Transform.Version;
+        }
+
+        if (staticVersion == RenderWorld.StaticVersion && movedSignature == moved)
+        {
+            return;
+        }
+
+        staticVersion = RenderWorld.StaticVersion;
+        movedSignature = moved;
+        ClearBatches();
+        oversizedStatic.Clear();
+        oversizedStatic.AddRange(RenderWorld.Static.Where(r => !StaticBatcher.FitsBatch(r.Mesh)));
+        foreach (StaticBatch batch in StaticBatcher.Build(RenderWorld.Static))
+        {
+            batches.Add((GpuCache.Upload(batch.Positions, batch.Normals, batch.Uvs, batch.Colors, batch.Indices), batch));
+        }
+    }
+
+    private void ClearBatches()
+    {
+        foreach ((RlMesh mesh, _) in batches)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        batches.Clear();
+    }
+
+    private void DrawParticles(Camera3D view)
+    {
+        ParticleCount = 0;
+        foreach (ParticleSystem system in RenderWorld.Particles)
+        {
+            ParticleCount += system.ParticleCount;
+            foreach (Particle p in system.Live)
+            {
+                Raylib.DrawBillboard(view, gpu.White, p.Position, system.SizeAt(p), ToRl(system.ColorAt(p)));
+            }
+        }
+    }
+
+    internal static RlColor ToRl(OurColor c)
+    {
+        Color32 b = c.ToColor32();
+        return new RlColor(b.R, b.G, b.B, b.A);
+    }
+}

@@ -1,0 +1,9 @@
+namespace MissionDrive.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,72 @@
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Platform.Rendering;
+
+/// <summary>What is there to draw: the enabled renderers, kept as they switch so a frame needs no scene search.</summary>
+public static class RenderWorld
+{
+    private static readonly List<MeshRenderer> DynamicList = [];
+    private static readonly List<MeshRenderer> StaticList = [];
+    private static readonly List<ParticleSystem> ParticleList = [];
+
+    static RenderWorld() => StaticState.RegisterReset(Reset);
+
+    public static IReadOnlyList<MeshRenderer> Dynamic => DynamicList;
+
+    public static IReadOnlyList<MeshRenderer> Static => StaticList;
+
+    public static IReadOnlyList<ParticleSystem> Particles => ParticleList;
+
+    /// <summary>Bumped whenever the set of static renderers changes, so merged batches are rebuilt.</summary>
+    public static int StaticVersion { get; private set; }
+
+    /// <summary>Fog, ambient light and the background behind everything.</summary>
+    public static RenderSettings Settings { get; private set; } = new();
+
+    public static void StaticChanged() => StaticVersion++;
+
+    internal static void Add(MeshRenderer renderer)
+    {
+        if (renderer.IsStatic)
+        {
+            if (!StaticList.Contains(renderer))
+            {
+                StaticList.Add(renderer);
+                StaticVersion++;
+            }
+        }
+        else if (!DynamicList.Contains(renderer))
+        {
+            DynamicList.Add(renderer);
+        }
+    }
+
+    internal static void Remove(MeshRenderer renderer)
+    {
+        if (StaticList.Remove(renderer))
+        {
+            StaticVersion++;
+        }
+
+        DynamicList.Remove(renderer);
+    }
+
+    internal static void Add(ParticleSystem particles)
+    {
+        if (!ParticleList.Contains(particles))
+        {
+            ParticleList.Add(particles);
+        }
+    }
+
+    internal static void Remove(ParticleSystem particles) => ParticleList.Remove(particles);
+
+    private static void Reset()
+    {
+        DynamicList.Clear();
+        StaticList.Clear();
+        ParticleList.Clear();
+        StaticVersion++;
+        Settings = new RenderSettings();
+    }
+}

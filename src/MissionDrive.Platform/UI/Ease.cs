@@ -1,0 +1,9 @@
+namespace MissionDrive.Platform.UI;
+
+public enum Ease
+{
+    Linear,
+    InOutSine,
+    OutQuad,
+    OutBack,
+}

@@ -1,0 +1,11 @@
+namespace MissionDrive.Platform.UI;
+
+public enum SelectionState
+{
+    Normal,
+
+    /// <summary>Under the pointer or holding the keyboard focus.</summary>
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,281 @@
+using System.Numerics;
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Platform.UI;
+
+/// <summary>
+/// Pointer and focus events for every canvas, before the behaviours' Update: hover, press and click with the
+/// mouse; Tab, arrows or the d-pad to move the focus, Enter or the gamepad's A to press the focused widget.
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    private static readonly KeyCode[] SubmitKeys = [KeyCode.Return, KeyCode.GamepadA];
+
+    private List<UiNode> nodes = [];
+
+    public Selectable? Hovered { get; private set; }
+
+    public Selectable? Pressed { get; private set; }
+
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>The topmost object that caught the pointer this frame, selectable or not.</summary>
+    public GameObject? PointerTarget { get; private set; }
+
+    public static UiSystem Ensure() => Engine.Current.GetOrAddSystem(() => new UiSystem());
+
+    public void SetFocus(Selectable? target) => Focused = target;
+
+    /// <summary>The layout of the latest frame's dispatch.</summary>
+    public IReadOnlyList<UiNode> Nodes => nodes;
+
+    void IEngineSystem.EarlyUpdate()
+    {
+        InputState input = Engine.Current.Input;
+        nodes = UiLayout.Build(input.WindowSize);
+        DropGone();
+        Pointer(input);
+        Keys(input);
+    }
+
+    void IEngineSystem.SceneUnloading(Scene scene)
+    {
+        // Only what belongs to the scene going away: the next scene's builder may already have chosen a focus.
+        Hovered = Keep(Hovered, scene);
+        Pressed = Keep(Pressed, scene);
+        Focused = Keep(Focused, scene);
+        PointerTarget = PointerTarget?.Scene == scene ? null : PointerTarget;
+    }
+
+    private static Selectable? Keep(Selectable? s, Scene unloading) => s is not null && s.GameObject.Scene != unloading ? s : null;
+
+    /// <summary>The selectable a click at <paramref name="point"/> (window pixels) would reach, and the object that caught it.</summary>
+    public (Selectable? Target, GameObject? Caught) HitTest(Vector2 point) => HitTest(nodes, point);
+
+    public static (Selectable? Target, GameObject? Caught) HitTest(IReadOnlyList<UiNode> laidOut, Vector2 point)
+    {
+        for (int k = laidOut.Count - 1; k >= 0; k--)
+        {
+            UiNode node = laidOut[k];
+            if (!node.ScreenRect.Contains(point))
+            {
+                continue;
+            }
+
+            Graphic? graphic = node.Object.GetComponent<Graphic>();
+            if (graphic is not { RaycastTarget: true, IsActiveAndEnabled: true })
+            {
+                continue;
+            }
+
+            Selectable? target = null;
+            for (Transform? t = node.Object.Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s)
+                {
+                    target = s;
+                    break;
+                }
+
+                if (t.GameObject == node.Canvas.GameObject)
+                {
+                    break;
+                }
+            }
+
+            return (target is { IsInteractable: true } ? target : null, node.Object);
+        }
+
+        return (null, null);
+    }
+
+    private void DropGone()
+    {
+        if (Focused is { IsInteractable: false } || Focused?.IsDestroyed == true)
+        {
+            Focused = null;
+        }
+
+        if (Pressed is { IsInteractable: false })
+        {
+            Pressed = null;
+        }
+    }
+
+    private void Pointer(InputState input)
+    {
+        (Selectable? target, GameObject? caught) = HitTest(input.MousePosition);
+        Hovered = target;
+        PointerTarget = caught;
+        if (input.WasPressed(KeyCode.Mouse0))
+        {
+            Pressed = target;
+            if (target is not null)
+            {
+                Focused = target;
+                target.OnDrag(input.MousePosition, RectOnScreen(target));
+            }
+        }
+        else if (Pressed is not null && input.IsHeld(KeyCode.Mouse0))
+        {
+            Pressed.OnDrag(input.MousePosition, RectOnScreen(Pressed));
+        }
+
+        if (input.WasReleased(KeyCode.Mouse0))
+        {
+            Selectable? was = Pressed;
+            Pressed = null;
+            if (was is { IsInteractable: true } && was == target)
+            {
+                was.OnPointerClick();
+            }
+        }
+    }
+
+    private void Keys(InputState input)
+    {
+        bool back = input.IsHeld(KeyCode.LeftShift) || input.IsHeld(KeyCode.RightShift);
+        if (input.WasPressed(KeyCode.Tab))
+        {
+            Step(back ? -1 : 1);
+        }
+
+        Vector2 direction = Vector2.Zero;
+        if (input.WasPressed(KeyCode.UpArrow) || input.WasPressed(KeyCode.GamepadDpadUp))
+        {
+            direction = new Vector2(0, -1);
+        }
+        else if (input.WasPressed(KeyCode.DownArrow) || input.WasPressed(KeyCode.GamepadDpadDown))
+        {
+            direction = new Vector2(0, 1);
+        }
+        else if (input.WasPressed(KeyCode.LeftArrow) || input.WasPressed(KeyCode.GamepadDpadLeft))
+        {
+            direction = new Vector2(-1, 0);
+        }
+        else if (input.WasPressed(KeyCode.RightArrow) || input.WasPressed(KeyCode.GamepadDpadRight))
+        {
+            direction = new Vector2(1, 0);
+        }
+
+        if (direction != Vector2.Zero)
+        {
+            Move(direction);
+        }
+
+        foreach (KeyCode key in SubmitKeys)
+        {
+            if (input.WasPressed(key) && Focused is { IsInteractable: true } focused)
+            {
+                focused.OnSubmit();
+                break;
+            }
+        }
+    }
+
+    /// <summary>Interactable selectables of the topmost canvas that has any, in reading order (top to bottom, left to right).</summary>
+    public List<(Selectable Item, Rect Rect)> NavigationOrder()
+    {
+        var found = new List<(Selectable, Rect, Canvas)>();
+        foreach (UiNode node in nodes)
+        {
+            if (node.Object.GetComponent<Selectable>() is { IsInteractable: true } s)
+            {
+                found.Add((s, node.ScreenRect, node.Canvas));
+            }
+        }
+
+        if (found.Count == 0)
+        {
+            return [];
+        }
+
+        Canvas top = found[^1].Item3;
+        var list = found.Where(f => f.Item3 == top).Select(f => (f.Item1, f.Item2)).ToList();
+        list.Sort(static (a, b) =>
+        {
+            // Widgets whose centres are within half a height of each other count as one row.
+            float dy = a.Item2.Center.Y - b.Item2.Center.Y;
+            if (MathF.Abs(dy) > Math.Min(a.Item2.Height, b.Item2.Height) / 2)
+            {
+                return dy.CompareTo(0f);
+            }
+
+            return a.Item2.Center.X.CompareTo(b.Item2.Center.X);
+        });
+        return list;
+    }
+
+    private void Step(int delta)
+    {
+        var order = NavigationOrder();
+        if (order.Count == 0)
+        {
+            return;
+        }
+
+        int at = order.FindIndex(o => o.Item == Focused);
+        Focused = at < 0 ? order[delta > 0 ? 0 : order.Count - 1].Item : order[(at + delta + order.Count) % order.Count].Item;
+    }
+
+    private void Move(Vector2 direction)
+    {
+        var order = NavigationOrder();
+        if (order.Count == 0)
+        {
+            return;
+        }
+
+        int at = order.FindIndex(o => o.Item == Focused);
+        if (at < 0)
+        {
+            Focused = order[0].Item;
+            return;
+        }
+
+        if (order[at].Item.OnMove(direction))
+        {
+            return;
+        }
+
+        // The nearest widget ahead in that direction, favouring ones straight ahead over ones off to the side.
+        Vector2 from = order[at].Rect.Center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach ((Selectable item, Rect rect) in order)
+        {
+            Vector2 d = rect.Center - from;
+            float ahead = Vector2.Dot(d, direction);
+            if (item == Focused || ahead <= 1f)
+            {
+                continue;
+            }
+
+            float side = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = ahead + side * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = item;
+            }
+        }
+
+        if (best is not null)
+        {
+            Focused = best;
+        }
+    }
+
+    private Rect RectOnScreen(Selectable s)
+    {
+        foreach (UiNode node in nodes)
+        {
+            if (node.Object == s.GameObject)
+            {
+                return node.ScreenRect;
+            }
+        }
+
+        return s.GetComponent<RectTransform>()?.ScreenRect ?? default;
+    }
+}
