@@ -125,7 +125,7 @@ public sealed class Engine : IDisposable
         RunStarts();
         RunFixedSteps();
 
-        // Indexed: a system may add another (an SDK opening its first overlay) while the list is walked.
+        // By index: a system may be added while the systems run (an advert opened from a button click).
         for (int i = 0; i < systems.Count; i++)
         {
             Guard(systems[i].EarlyUpdate);
@@ -681,8 +681,9 @@ public sealed class Engine : IDisposable
     private void Activate(Scene scene)
     {
         Scene old = ActiveScene;
-        foreach (IEngineSystem system in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
+            IEngineSystem system = systems[i];
             Guard(() => system.SceneUnloading(old));
         }
 
@@ -769,11 +770,11 @@ public sealed class Engine : IDisposable
             {
                 fixedAccumulator -= step;
                 CallEach(Behaviour.Callbacks.FixedUpdate);
-                foreach (IEngineSystem system in systems)
+                for (int i = 0; i < systems.Count; i++)
                 {
                     try
                     {
-                        system.FixedStep(step);
+                        systems[i].FixedStep(step);
                     }
                     catch (Exception e)
                     {
