@@ -190,7 +190,7 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds, IDisposable
                     network.Deliver(() => FullScreenContentClosed?.Invoke());
                 });
             network.Showing = overlay;
-            ScreenOverlays.Ensure().Show(overlay);
+            OverlayViews.Show(overlay);
             long micros;
             lock (network.gate)
             {

@@ -69,7 +69,7 @@ public sealed class SimulatedConsent : IConsent
                 Form = null;
                 completed(null);
             });
-            ScreenOverlays.Ensure().Show(Form);
+            OverlayViews.Show(Form);
         });
 
     public bool CanRequestAds() => record?.Choice == ConsentChoice.Accepted;

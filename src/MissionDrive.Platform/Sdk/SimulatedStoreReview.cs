@@ -110,7 +110,7 @@ public sealed class SimulatedStoreReview(ReviewSettings settings, string? dataPa
                     service.Prompt = null;
                     launch.Finish(ReviewErrorCode.NoError);
                 });
-                ScreenOverlays.Ensure().Show(service.Prompt);
+                OverlayViews.Show(service.Prompt);
             });
             return launch;
         }

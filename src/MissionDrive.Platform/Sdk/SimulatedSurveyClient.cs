@@ -50,7 +50,14 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
 
     public void SetCallbacks(ISurveyCallbacks receiver) => this.receiver = receiver;
 
-    public void ShowBanner() => IsBannerVisible = true;
+    public void ShowBanner()
+    {
+        if (!IsBannerVisible)
+        {
+            IsBannerVisible = true;
+            SurveyBannerView.Build(config.Style, () => Application.OpenURL(SurveyListUrl));
+        }
+    }
 
     public IEnumerator RequestSurveysUpdate(bool includeUnpaidTransactions)
     {
@@ -125,7 +132,7 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
         }
 
         List = new SurveyListOverlay(Enumerable.Range(0, Math.Max(1, settings.OfferDays.Length)).Select(_ => NextOffer()), settings.AnswerSeconds, Complete, OnListClosed);
-        ScreenOverlays.Ensure().Show(List);
+        OverlayViews.Show(List);
         receiver?.OnSurveysDidOpen();
         return true;
     }
