@@ -4,7 +4,6 @@ namespace MissionDrive.Platform.Sdk;
 public sealed record AppOpenAdError(int Code, string Message)
 {
     public const int NoFill = 3;
-    public const int NotInitialised = 1;
     public const int AlreadyUsed = 19;
     public const int AlreadyShowing = 20;
 

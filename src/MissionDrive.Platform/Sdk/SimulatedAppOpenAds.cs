@@ -57,19 +57,16 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds, IDisposable
     public void Load(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd?, AppOpenAdError?> completed)
     {
         bool fills;
+        double startUp;
         lock (gate)
         {
-            if (!initialised)
-            {
-                var refused = new AppOpenAdError(AppOpenAdError.NotInitialised, "The app-open SDK is not initialised.");
-                After(0, () => Deliver(() => completed(null, refused)));
-                return;
-            }
-
+            // Like the real thing, a load before start-up starts the SDK first.
+            startUp = initialised ? 0 : settings.InitLatencySeconds;
+            initialised = true;
             fills = !string.IsNullOrWhiteSpace(adUnitId) && random.NextDouble() < settings.FillRate;
         }
 
-        After(NextLatency(), () => Deliver(fills
+        After(startUp + NextLatency(), () => Deliver(fills
             ? () => completed(new Advert(this, adUnitId), null)
             : () => completed(null, new AppOpenAdError(AppOpenAdError.NoFill, "No fill."))));
     }
