@@ -6,6 +6,16 @@ public static class Application
     public const string DataDirEnvironmentVariable = "MISSIONDRIVE_DATA_DIR";
     public const string DefaultIdentifier = "com.missiondrive.game";
 
+    private static readonly List<Func<Uri, bool>> LinkHandlers = [];
+
+    static Application() => StaticState.RegisterReset(() =>
+    {
+        lock (LinkHandlers)
+        {
+            LinkHandlers.Clear();
+        }
+    });
+
     /// <summary>The folder that holds the save file, the preference store, logs and screenshots.</summary>
     public static string PersistentDataPath => Engine.Current.DataPath;
 
@@ -34,7 +44,46 @@ public static class Application
             return;
         }
 
+        Func<Uri, bool>[] handlers;
+        lock (LinkHandlers)
+        {
+            handlers = [.. LinkHandlers];
+        }
+
+        foreach (Func<Uri, bool> handler in handlers)
+        {
+            if (handler(address))
+            {
+                return;
+            }
+        }
+
         Engine.Current.LinkOpener.Open(address);
+    }
+
+    /// <summary>
+    /// Lets an in-game page (an SDK stand-in's own screen) take the addresses it serves instead of the browser:
+    /// the handler returns true for an address it has opened itself. Dispose the result to stop.
+    /// </summary>
+    public static IDisposable HandleLinks(Func<Uri, bool> handler)
+    {
+        lock (LinkHandlers)
+        {
+            LinkHandlers.Add(handler);
+        }
+
+        return new LinkRegistration(handler);
+    }
+
+    private sealed class LinkRegistration(Func<Uri, bool> handler) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (LinkHandlers)
+            {
+                LinkHandlers.Remove(handler);
+            }
+        }
     }
 
     public static void Quit() => Engine.Current.RequestQuit();

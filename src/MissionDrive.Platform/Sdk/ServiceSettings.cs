@@ -27,6 +27,16 @@ public sealed class ServiceSettings
 
     public AdSettings Ads { get; set; } = new();
 
+    public AppOpenSettings AppOpen { get; set; } = new();
+
+    public ConsentSettings Consent { get; set; } = new();
+
+    public RemoteConfigSettings RemoteConfig { get; set; } = new();
+
+    public SurveySettings Surveys { get; set; } = new();
+
+    public ReviewSettings Review { get; set; } = new();
+
     /// <summary>The shipped file (or the one the environment names), read on first use; tests may put their own in its place.</summary>
     public static ServiceSettings Current
     {
@@ -66,6 +76,11 @@ public sealed class ServiceSettings
     {
         ServiceSettings read = JsonSerializer.Deserialize(json, ServiceSettingsJsonContext.Default.ServiceSettings) ?? new ServiceSettings();
         read.Ads = (read.Ads ?? new AdSettings()).Validated();
+        read.AppOpen = (read.AppOpen ?? new AppOpenSettings()).Validated();
+        read.Consent ??= new ConsentSettings();
+        read.RemoteConfig ??= new RemoteConfigSettings();
+        read.Surveys ??= new SurveySettings();
+        read.Review ??= new ReviewSettings();
         return read;
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using MissionDrive.Game.Services;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.UI;
+using Color = MissionDrive.Platform.Rendering.Color;
+using Image = MissionDrive.Platform.UI.Image;
+
+namespace MissionDrive.Content.Scenes;
+
+/// <summary>
+/// The services on one screen until the splash and the menus exist: consent on the first launch, the launch
+/// advert window, foreground adverts, the survey entry, the remote flag, crash reporting and the review prompt.
+/// </summary>
+public static class ServicesScene
+{
+    public const string Name = "Services";
+    public const string SurveyButton = "Take a survey";
+    public const string ReviewButton = "Rate the game";
+    public const string FetchButton = "Fetch remote config";
+    public const string AdvertOffers = "Advert offers";
+
+    private static readonly Color Accent = new(0.16f, 0.55f, 0.95f);
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build()
+    {
+        ServiceSettings settings = ServiceSettings.Current;
+        var canvasObject = new GameObject("Services canvas");
+        canvasObject.AddComponent<Canvas>();
+        Box(canvasObject.Transform, "Background", new Color(0.07f, 0.09f, 0.13f)).Stretch();
+        Label(canvasObject.Transform, "Title", "Mission Drive - services", 44, new Vector2(60, 40), new Vector2(1100, 60));
+        Text status = Label(canvasObject.Transform, "Status", "", 26, new Vector2(60, 120), new Vector2(820, 240));
+
+        // Advert-related objects: the consent step shows them; declining leaves the rest of the game as it is.
+        GameObject offers = Label(canvasObject.Transform, AdvertOffers, "Advert offers are on: videos for coins, revive and boost", 24, new Vector2(60, 380), new Vector2(820, 36)).GameObject;
+        offers.SetActive(false);
+        GameObject otherAppopen = Label(canvasObject.Transform, "OtherAppopen", "Launch advert requested", 24, new Vector2(60, 420), new Vector2(820, 36)).GameObject;
+        otherAppopen.SetActive(false);
+        GameObject splashRun = Label(canvasObject.Transform, "SplashRun", "Launch window over: the menu opens here", 24, new Vector2(60, 460), new Vector2(820, 36)).GameObject;
+        splashRun.SetActive(false);
+
+        var services = new GameObject("Services");
+        var manager = services.AddComponent<ADManager>();
+        manager.SplashRun = splashRun;
+        manager.OtherAppopen = otherAppopen;
+        services.AddComponent<ConsentManagementSystem>().gameObjects = [offers];
+        var remote = services.AddComponent<MyFireBaseRemoteConfig>();
+        services.AddComponent<CrashlyticsInit>();
+        var review = services.AddComponent<InAppReviewManager>();
+        var shown = services.AddComponent<ServicesStatus>();
+        shown.Status = status;
+        shown.RemoteConfig = remote;
+
+        new GameObject("AppopenBackground").AddComponent<AppopenBackground>();
+
+        Button survey = Press(canvasObject.Transform, SurveyButton, new Vector2(60, 540), out GameObject surveyObject);
+        var entry = surveyObject.AddComponent<CPXResearchScript>();
+        entry.appId = settings.Surveys.AppId;
+        entry.extUserId = settings.Surveys.UserId;
+        entry.secureHash = settings.Surveys.SecureHash;
+        survey.OnClick.AddListener(entry.OnPointerClick);
+        Press(canvasObject.Transform, ReviewButton, new Vector2(400, 540), out _).OnClick.AddListener(review.RequestReview);
+        Press(canvasObject.Transform, FetchButton, new Vector2(740, 540), out _).OnClick.AddListener(remote.FetchFireBase);
+    }
+
+    private static RectTransform Box(Transform parent, string name, Color colour)
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(parent);
+        RectTransform rect = o.AddComponent<RectTransform>();
+        o.AddComponent<Image>().Color = colour;
+        return rect;
+    }
+
+    private static Text Label(Transform parent, string name, string value, float size, Vector2 at, Vector2 extent, TextAnchor alignment = TextAnchor.UpperLeft)
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(parent);
+        o.AddComponent<RectTransform>().Place(Vector2.Zero, extent, at, Vector2.Zero);
+        Text text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Button Press(Transform parent, string name, Vector2 at, out GameObject button)
+    {
+        RectTransform rect = Box(parent, name, Accent);
+        rect.Place(Vector2.Zero, new Vector2(300, 72), at, Vector2.Zero);
+        button = rect.GameObject;
+        Label(rect.Transform, "Label", name, 26, Vector2.Zero, new Vector2(300, 72), TextAnchor.MiddleCenter);
+        return button.AddComponent<Button>();
+    }
+}

@@ -1,0 +1,7 @@
+namespace MissionDrive.Platform.Sdk;
+
+public enum ConsentChoice
+{
+    Accepted,
+    Declined,
+}

@@ -1,0 +1,10 @@
+namespace MissionDrive.Platform.Sdk;
+
+/// <summary>The "consent" section of the services settings.</summary>
+public sealed class ConsentSettings
+{
+    /// <summary>False stands for a consent service that cannot be reached: every information update fails.</summary>
+    public bool ServiceReachable { get; set; } = true;
+
+    public double LatencySeconds { get; set; }
+}

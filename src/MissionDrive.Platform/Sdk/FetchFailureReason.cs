@@ -1,0 +1,8 @@
+namespace MissionDrive.Platform.Sdk;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}

@@ -1,0 +1,13 @@
+namespace MissionDrive.Platform.Sdk;
+
+/// <summary>The "review" section of the services settings.</summary>
+public sealed class ReviewSettings
+{
+    /// <summary>False stands for a machine without the store's review service.</summary>
+    public bool ServiceAvailable { get; set; } = true;
+
+    /// <summary>The service shows its prompt at most once in this many days, and never again once rated.</summary>
+    public double MinDaysBetweenPrompts { get; set; } = 30;
+
+    public double LatencySeconds { get; set; }
+}

@@ -1,0 +1,102 @@
+using MissionDrive.Game.Services;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Game.Tests.Services;
+
+public sealed class ForegroundAdvertTests
+{
+    [Fact]
+    public void Foreground_adverts_show_from_the_second_return_on_and_each_close_loads_the_next()
+    {
+        using var host = new HeadlessHost();
+        ServiceFixture.Settings();
+        var sdk = new ScriptedAppOpenAds();
+        AppOpenAds.Agent = sdk;
+        host.LoadScene("Splash", () =>
+        {
+            new GameObject("AppOpen").AddComponent<AppopenBackground>();
+            new GameObject("AppOpen copy").AddComponent<AppopenBackground>();
+        });
+        host.Frames(1);
+
+        sdk.RaiseAppState(AppState.Background);
+        sdk.RaiseAppState(AppState.Foreground);
+        Assert.Equal(["Load:unit-foreground"], sdk.Calls);
+        ScriptedAppOpenAd first = sdk.CompleteLoad();
+        Assert.Equal(0, first.Shows);
+
+        sdk.RaiseAppState(AppState.Foreground);
+        Assert.Equal(1, first.Shows);
+        Assert.Equal(1, sdk.PendingLoads);
+
+        first.RaiseClosed();
+        Assert.Equal(2, sdk.PendingLoads);
+        Assert.True(host.HasLog("App State changed to : Background"));
+        Assert.True(host.HasLog("KelmPlugin:: Appopen BG AdLoaded Successfully"));
+        Assert.True(host.HasLog("KelmPlugin:: Closed app open ad"));
+        Assert.Single(GameObject.FindObjectsOfType<AppopenBackground>());
+    }
+
+    [Fact]
+    public void Losing_and_regaining_window_focus_shows_a_simulated_advert_on_the_main_thread()
+    {
+        using var host = new HeadlessHost();
+        ServiceFixture.Settings();
+        host.LoadScene("Splash", () => new GameObject("AppOpen").AddComponent<AppopenBackground>());
+        var network = (SimulatedAppOpenAds)AppOpenAds.Agent;
+        network.RaiseEventsOnMainThread = true;
+        bool started = false;
+        network.Initialize(_ => started = true);
+        Assert.True(ServiceFixture.Until(host, () => started));
+        int mainThread = Environment.CurrentManagedThreadId;
+
+        host.Engine.SetFocus(false);
+        host.Frames(1);
+        host.Engine.SetFocus(true);
+        host.Frames(1);
+        Assert.True(ServiceFixture.Until(host, () => AppopenBackground.Instance!.ad is not null));
+
+        host.Engine.SetPaused(true);
+        host.Frames(1);
+        host.Engine.SetPaused(false);
+        host.Frames(1);
+
+        var overlay = Assert.IsType<AdOverlay>(ScreenOverlays.Ensure().Top);
+        Assert.Same(overlay, network.Showing);
+        Assert.True(ServiceFixture.Until(host, () => host.HasLog("KelmPlugin:: Displayed app open ad")));
+        Assert.Equal(4, host.Logs.Count(l => l.Message.StartsWith("App State changed to : ", StringComparison.Ordinal)));
+        Assert.Equal(mainThread, host.Engine.MainThread.MainThreadId);
+
+        host.Step(1.1);
+        Assert.True(overlay.ClickClose());
+        Assert.True(ServiceFixture.Until(host, () => host.HasLog("KelmPlugin:: Closed app open ad")));
+    }
+
+    [Fact]
+    public void The_simple_manager_shows_the_first_advert_it_loads_and_no_later_one()
+    {
+        using var host = new HeadlessHost();
+        ServiceFixture.Settings();
+        var sdk = new ScriptedAppOpenAds();
+        AppOpenAds.Agent = sdk;
+        host.LoadScene("Splash", () => new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>());
+        host.LoadScene("Menu", () => new GameObject("AppOpenAdManager again").AddComponent<AppOpenAdManager>());
+        host.Frames(1);
+
+        Assert.Equal(["Load:unit-default"], sdk.Calls);
+        ScriptedAppOpenAd ad = sdk.CompleteLoad();
+        Assert.Equal(1, ad.Shows);
+        ad.RaiseOpened();
+        AppOpenAdManager.Instance!.ShowAdIfAvailable();
+        Assert.Equal(1, ad.Shows);
+        Assert.Equal(2, host.Logs.Count(l => l.Message == "KelmPlugin:: IsAdAvailable: True"));
+
+        ad.RaiseClosed();
+        AppOpenAdManager.Instance.LoadAd();
+        ScriptedAppOpenAd second = sdk.CompleteLoad();
+        Assert.Equal(0, second.Shows);
+        Assert.Single(GameObject.FindObjectsOfType<AppOpenAdManager>());
+    }
+}
