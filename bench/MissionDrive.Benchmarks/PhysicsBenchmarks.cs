@@ -8,6 +8,7 @@ namespace MissionDrive.Benchmarks;
 /// 60 frames per second, whose inverse is the headless speed as a multiple of real time.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsBenchmarks
 {
     private LevelWorld world = null!;

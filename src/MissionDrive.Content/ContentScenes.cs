@@ -1,9 +1,16 @@
 using MissionDrive.Content.Scenes;
+using MissionDrive.Platform.Vehicles.TestGround;
 
 namespace MissionDrive.Content;
 
 /// <summary>Registers every scene the content provides, first scene first.</summary>
 public static class ContentScenes
 {
-    public static void Register() => ServicesScene.Register();
+    public static void Register()
+    {
+        ServicesScene.Register();
+
+        // The driving test ground rides along so the game's own window can open it: --scene TestGround.
+        DrivingTestGround.Register();
+    }
 }
