@@ -134,6 +134,12 @@ public sealed class UiSystem : IEngineSystem
 
     private void Keys(InputState input)
     {
+        // A full-screen overlay (an advert, a consent form) is modal: keys must not press what lies under it.
+        if (Focused is not null && TopOverlay() is not null && CanvasOf(Focused) is not { IsOverlay: true })
+        {
+            Focused = null;
+        }
+
         bool back = input.IsHeld(KeyCode.LeftShift) || input.IsHeld(KeyCode.RightShift);
         if (input.WasPressed(KeyCode.Tab))
         {
@@ -190,7 +196,7 @@ public sealed class UiSystem : IEngineSystem
             return [];
         }
 
-        Canvas top = found[^1].Item3;
+        Canvas top = TopOverlay() ?? found[^1].Item3;
         var list = found.Where(f => f.Item3 == top).Select(f => (f.Item1, f.Item2)).ToList();
         list.Sort(static (a, b) =>
         {
@@ -204,6 +210,33 @@ public sealed class UiSystem : IEngineSystem
             return a.Item2.Center.X.CompareTo(b.Item2.Center.X);
         });
         return list;
+    }
+
+    /// <summary>The topmost overlay canvas laid out this frame, if any.</summary>
+    private Canvas? TopOverlay()
+    {
+        for (int k = nodes.Count - 1; k >= 0; k--)
+        {
+            if (nodes[k].Canvas.IsOverlay)
+            {
+                return nodes[k].Canvas;
+            }
+        }
+
+        return null;
+    }
+
+    private Canvas? CanvasOf(Selectable selectable)
+    {
+        foreach (UiNode node in nodes)
+        {
+            if (node.Object == selectable.GameObject)
+            {
+                return node.Canvas;
+            }
+        }
+
+        return null;
     }
 
     private void Step(int delta)

@@ -102,4 +102,32 @@ public sealed class FocusTests
 
         Assert.Equal(["Close"], clicks);
     }
+
+    [Fact]
+    public void Keys_never_press_a_button_under_an_overlay_that_has_none_yet()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        host.LoadScene("Menu", () => Menu(clicks));
+        host.PressKey(KeyCode.Tab);
+        Assert.Equal("Play", UiSystem.Ensure().Focused?.Name);
+
+        // An advert whose close button has not appeared yet.
+        var advert = UiFixture.Canvas("Advert", overlay: true);
+        var backdrop = new GameObject("Backdrop");
+        backdrop.Transform.SetParent(advert.Transform);
+        backdrop.AddComponent<RectTransform>().Stretch();
+        backdrop.AddComponent<Image>();
+        host.Frames(1);
+        host.PressKey(KeyCode.Return);
+        host.PressKey(KeyCode.Tab);
+        host.PressKey(KeyCode.Return);
+        Assert.Empty(clicks);
+
+        GameObject.Destroy(advert.GameObject);
+        host.Frames(1);
+        host.PressKey(KeyCode.Tab);
+        host.PressKey(KeyCode.Return);
+        Assert.Equal(["Play"], clicks);
+    }
 }
