@@ -21,7 +21,7 @@ public static class FixtureScene
     public static void Build()
     {
         World();
-        Widgets();
+        AllWidgetKinds();
     }
 
     private static void World()
@@ -67,26 +67,26 @@ public static class FixtureScene
         particles.PlayOnAwake = true;
     }
 
-    private static void Widgets()
+    private static void AllWidgetKinds()
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Transform root = canvas.Transform;
 
-        var title = Widget<Text>(root, "Title", new Vector2(0.5f, 0), new Vector2(900, 60), new Vector2(0, 16));
+        var title = Widgets.Add<Text>(root, "Title", new Vector2(0.5f, 0), new Vector2(900, 60), new Vector2(0, 16));
         title.Value = "Mission Drive: renderer check";
         title.FontSize = 40;
         title.Alignment = TextAnchor.MiddleCenter;
         title.Color = Color.White;
 
-        var panel = Widget<Image>(root, "Panel", new Vector2(0, 0), new Vector2(360, 300), new Vector2(20, 90));
+        var panel = Widgets.Add<Image>(root, "Panel", new Vector2(0, 0), new Vector2(360, 300), new Vector2(20, 90));
         panel.Color = new Color(0.08f, 0.1f, 0.16f, 0.8f);
-        var body = Widget<Text>(panel.Transform, "Body", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var body = Widgets.Add<Text>(panel.Transform, "Body", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         body.GetComponent<RectTransform>()!.Stretch(16, 16, 16, 16);
         body.Value = "Wrapped text: a long line that breaks at spaces to fit inside this panel, left aligned, in white.";
         body.FontSize = 22;
         body.Color = new Color(0.92f, 0.94f, 1f);
 
-        var picture = Widget<Image>(panel.Transform, "Picture", new Vector2(0, 1), new Vector2(96, 96), new Vector2(16, -16));
+        var picture = Widgets.Add<Image>(panel.Transform, "Picture", new Vector2(0, 1), new Vector2(96, 96), new Vector2(16, -16));
         picture.Picture = Texture2D.Checker(32, 4, new Color32(255, 200, 40), new Color32(40, 40, 40), "Badge");
         picture.GameObject.AddComponent<Tween>();
         var pulse = picture.GetComponent<Tween>()!;
@@ -97,14 +97,14 @@ public static class FixtureScene
         pulse.Duration = 0.8f;
         pulse.PlayOnStart = true;
 
-        var barBack = Widget<Image>(root, "FuelBack", new Vector2(1, 0), new Vector2(320, 28), new Vector2(-20, 100));
+        var barBack = Widgets.Add<Image>(root, "FuelBack", new Vector2(1, 0), new Vector2(320, 28), new Vector2(-20, 100));
         barBack.Color = new Color(0.1f, 0.1f, 0.1f, 0.75f);
-        var bar = Widget<Image>(barBack.Transform, "FuelBar", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var bar = Widgets.Add<Image>(barBack.Transform, "FuelBar", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         bar.GetComponent<RectTransform>()!.Stretch(3, 3, 3, 3);
         bar.Color = new Color(0.3f, 0.85f, 0.35f);
         bar.Filled = true;
         bar.FillAmount = 0.65f;
-        var barLabel = Widget<Text>(barBack.Transform, "FuelLabel", new Vector2(0, 1), new Vector2(320, 30), new Vector2(0, 4), pivot: Vector2.Zero);
+        var barLabel = Widgets.Add<Text>(barBack.Transform, "FuelLabel", new Vector2(0, 1), new Vector2(320, 30), new Vector2(0, 4), pivot: Vector2.Zero);
         barLabel.Value = "Fill 65%";
         barLabel.FontSize = 20;
         barLabel.Alignment = TextAnchor.UpperRight;
@@ -121,23 +121,23 @@ public static class FixtureScene
         });
         MakeButton(root, "LockedButton", "Locked", new Vector2(0.5f, 1), new Vector2(300, -40), interactable: false);
 
-        var sliderBack = Widget<Image>(root, "VolumeSlider", new Vector2(1, 1), new Vector2(320, 24), new Vector2(-20, -150));
+        var sliderBack = Widgets.Add<Image>(root, "VolumeSlider", new Vector2(1, 1), new Vector2(320, 24), new Vector2(-20, -150));
         sliderBack.Color = new Color(0.15f, 0.15f, 0.2f, 0.85f);
-        var fill = Widget<Image>(sliderBack.Transform, "SliderFill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var fill = Widgets.Add<Image>(sliderBack.Transform, "SliderFill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         RectTransform fillRect = fill.GetComponent<RectTransform>()!;
         fillRect.AnchorMin = Vector2.Zero;
         fillRect.AnchorMax = Vector2.One;
         fillRect.SizeDelta = Vector2.Zero;
         fill.Color = new Color(0.35f, 0.6f, 1f);
         fill.RaycastTarget = false;
-        var handle = Widget<Image>(sliderBack.Transform, "SliderHandle", new Vector2(0, 0.5f), new Vector2(18, 36), Vector2.Zero, pivot: new Vector2(0.5f, 0.5f));
+        var handle = Widgets.Add<Image>(sliderBack.Transform, "SliderHandle", new Vector2(0, 0.5f), new Vector2(18, 36), Vector2.Zero, pivot: new Vector2(0.5f, 0.5f));
         handle.Color = Color.White;
         handle.RaycastTarget = false;
         var slider = sliderBack.GameObject.AddComponent<Slider>();
         slider.FillRect = fillRect;
         slider.HandleRect = handle.GetComponent<RectTransform>();
         slider.Value = 0.4f;
-        var sliderLabel = Widget<Text>(sliderBack.Transform, "SliderLabel", new Vector2(0, 0), new Vector2(320, 26), new Vector2(0, -30));
+        var sliderLabel = Widgets.Add<Text>(sliderBack.Transform, "SliderLabel", new Vector2(0, 0), new Vector2(320, 26), new Vector2(0, -30));
         sliderLabel.Value = "Volume 40%";
         sliderLabel.FontSize = 20;
         sliderLabel.Color = new Color(0.08f, 0.08f, 0.12f);
@@ -155,11 +155,11 @@ public static class FixtureScene
 
     private static Button MakeButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, bool interactable)
     {
-        var image = Widget<Image>(parent, name, anchor, new Vector2(260, 72), position, pivot: new Vector2(0.5f, 1));
+        var image = Widgets.Add<Image>(parent, name, anchor, new Vector2(260, 72), position, pivot: new Vector2(0.5f, 1));
         image.Color = new Color(0.95f, 0.55f, 0.15f);
         var button = image.GameObject.AddComponent<Button>();
         button.Interactable = interactable;
-        var text = Widget<Text>(image.Transform, name + "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var text = Widgets.Add<Text>(image.Transform, name + "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         text.GetComponent<RectTransform>()!.Stretch();
         text.Value = caption;
         text.FontSize = 30;
@@ -170,13 +170,6 @@ public static class FixtureScene
 
     private static Text GetComponentInChildrenText(this Button b) => b.GameObject.GetComponentsInChildren<Text>()[0];
 
-    private static T Widget<T>(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null) where T : Graphic, new()
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(parent);
-        o.AddComponent<RectTransform>().Place(anchor, size, position, pivot);
-        return o.AddComponent<T>();
-    }
 
     private static GameObject Shape(string name, PrimitiveType type, Vector3 position, Vector3 scale, Material material, bool isStatic)
     {

@@ -86,13 +86,13 @@ public static class ServicesScene
         protected override void Awake()
         {
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-            Text title = Widget<Text>(canvas.Transform, "Title", new Vector2(0.5f, 0), new Vector2(900, 56), new Vector2(0, 14));
+            Text title = Widgets.Add<Text>(canvas.Transform, "Title", new Vector2(0.5f, 0), new Vector2(900, 56), new Vector2(0, 14));
             title.Value = "Services: adverts";
             title.FontSize = 38;
             title.Alignment = TextAnchor.MiddleCenter;
             Button(canvas.Transform, RewardedButton, "Rewarded video", new Vector2(-170, -40), () => Show(video: true));
             Button(canvas.Transform, InterstitialButton, "Interstitial", new Vector2(170, -40), () => Show(video: false));
-            status = Widget<Text>(canvas.Transform, "Status", new Vector2(0.5f, 1), new Vector2(1200, 40), new Vector2(0, -140));
+            status = Widgets.Add<Text>(canvas.Transform, "Status", new Vector2(0.5f, 1), new Vector2(1200, 40), new Vector2(0, -140));
             status.FontSize = 24;
             status.Alignment = TextAnchor.MiddleCenter;
             status.RaycastTarget = false;
@@ -195,11 +195,11 @@ public static class ServicesScene
 
         private static void Button(Transform parent, string name, string caption, Vector2 position, Action click)
         {
-            Image image = Widget<Image>(parent, name, new Vector2(0.5f, 1), new Vector2(300, 72), position);
+            Image image = Widgets.Add<Image>(parent, name, new Vector2(0.5f, 1), new Vector2(300, 72), position);
             image.Color = new Color(0.95f, 0.55f, 0.15f);
             var button = image.GameObject.AddComponent<Button>();
             button.OnClick.AddListener(click);
-            Text text = Widget<Text>(image.Transform, name + "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            Text text = Widgets.Add<Text>(image.Transform, name + "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero);
             text.GetComponent<RectTransform>()!.Stretch();
             text.Value = caption;
             text.FontSize = 30;
@@ -207,12 +207,5 @@ public static class ServicesScene
             text.Color = new Color(0.1f, 0.07f, 0.05f);
         }
 
-        private static T Widget<T>(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position) where T : Graphic, new()
-        {
-            var o = new GameObject(name);
-            o.Transform.SetParent(parent);
-            o.AddComponent<RectTransform>().Place(anchor, size, position);
-            return o.AddComponent<T>();
-        }
     }
 }

@@ -6,6 +6,8 @@ using MissionDrive.Platform.UI;
 using Color = MissionDrive.Platform.Rendering.Color;
 using Image = MissionDrive.Platform.UI.Image;
 
+using static MissionDrive.Platform.UI.Widgets;
+
 namespace MissionDrive.Content.Scenes;
 
 /// <summary>
@@ -65,27 +67,7 @@ public static class ServicesScene
         Press(canvasObject.Transform, FetchButton, new Vector2(740, 540), out _).OnClick.AddListener(remote.FetchFireBase);
     }
 
-    private static RectTransform Box(Transform parent, string name, Color colour)
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(parent);
-        RectTransform rect = o.AddComponent<RectTransform>();
-        o.AddComponent<Image>().Color = colour;
-        return rect;
-    }
 
-    private static Text Label(Transform parent, string name, string value, float size, Vector2 at, Vector2 extent, TextAnchor alignment = TextAnchor.UpperLeft)
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(parent);
-        o.AddComponent<RectTransform>().Place(Vector2.Zero, extent, at, Vector2.Zero);
-        Text text = o.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
-    }
 
     private static Button Press(Transform parent, string name, Vector2 at, out GameObject button)
     {

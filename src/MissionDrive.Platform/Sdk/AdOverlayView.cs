@@ -38,11 +38,11 @@ public sealed class AdOverlayView : Behaviour
             canvas.SortOrder = int.MaxValue;
             bool video = overlay.Kind == AdKind.RewardedVideo;
 
-            Image backdrop = Widget<Image>(root.Transform, "AdvertBackdrop");
+            Image backdrop = Widgets.Add<Image>(root.Transform, "AdvertBackdrop");
             backdrop.GetComponent<RectTransform>()!.Stretch();
             backdrop.Color = new Color(0.02f, 0.02f, 0.04f, 0.94f);
 
-            Image body = Widget<Image>(root.Transform, BodyName, new Vector2(0.5f, 0.5f), new Vector2(880, 440), new Vector2(0, 10));
+            Image body = Widgets.Add<Image>(root.Transform, BodyName, new Vector2(0.5f, 0.5f), new Vector2(880, 440), new Vector2(0, 10));
             body.Color = video ? new Color(0.12f, 0.36f, 0.62f) : new Color(0.62f, 0.24f, 0.14f);
             var bodyButton = body.GameObject.AddComponent<Button>();
             bodyButton.OnClick.AddListener(overlay.ClickAdvert);
@@ -52,10 +52,10 @@ public sealed class AdOverlayView : Behaviour
 
             Text count = Label(root.Transform, CountdownName, "", 30, new Vector2(0, 0), new Vector2(520, 50), new Vector2(24, 20), Color.White, TextAnchor.MiddleLeft);
 
-            Image barBack = Widget<Image>(root.Transform, "AdvertProgressBack", new Vector2(0.5f, 1), new Vector2(880, 14), new Vector2(0, -40));
+            Image barBack = Widgets.Add<Image>(root.Transform, "AdvertProgressBack", new Vector2(0.5f, 1), new Vector2(880, 14), new Vector2(0, -40));
             barBack.Color = new Color(1, 1, 1, 0.15f);
             barBack.RaycastTarget = false;
-            Image bar = Widget<Image>(barBack.Transform, "AdvertProgress");
+            Image bar = Widgets.Add<Image>(barBack.Transform, "AdvertProgress");
             bar.GetComponent<RectTransform>()!.Stretch();
             bar.Color = new Color(0.98f, 0.78f, 0.2f);
             bar.Filled = true;
@@ -63,7 +63,7 @@ public sealed class AdOverlayView : Behaviour
             bar.RaycastTarget = false;
             barBack.GameObject.SetActive(video);
 
-            Image closeImage = Widget<Image>(root.Transform, CloseButtonName, new Vector2(1, 0), new Vector2(260, 56), new Vector2(-24, 16));
+            Image closeImage = Widgets.Add<Image>(root.Transform, CloseButtonName, new Vector2(1, 0), new Vector2(260, 56), new Vector2(-24, 16));
             closeImage.Color = new Color(0.92f, 0.92f, 0.95f);
             var closeButton = closeImage.GameObject.AddComponent<Button>();
             closeButton.OnClick.AddListener(() => overlay.ClickClose());
@@ -121,7 +121,7 @@ public sealed class AdOverlayView : Behaviour
 
     private static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 position, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        Text text = Widget<Text>(parent, name, anchor, box, position);
+        Text text = Widgets.Add<Text>(parent, name, anchor, box, position);
         text.Value = value;
         text.FontSize = size;
         text.Alignment = align;
@@ -130,11 +130,4 @@ public sealed class AdOverlayView : Behaviour
         return text;
     }
 
-    private static T Widget<T>(Transform parent, string name, Vector2 anchor = default, Vector2 size = default, Vector2 position = default) where T : Graphic, new()
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(parent);
-        o.AddComponent<RectTransform>().Place(anchor, size, position);
-        return o.AddComponent<T>();
-    }
 }

@@ -12,11 +12,10 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
     private const string NetworkName = "simulated";
 
     private readonly AdSettings settings;
-    private readonly TimeProvider clock;
+    private readonly DelayedCalls delays;
     private readonly MainThreadQueue mainThread;
     private readonly Random random;
     private readonly object gate = new();
-    private readonly HashSet<ITimer> timers = [];
     private readonly Slot rewarded = new();
     private readonly Slot interstitial = new();
     private bool initialising;
@@ -27,7 +26,7 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
     public SimulatedAdNetwork(AdSettings settings, TimeProvider? clock = null, MainThreadQueue? mainThread = null)
     {
         this.settings = settings.Validated();
-        this.clock = clock ?? Application.Clock;
+        delays = new DelayedCalls(clock ?? Application.Clock);
         this.mainThread = mainThread ?? Engine.Current.MainThread;
         random = this.settings.Seed is int seed ? new Random(seed) : new Random();
     }
@@ -224,18 +223,13 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
 
     public void Dispose()
     {
-        ITimer[] pending;
         lock (gate)
         {
             disposed = true;
-            pending = [.. timers];
-            timers.Clear();
         }
 
-        foreach (ITimer timer in pending)
-        {
-            timer.Dispose();
-        }
+        delays.Dispose();
+
     }
 
     /// <summary>Asks the network for an advert of the slot's kind; one already loaded is announced again.</summary>
@@ -342,29 +336,7 @@ public sealed class SimulatedAdNetwork : IAdMediation, IDisposable
             return;
         }
 
-        lock (gate)
-        {
-            if (disposed)
-            {
-                return;
-            }
-
-            ITimer? timer = null;
-            timer = clock.CreateTimer(_ =>
-            {
-                lock (gate)
-                {
-                    if (disposed || !timers.Remove(timer!))
-                    {
-                        return;
-                    }
-                }
-
-                timer!.Dispose();
-                completion();
-            }, null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
-            timers.Add(timer);
-        }
+        delays.After(seconds, completion);
     }
 
     private void Deliver(Action raise) => mainThread.Post(() =>

@@ -10,11 +10,10 @@ namespace MissionDrive.Platform.Sdk;
 public sealed class SimulatedAppOpenAds : IAppOpenAds, IDisposable
 {
     private readonly AppOpenSettings settings;
-    private readonly TimeProvider clock;
+    private readonly DelayedCalls delays;
     private readonly MainThreadQueue mainThread;
     private readonly Random random;
     private readonly object gate = new();
-    private readonly HashSet<ITimer> timers = [];
     private readonly AppStateWatcher watcher;
     private volatile bool onMainThread;
     private bool initialised;
@@ -23,7 +22,7 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds, IDisposable
     public SimulatedAppOpenAds(AppOpenSettings settings, TimeProvider? clock = null, MainThreadQueue? mainThread = null)
     {
         this.settings = settings.Validated();
-        this.clock = clock ?? Application.Clock;
+        delays = new DelayedCalls(clock ?? Application.Clock);
         this.mainThread = mainThread ?? Engine.Current.MainThread;
         random = this.settings.Seed is int seed ? new Random(seed) : new Random();
         watcher = AppStateWatcher.Ensure();
@@ -73,19 +72,14 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds, IDisposable
 
     public void Dispose()
     {
-        ITimer[] pending;
         lock (gate)
         {
             disposed = true;
-            pending = [.. timers];
-            timers.Clear();
         }
 
+        delays.Dispose();
+
         watcher.Changed -= OnWindowState;
-        foreach (ITimer timer in pending)
-        {
-            timer.Dispose();
-        }
     }
 
     private void OnWindowState(AppState state) => AppStateChanged?.Invoke(state);
@@ -100,29 +94,7 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds, IDisposable
 
     private void After(double seconds, Action completion)
     {
-        lock (gate)
-        {
-            if (disposed)
-            {
-                return;
-            }
-
-            ITimer? timer = null;
-            timer = clock.CreateTimer(_ =>
-            {
-                lock (gate)
-                {
-                    if (disposed || !timers.Remove(timer!))
-                    {
-                        return;
-                    }
-                }
-
-                timer!.Dispose();
-                completion();
-            }, null, TimeSpan.FromSeconds(Math.Max(0, seconds)), Timeout.InfiniteTimeSpan);
-            timers.Add(timer);
-        }
+        delays.After(seconds, completion);
     }
 
     /// <summary>Raises an event on the main thread when asked to, else on whatever thread the network answered on.</summary>
