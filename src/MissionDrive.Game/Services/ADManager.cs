@@ -39,6 +39,11 @@ public sealed class ADManager : MonoBehaviour
     /// <summary>Working copy of the ad-enable date; the earliest date-time when none is stored.</summary>
     private DateTime cachedTime = DateTime.MinValue;
 
+    // The hand-over outlives its scene (the survey entry sits in later scenes), but only one manager credits a delivery.
+    private static ADManager? surveyHandler;
+
+    static ADManager() => StaticState.RegisterReset(() => surveyHandler = null);
+
     /// <summary>Adverts governed by the ad-free period may show now. Read afresh every time.</summary>
     public static bool EnabledAds
     {
@@ -60,7 +65,13 @@ public sealed class ADManager : MonoBehaviour
     {
         AppOpenSettings units = ServiceSettings.Current.AppOpen;
         AppOpenID = isTestMode ? units.TestAdUnit : units.LaunchAdUnit;
+        if (surveyHandler is not null)
+        {
+            CPXResearchScript.OnCPXSurveyCompleted -= surveyHandler.HandleCPXIntegration;
+        }
+
         CPXResearchScript.OnCPXSurveyCompleted += HandleCPXIntegration;
+        surveyHandler = this;
         bool enabled = EnabledAds;
         LogInfo("ADManager.EnabledAds   " + (enabled ? "True" : "False"), Info);
         if (enabled)
@@ -71,8 +82,6 @@ public sealed class ADManager : MonoBehaviour
         cachedTime = StoredDateTime.TryParse(PlayerPrefs.GetString(ADS_ENABLE_DATE_APP_KEY), out DateTime stored) ? stored : DateTime.MinValue;
         StartCoroutine(LaunchWindow());
     }
-
-    protected override void OnDestroy() => CPXResearchScript.OnCPXSurveyCompleted -= HandleCPXIntegration;
 
     public void LoadAd()
     {

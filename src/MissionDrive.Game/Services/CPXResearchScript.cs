@@ -101,13 +101,23 @@ public sealed class CPXResearchScript : MonoBehaviour, ISurveyCallbacks
             return;
         }
 
-        try
+        // Each subscriber on its own: the days are credited once one of them has taken the delivery.
+        bool taken = false;
+        foreach (Action<SurveyTransaction[]> subscriber in subscribers.GetInvocationList().Cast<Action<SurveyTransaction[]>>())
         {
-            subscribers(unpaid);
+            try
+            {
+                subscriber(unpaid);
+                taken = true;
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
         }
-        catch (Exception e)
+
+        if (!taken)
         {
-            Debug.LogException(e);
             return;
         }
 
@@ -115,6 +125,13 @@ public sealed class CPXResearchScript : MonoBehaviour, ISurveyCallbacks
         {
             cpx.MarkTransactionAsPaid(transaction.MessageId);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        // A client left behind would keep answering the survey list with its own idea of what is paid.
+        (cpx as IDisposable)?.Dispose();
+        cpx = null;
     }
 
     public void OnSurveysDidOpen() => Debug.Log("Did open Surveys.");

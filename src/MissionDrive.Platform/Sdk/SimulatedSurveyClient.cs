@@ -20,7 +20,6 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
     private readonly SurveyConfig config;
     private readonly TimeProvider clock;
     private readonly string ledgerPath;
-    private readonly List<SurveyLedgerEntry> ledger;
     private readonly IDisposable links;
     private ISurveyCallbacks? receiver;
     private int offerCount;
@@ -31,7 +30,7 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
         this.config = config;
         this.clock = clock;
         ledgerPath = Path.Combine(dataPath, LedgerFile);
-        ledger = Load(ledgerPath, clock);
+        Load();
         SurveyListUrl = $"https://{ListHost}/list?app_id={Uri.EscapeDataString(config.AppId)}&ext_user_id={Uri.EscapeDataString(config.ExtUserId)}";
         links = Application.HandleLinks(OpenIfMine);
     }
@@ -39,7 +38,7 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
     public string SurveyListUrl { get; }
 
     public IReadOnlyList<SurveyTransaction> UnpaidTransactions =>
-        ledger.Where(e => !e.Paid && e.Transaction.ExtUserId == config.ExtUserId).Select(e => e.Transaction).ToArray();
+        Load().Where(e => !e.Paid && e.Transaction.ExtUserId == config.ExtUserId).Select(e => e.Transaction).ToArray();
 
     public bool IsBannerVisible { get; private set; }
 
@@ -104,6 +103,7 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
 
     public void MarkTransactionAsPaid(string messageId)
     {
+        List<SurveyLedgerEntry> ledger = Load();
         int index = ledger.FindIndex(e => e.Transaction.MessageId == messageId);
         if (index < 0 || ledger[index].Paid)
         {
@@ -111,7 +111,7 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
         }
 
         ledger[index] = ledger[index] with { Paid = true };
-        Save();
+        Save(ledger);
     }
 
     public void Dispose() => links.Dispose();
@@ -152,8 +152,9 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
         string days = offer.Days.ToString(CultureInfo.InvariantCulture);
         var transaction = new SurveyTransaction(Guid.NewGuid().ToString("N"), Guid.NewGuid().ToString("N")[..12], "complete", "unpaid", offer.Id,
             offer.Minutes.ToString(CultureInfo.InvariantCulture), days, days, config.ExtUserId, config.SubId1 ?? "", config.SubId2 ?? "", now, "", "days", "");
+        List<SurveyLedgerEntry> ledger = Load();
         ledger.Add(new SurveyLedgerEntry(transaction, Paid: false));
-        Save();
+        Save(ledger);
         return NextOffer();
     }
 
@@ -163,10 +164,12 @@ public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
         receiver?.OnTransactionsUpdated([.. UnpaidTransactions]);
     }
 
-    private void Save() => AtomicFile.TryWriteAllText(ledgerPath, JsonSerializer.Serialize(ledger, SdkJsonContext.Default.ListSurveyLedgerEntry));
+    private void Save(List<SurveyLedgerEntry> ledger) => AtomicFile.TryWriteAllText(ledgerPath, JsonSerializer.Serialize(ledger, SdkJsonContext.Default.ListSurveyLedgerEntry));
 
-    private static List<SurveyLedgerEntry> Load(string path, TimeProvider clock)
+    /// <summary>The ledger as the file holds it now: read afresh for every use, so two clients never undo each other's writes.</summary>
+    private List<SurveyLedgerEntry> Load()
     {
+        string path = ledgerPath;
         if (!File.Exists(path))
         {
             return [];

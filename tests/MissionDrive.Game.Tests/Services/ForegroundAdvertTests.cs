@@ -57,6 +57,8 @@ public sealed class ForegroundAdvertTests
         host.Engine.SetFocus(true);
         host.Frames(1);
         Assert.True(ServiceFixture.Until(host, () => AppopenBackground.Instance!.ad is not null));
+        int openedOn = -1;
+        AppopenBackground.Instance!.ad!.FullScreenContentOpened += () => openedOn = Environment.CurrentManagedThreadId;
 
         host.Engine.SetPaused(true);
         host.Frames(1);
@@ -67,7 +69,8 @@ public sealed class ForegroundAdvertTests
         Assert.Same(overlay, network.Showing);
         Assert.True(ServiceFixture.Until(host, () => host.HasLog("KelmPlugin:: Displayed app open ad")));
         Assert.Equal(4, host.Logs.Count(l => l.Message.StartsWith("App State changed to : ", StringComparison.Ordinal)));
-        Assert.Equal(mainThread, host.Engine.MainThread.MainThreadId);
+        Assert.True(ServiceFixture.Until(host, () => openedOn != -1));
+        Assert.Equal(mainThread, openedOn);
 
         host.Step(1.1);
         Assert.True(overlay.ClickClose());

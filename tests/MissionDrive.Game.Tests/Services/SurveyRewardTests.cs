@@ -70,6 +70,20 @@ public sealed class SurveyRewardTests
     }
 
     [Fact]
+    public void A_listener_that_throws_neither_stops_the_credit_nor_gets_the_days_paid_again()
+    {
+        (HeadlessHost host, ScriptedSurveyClient client) = Start(At("1 May 10:15:00"), null);
+        using var _ = host;
+        CPXResearchScript.OnCPXSurveyCompleted += _ => throw new InvalidOperationException("broken survey screen");
+
+        client.Deliver(SurveyTransaction.Of("m1", "2"));
+
+        Assert.Equal("2026-05-03 10:15:00", PlayerPrefs.GetString(Key));
+        Assert.Equal(["m1"], client.PaidIds);
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("broken survey screen", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Survey_days_hold_back_the_adverts_until_the_new_date_has_passed()
     {
         DateTime now = At("1 May 10:15:00");
@@ -210,6 +224,49 @@ public sealed class SurveyRewardTests
                 Assert.DoesNotContain(host.Logs, l => l.Message.Contains(ServiceFixture.SecureHash, StringComparison.Ordinal));
                 Assert.Equal(launch == 1 ? 1 : 0, host.Logs.Count(l => l.Message.Contains("New time for Ads Toggle", StringComparison.Ordinal)));
             }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Surveys_taken_in_a_later_scene_are_credited_once_however_often_the_splash_and_the_menu_come_back()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "missiondrive-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(data, ServiceFixture.ClockAt(At("1 May 10:15:00")));
+            ServiceFixture.Settings();
+            AppOpenAds.Agent = new ScriptedAppOpenAds();
+            host.LoadScene("Splash", () => new GameObject("ADManager").AddComponent<ADManager>());
+            host.LoadScene("Splash", () => new GameObject("ADManager").AddComponent<ADManager>());
+
+            CPXResearchScript entry = null!;
+            foreach (int visit in new[] { 1, 2 })
+            {
+                host.LoadScene("Menu", () =>
+                {
+                    entry = new GameObject("Survey").AddComponent<CPXResearchScript>();
+                    entry.appId = "app-7";
+                    entry.secureHash = ServiceFixture.SecureHash;
+                });
+                host.Frames(2);
+                entry.OnPointerClick();
+                var list = Assert.IsType<SurveyListOverlay>(ScreenOverlays.Ensure().Top);
+                Assert.True(list.Begin(list.Offers[1]));
+                host.Step(2.1);
+                list.Close();
+                host.Frames(2);
+                host.Engine.SetPaused(true);
+                host.Engine.SetPaused(false);
+                host.Step(1);
+            }
+
+            // Two five-day surveys, each paid once: the first from 1 May, the second on top of it.
+            Assert.Equal("2026-05-11 10:15:00", PlayerPrefs.GetString(Key));
+            Assert.Equal(2, host.Logs.Count(l => l.Message.Contains("New time for Ads Toggle", StringComparison.Ordinal)));
         }
         finally
         {
