@@ -12,7 +12,8 @@ namespace MissionDrive.Content.Scenes;
 
 /// <summary>
 /// The services on one screen until the splash and the menus exist: consent on the first launch, the launch
-/// advert window, foreground adverts, the survey entry, the remote flag, crash reporting and the review prompt.
+/// advert window, foreground adverts, the survey entry, the remote flag, crash reporting, the review prompt, and
+/// the ad manager with a button per advert kind.
 /// </summary>
 public static class ServicesScene
 {
@@ -23,6 +24,7 @@ public static class ServicesScene
     public const string AdvertOffers = "Advert offers";
 
     private static readonly Color Accent = new(0.16f, 0.55f, 0.95f);
+    private static readonly Color AdvertAccent = new(0.95f, 0.55f, 0.15f);
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -65,16 +67,29 @@ public static class ServicesScene
         survey.OnClick.AddListener(entry.OnPointerClick);
         Press(canvasObject.Transform, ReviewButton, new Vector2(400, 540), out _).OnClick.AddListener(review.RequestReview);
         Press(canvasObject.Transform, FetchButton, new Vector2(740, 540), out _).OnClick.AddListener(remote.FetchFireBase);
+
+        // The ad manager with a button per advert kind; each freezes the game as a result panel does.
+        var ads = new GameObject("IronSourceManager").AddComponent<IronSourceManager>();
+        ads.AdsKey = settings.Ads.AppKey;
+        var adverts = new GameObject("Advert buttons").AddComponent<AdvertButtons>();
+        adverts.Status = Label(canvasObject.Transform, "Advert status", "", 22, new Vector2(60, 502), new Vector2(1100, 32));
+        Press(canvasObject.Transform, AdvertButtons.RewardedButton, new Vector2(60, 630), out _, "Rewarded video", AdvertAccent).OnClick.AddListener(() => adverts.Show(video: true));
+        Press(canvasObject.Transform, AdvertButtons.InterstitialButton, new Vector2(400, 630), out _, "Interstitial", AdvertAccent).OnClick.AddListener(() => adverts.Show(video: false));
     }
 
 
 
-    private static Button Press(Transform parent, string name, Vector2 at, out GameObject button)
+    private static Button Press(Transform parent, string name, Vector2 at, out GameObject button, string? caption = null, Color? colour = null)
     {
-        RectTransform rect = Box(parent, name, Accent);
+        RectTransform rect = Box(parent, name, colour ?? Accent);
         rect.Place(Vector2.Zero, new Vector2(300, 72), at, Vector2.Zero);
         button = rect.GameObject;
-        Label(rect.Transform, "Label", name, 26, Vector2.Zero, new Vector2(300, 72), TextAnchor.MiddleCenter);
+        Text label = Label(rect.Transform, "Label", caption ?? name, 26, Vector2.Zero, new Vector2(300, 72), TextAnchor.MiddleCenter);
+        if (colour is not null)
+        {
+            label.Color = new Color(0.1f, 0.07f, 0.05f);
+        }
+
         return button.AddComponent<Button>();
     }
 }
