@@ -33,7 +33,7 @@ public sealed class CarController : Behaviour
         get => tuning;
         set
         {
-            tuning = value ?? CarTuning.Default;
+            tuning = Check(value ?? CarTuning.Default);
             Configure();
         }
     }
@@ -113,6 +113,18 @@ public sealed class CarController : Behaviour
         }
 
         Simulate(input, dt);
+    }
+
+    /// <summary>A tuning the car cannot drive on would fail every step: drive on the defaults for what is wrong, and say so once.</summary>
+    private CarTuning Check(CarTuning wanted)
+    {
+        CarTuning usable = wanted.Checked(out IReadOnlyList<string> replaced);
+        if (replaced.Count > 0)
+        {
+            Debug.LogWarning($"{Name}: tuning \"{wanted.Name}\" has unusable {string.Join(", ", replaced)}; the default values are used for them.");
+        }
+
+        return usable;
     }
 
     private void Configure()

@@ -62,6 +62,31 @@ public sealed class CarControllerTests
         Assert.True(drive.Car.Speed > 10f);
     }
 
+    public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed"];
+
+    [Theory]
+    [MemberData(nameof(BadTunings))]
+    public void An_unusable_tuning_drives_on_the_defaults_with_one_warning(string fault)
+    {
+        CarTuning d = CarTuning.Default;
+        CarTuning bad = fault switch
+        {
+            "no gears" => d with { Gears = [] },
+            "a zero gear" => d with { Gears = [3f, 0f, 1f] },
+            "no mass" => d with { Mass = 0f },
+            "NaN mass" => d with { Mass = float.NaN },
+            "negative wheel" => d with { WheelRadius = -0.3f },
+            "no rev range" => d with { MaxRpm = 800f },
+            _ => d with { TopSpeedKmh = 0f },
+        };
+        using var drive = new TestDrive(tuning: bad);
+        drive.Hold(2.0, KeyCode.W);
+
+        Assert.DoesNotContain(drive.Host.Logs, l => l.Level == LogLevel.Error);
+        Assert.Single(drive.Host.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains("tuning"));
+        Assert.True(drive.Car.Speed > 10f);
+    }
+
     [Fact]
     public void Switched_off_with_a_drag_of_two_tenths_the_car_rolls_to_a_stop()
     {
