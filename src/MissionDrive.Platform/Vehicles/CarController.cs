@@ -7,7 +7,7 @@ namespace MissionDrive.Platform.Vehicles;
 /// <summary>
 /// A raycast-suspension car on the <see cref="Rigidbody"/> of its object: a spring and damper per wheel, tyres that
 /// grip up to a friction circle and slide beyond it, anti-roll bars, an automatic gearbox over an engine torque
-/// curve, brakes and a handbrake. It reads the enabled <see cref="DrivingControls"/> while its control is on.
+/// curve, brakes and a handbrake. It reads the live <see cref="DrivingControls"/> while its control is on.
 /// </summary>
 public sealed class CarController : Behaviour
 {
@@ -107,9 +107,9 @@ public sealed class CarController : Behaviour
         float dt = Time.DeltaTime;
         DrivingInput input = DrivingInput.None;
         DrivingControls? controls = Controls ?? DrivingControls.Active;
-        if (CanControl && controls is { IsActiveAndEnabled: true })
+        if (CanControl && controls is not null && controls.IsLive)
         {
-            input = controls.Current;
+            input = controls.ForThisStep();
         }
 
         Simulate(input, dt);

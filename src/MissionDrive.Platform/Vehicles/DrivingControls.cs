@@ -1,17 +1,19 @@
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Platform.Vehicles;
 
 /// <summary>
 /// Turns keyboard, gamepad and on-screen buttons into one throttle, brake and steer, once per physics step so the
-/// frame rate never changes the driving. Cars read the controls only while these are enabled on an active object:
-/// hiding the controls' screen takes the player's hands off the car.
+/// frame rate never changes the driving. Cars read the controls only while they are <see cref="IsLive"/>: enabled on an
+/// active object under no disabled <see cref="Canvas"/>. Hiding the controls' screen takes the player's hands off the car.
 /// </summary>
 public sealed class DrivingControls : Behaviour
 {
     private static readonly List<DrivingControls> EnabledControls = [];
 
     private float keySteer;
+    private long sampledStep = -1;
 
     static DrivingControls() => StaticState.RegisterReset(EnabledControls.Clear);
 
@@ -44,8 +46,59 @@ public sealed class DrivingControls : Behaviour
     /// <summary>The boost input this step: the boost button or a boost key.</summary>
     public float Boost { get; private set; }
 
-    /// <summary>This step's commands.</summary>
+    /// <summary>This step's commands, as last sampled.</summary>
     public DrivingInput Current { get; private set; }
+
+    /// <summary>The canvas of the on-screen controls, when it is not on this object or a parent; while it is off the controls are too.</summary>
+    public Canvas? ControlsCanvas { get; set; }
+
+    /// <summary>
+    /// Enabled on an active object, with every canvas on this object and its parents enabled (and the
+    /// <see cref="ControlsCanvas"/>, when given): later screens switch the controls off by disabling their canvas.
+    /// </summary>
+    public bool IsLive
+    {
+        get
+        {
+            if (!IsActiveAndEnabled || ControlsCanvas is { IsActiveAndEnabled: false })
+            {
+                return false;
+            }
+
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() is { Enabled: false })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// This fixed step's commands, sampled now if they have not been yet, so a car gets the input of the step it
+    /// drives in whichever of the two runs first. Outside a fixed step, the last sample.
+    /// </summary>
+    public DrivingInput ForThisStep()
+    {
+        if (Time.InFixedStep && sampledStep != Time.FixedStepCount)
+        {
+            sampledStep = Time.FixedStepCount;
+            if (IsLive)
+            {
+                Current = Sample(Time.DeltaTime);
+            }
+            else
+            {
+                Current = DrivingInput.None;
+                keySteer = 0f;
+            }
+        }
+
+        return Current;
+    }
 
     protected internal override void Awake() => Bindings ??= DrivingBindings.Load(Application.PersistentDataPath);
 
@@ -62,7 +115,7 @@ public sealed class DrivingControls : Behaviour
         keySteer = 0f;
     }
 
-    protected internal override void FixedUpdate() => Current = Sample(Time.DeltaTime);
+    protected internal override void FixedUpdate() => ForThisStep();
 
     private DrivingInput Sample(float dt)
     {

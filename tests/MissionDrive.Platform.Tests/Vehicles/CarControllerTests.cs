@@ -1,6 +1,8 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Platform.Tests.Vehicles;
@@ -48,18 +50,65 @@ public sealed class CarControllerTests
         Assert.True(drive.Car.Speed > 10f);
     }
 
-    [Fact]
-    public void Input_reaches_the_car_only_while_the_driving_controls_are_enabled()
+    [Theory]
+    [InlineData("object")]
+    [InlineData("behaviour")]
+    [InlineData("own canvas")]
+    [InlineData("parent canvas")]
+    public void Input_reaches_the_car_only_while_the_driving_controls_and_their_canvas_are_enabled(string switchedOff)
     {
         using var drive = new TestDrive();
+        DrivingControls controls = drive.Controls;
+        var parent = new GameObject("Screen").AddComponent<Canvas>();
+        controls.Transform.SetParent(parent.Transform);
+        var own = controls.GetComponent<Canvas>() ?? controls.GameObject.AddComponent<Canvas>();
+        Action<bool> set = switchedOff switch
+        {
+            "object" => on => controls.GameObject.SetActive(on),
+            "behaviour" => on => controls.Enabled = on,
+            "own canvas" => on => own.Enabled = on,
+            _ => on => parent.Enabled = on,
+        };
         drive.Host.Step(0.5);
-        drive.Controls.GameObject.SetActive(false);
+
+        set(false);
         drive.Hold(1.5, KeyCode.W);
         Assert.True(drive.Car.Speed < 0.5f);
+        Assert.Equal(DrivingInput.None, drive.Car.AppliedInput);
 
-        drive.Controls.GameObject.SetActive(true);
+        set(true);
         drive.Hold(1.5, KeyCode.W);
         Assert.True(drive.Car.Speed > 10f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_car_gets_the_input_of_the_step_it_drives_in_whichever_was_made_first(bool controlsFirst)
+    {
+        using var host = new HeadlessHost();
+        CarController car = null!;
+        host.LoadScene("Flat", () =>
+        {
+            new GameObject("Ground").AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+            if (controlsFirst)
+            {
+                new GameObject("Controls").AddComponent<DrivingControls>();
+            }
+
+            car = CarBuilder.Create("Car", CarTuning.Default, new Vector3(0, 0.5f + CarBuilder.RestHeight(CarTuning.Default), 0));
+            if (!controlsFirst)
+            {
+                new GameObject("Controls").AddComponent<DrivingControls>();
+            }
+        });
+        host.Step(0.2);
+
+        host.Input.SetKey(KeyCode.W, true);
+        long before = PhysicsWorld.Current.StepCount;
+        host.Frame(Time.FixedDeltaTime);
+        Assert.Equal(before + 1, PhysicsWorld.Current.StepCount);
+        Assert.Equal(1f, car.AppliedInput.Throttle);
     }
 
     public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed"];
