@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 
@@ -18,6 +19,8 @@ public sealed class CarController : Behaviour
     private static readonly (float Rpm, float Torque)[] TorqueCurve =
         [(0f, 0.55f), (1000f, 0.65f), (2500f, 0.88f), (4000f, 1.0f), (5500f, 0.96f), (6500f, 0.82f), (7500f, 0.6f)];
 
+    private static AudioClip? defaultEngineClip;
+
     private readonly WheelState[] wheels = new WheelState[4];
     private readonly float[] compression = new float[4];
     private CarTuning tuning = CarTuning.Default;
@@ -27,6 +30,7 @@ public sealed class CarController : Behaviour
     private float finalDrive;
     private float peakTorque;
     private bool mirrorOrder;
+    private AudioSource? engineSound;
 
     public CarTuning Tuning
     {
@@ -65,6 +69,12 @@ public sealed class CarController : Behaviour
 
     public float EngineSoundPitch { get; private set; }
 
+    /// <summary>The looping engine note, made when the car starts; its pitch and volume follow the two values here.</summary>
+    public AudioSource? EngineSound => engineSound;
+
+    /// <summary>The engine note to loop; a synthesised one unless set before the car starts.</summary>
+    public AudioClip? EngineClip { get; set; }
+
     public float EngineSoundVolume { get; private set; }
 
     /// <summary>What the car applied in the last step, after its control switch.</summary>
@@ -95,6 +105,34 @@ public sealed class CarController : Behaviour
     {
         body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         Configure();
+    }
+
+    protected internal override void Start()
+    {
+        var holder = new GameObject("Engine Sound");
+        holder.Transform.SetParent(Transform, keepWorldPose: false);
+        engineSound = holder.AddComponent<AudioSource>();
+        engineSound.Clip = EngineClip ??= defaultEngineClip ??= ClipSynth.EngineLoop("Engine");
+        engineSound.Loop = true;
+        engineSound.Priority = 20;
+        UpdateSound(0f);
+        engineSound.Play();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (engineSound is { IsDestroyed: false, IsPlaying: false })
+        {
+            engineSound.Play();
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (engineSound is { IsDestroyed: false })
+        {
+            engineSound.Stop();
+        }
     }
 
     protected internal override void FixedUpdate()
@@ -465,6 +503,11 @@ public sealed class CarController : Behaviour
         float effort = Math.Clamp(Math.Max(throttle, rev * 0.6f), 0f, 1f);
         float low = Math.Min(MinEngineSoundVolume, MaxEngineSoundVolume);
         EngineSoundVolume = low + (MaxEngineSoundVolume - low) * effort;
+        if (engineSound is { IsDestroyed: false })
+        {
+            engineSound.Pitch = EngineSoundPitch;
+            engineSound.Volume = EngineSoundVolume;
+        }
     }
 
     private void SpinWheels(float dt)

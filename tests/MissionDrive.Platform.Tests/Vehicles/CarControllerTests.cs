@@ -2,6 +2,7 @@ using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.Tests.Audio;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
@@ -231,20 +232,33 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void Engine_sound_follows_the_revs_between_the_volume_limits()
+    public void The_running_car_loops_an_engine_sound_whose_pitch_follows_the_revs_between_the_volume_limits()
     {
-        using var drive = new TestDrive();
+        var audio = new RecordingBackend();
+        using var drive = new TestDrive(audio: audio);
         drive.Host.Step(0.5);
-        float idlePitch = drive.Car.EngineSoundPitch;
+        var idle = Assert.Single(audio.Voices.Values);
+        Assert.True(idle.Loop);
+        Assert.True(drive.Car.EngineSound!.IsPlaying);
+        Assert.Equal(drive.Car.EngineSoundPitch, idle.Pitch, 4);
+        Assert.InRange(idle.Volume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+
         drive.Hold(1.5, KeyCode.W);
+        var revving = Assert.Single(audio.Voices.Values);
         Assert.True(drive.Car.EngineRpm > 3000f);
-        Assert.True(drive.Car.EngineSoundPitch > idlePitch + 0.2f);
-        Assert.InRange(drive.Car.EngineSoundVolume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+        Assert.True(revving.Pitch > idle.Pitch + 0.2f, $"pitch {idle.Pitch:F2} -> {revving.Pitch:F2}");
+        Assert.Equal(drive.Car.EngineSoundPitch, revving.Pitch, 4);
+        Assert.InRange(revving.Volume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
 
         drive.Car.MinEngineSoundVolume = 0f;
         drive.Car.MaxEngineSoundVolume = 0f;
         drive.Hold(0.5, KeyCode.W);
-        Assert.Equal(0f, drive.Car.EngineSoundVolume);
+        Assert.Equal(0f, Assert.Single(audio.Voices.Values).Volume);
+
+        drive.Car.Enabled = false;
+        Assert.Empty(audio.Voices);
+        drive.Car.Enabled = true;
+        Assert.Single(audio.Voices);
     }
 
     [Fact]
