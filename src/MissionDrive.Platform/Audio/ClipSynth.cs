@@ -24,6 +24,32 @@ public static class ClipSynth
         return AudioClip.FromFloats(name, samples, 1, SampleRate);
     }
 
+    /// <summary>
+    /// A running engine at idle that loops without a seam: a rasping firing note at <paramref name="frequency"/> with
+    /// its octave, a rumble an octave below and a little roughness. Play it looped with a pitch that follows the revs.
+    /// </summary>
+    public static AudioClip EngineLoop(string name, float frequency = 46f, float seconds = 1f, float amplitude = 0.5f, int seed = 3)
+    {
+        int frames = Frames(seconds);
+
+        // An even number of whole cycles, so the clip ends where it starts, the rumble included.
+        int cycles = Math.Max(2, 2 * (int)MathF.Round(frequency * frames / SampleRate / 2f));
+        var random = new Random(seed);
+        var samples = new float[frames];
+        float rough = 0f;
+        for (int k = 0; k < frames; k++)
+        {
+            double turns = (double)k * cycles / frames;
+            float phase = (float)(turns - Math.Floor(turns));
+            float half = (float)(turns / 2 - Math.Floor(turns / 2));
+            rough += ((float)(random.NextDouble() * 2 - 1) - rough) * 0.2f;
+            float firing = Shape(Waveform.Saw, phase) * 0.5f + MathF.Sin(4 * MathF.PI * phase) * 0.25f;
+            samples[k] = amplitude * (firing + Shape(Waveform.Triangle, half) * 0.3f + rough * 0.25f);
+        }
+
+        return AudioClip.FromFloats(name, samples, 1, SampleRate);
+    }
+
     /// <summary>White noise, the same for the same seed.</summary>
     public static AudioClip Noise(string name, float seconds, float amplitude = 0.5f, int seed = 1)
     {

@@ -769,6 +769,7 @@ public sealed class Engine : IDisposable
             while (fixedAccumulator + 1e-7 >= step)
             {
                 fixedAccumulator -= step;
+                Time.FixedStepCount++;
                 CallEach(Behaviour.Callbacks.FixedUpdate);
                 for (int i = 0; i < systems.Count; i++)
                 {

@@ -33,6 +33,9 @@ public static class Time
 
     public static bool InFixedStep { get; internal set; }
 
+    /// <summary>Fixed steps begun since start-up; while a step runs, that step's number (from 1).</summary>
+    public static long FixedStepCount { get; internal set; }
+
     /// <summary>How far game time has run past the last fixed step, as a fraction of a step (for smooth drawing).</summary>
     public static float FixedStepFraction { get; internal set; }
 
@@ -52,6 +55,7 @@ public static class Time
         MaximumDeltaTime = 1f / 3f;
         FrameCount = 0;
         InFixedStep = false;
+        FixedStepCount = 0;
         FixedStepFraction = 0f;
         TargetFrameRate = 60;
         VSync = true;

@@ -21,10 +21,13 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> rigidbodies = [];
     private readonly List<Collider> colliders = [];
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(RigidBody A, RigidBody B, Vector3 Point)> contactsBegun = [];
+    private readonly Dictionary<ulong, Collider> shapeIds = [];
+    private readonly List<(RigidBody A, RigidBody B, Vector3 Point, Collider? ColliderA, Collider? ColliderB)> contactsBegun = [];
     private readonly List<Collider> ownBodies = [];
-    private HashSet<(Collider Trigger, Collider Other)> triggerPairs = [];
-    private HashSet<(Collider Trigger, Collider Other)> lastTriggerPairs = [];
+
+    // One pair per trigger and other body: a body of several colliders enters once. The value is the collider that touched.
+    private Dictionary<TriggerKey, Collider> triggerPairs = [];
+    private Dictionary<TriggerKey, Collider> lastTriggerPairs = [];
     private readonly HashSet<RigidBody> asleepBeforeStep = new(ReferenceEqualityComparer.Instance);
     private bool dirty;
     private RigidBody? rayIgnore;
@@ -274,7 +277,8 @@ public sealed class PhysicsWorld : IEngineSystem
             return;
         }
 
-        triggerPairs.Add(ca.IsTrigger ? (ca, cb) : (cb, ca));
+        (Collider trigger, Collider other) = ca.IsTrigger ? (ca, cb) : (cb, ca);
+        triggerPairs.TryAdd(TriggerKey.Of(trigger, other), other);
     }
 
     private static void Deliver(GameObject target, Action<Behaviour> call)
@@ -337,6 +341,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.Shapes.Add(shape);
                 shapeOwners[shape] = c;
+                shapeIds[shape.ShapeId] = c;
             }
 
             c.AttachedRigidbody = rb;
@@ -354,6 +359,7 @@ public sealed class PhysicsWorld : IEngineSystem
             own.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shapes.Add(shape);
             shapeOwners[shape] = c;
+            shapeIds[shape.ShapeId] = c;
         }
 
         own.Position = t.Position;
@@ -368,6 +374,7 @@ public sealed class PhysicsWorld : IEngineSystem
         foreach (RigidBodyShape shape in c.Shapes)
         {
             shapeOwners.Remove(shape);
+            shapeIds.Remove(shape.ShapeId);
         }
 
         if (c.AttachedRigidbody is { } rb)
@@ -400,7 +407,7 @@ public sealed class PhysicsWorld : IEngineSystem
         // Each shape pair starts its own contact: keep one per pair of bodies.
         RigidBody a = arbiter.Body1;
         RigidBody b = arbiter.Body2;
-        foreach ((RigidBody A, RigidBody B, Vector3 _) seen in contactsBegun)
+        foreach (var seen in contactsBegun)
         {
             if ((seen.A == a && seen.B == b) || (seen.A == b && seen.B == a))
             {
@@ -408,7 +415,16 @@ public sealed class PhysicsWorld : IEngineSystem
             }
         }
 
-        contactsBegun.Add((a, b, (Vector3)(a.Position + b.Position) * 0.5f));
+        // The colliders whose shapes touched first, so a body of several colliders names the one that was hit.
+        ArbiterKey key = arbiter.Handle.Data.Key;
+        shapeIds.TryGetValue(key.Key1, out Collider? first);
+        shapeIds.TryGetValue(key.Key2, out Collider? second);
+        if (first is not null && !BelongsTo(first, a))
+        {
+            (first, second) = (second, first);
+        }
+
+        contactsBegun.Add((a, b, (Vector3)(a.Position + b.Position) * 0.5f, first, second));
     }
 
     /// <summary>
@@ -439,7 +455,7 @@ public sealed class PhysicsWorld : IEngineSystem
             rayIgnore = null;
             if (found && proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out Collider? trigger))
             {
-                triggerPairs.Add((trigger, rb.Colliders[0]));
+                triggerPairs.TryAdd(new TriggerKey(trigger, rb), rb.Colliders[0]);
             }
         }
     }
@@ -450,17 +466,17 @@ public sealed class PhysicsWorld : IEngineSystem
     /// </summary>
     private void KeepSleepingPairs()
     {
-        foreach ((Collider Trigger, Collider Other) pair in lastTriggerPairs)
+        foreach ((TriggerKey pair, Collider touched) in lastTriggerPairs)
         {
-            if (triggerPairs.Contains(pair) || pair.Trigger.World != this || pair.Other.World != this)
+            if (triggerPairs.ContainsKey(pair) || pair.Trigger.World != this || touched.World != this)
             {
                 continue;
             }
 
-            RigidBody? other = pair.Other.AttachedRigidbody?.Body ?? pair.Other.OwnBody;
+            RigidBody? other = pair.Other is Rigidbody rb ? rb.Body : touched.OwnBody;
             if (other is not null && (!other.IsActive || asleepBeforeStep.Contains(other)))
             {
-                triggerPairs.Add(pair);
+                triggerPairs.Add(pair, touched);
             }
         }
     }
@@ -473,11 +489,11 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         List<(Collider Trigger, Collider Other)>? entered = null;
-        foreach ((Collider Trigger, Collider Other) pair in triggerPairs)
+        foreach ((TriggerKey pair, Collider touched) in triggerPairs)
         {
-            if (!lastTriggerPairs.Contains(pair))
+            if (!lastTriggerPairs.ContainsKey(pair))
             {
-                (entered ??= []).Add(pair);
+                (entered ??= []).Add((pair.Trigger, touched));
             }
         }
 
@@ -508,9 +524,9 @@ public sealed class PhysicsWorld : IEngineSystem
             return;
         }
 
-        foreach ((RigidBody a, RigidBody b, Vector3 point) in contactsBegun.ToArray())
+        foreach ((RigidBody a, RigidBody b, Vector3 point, Collider? ca, Collider? cb) in contactsBegun.ToArray())
         {
-            if (Side(a) is not { } sa || Side(b) is not { } sb)
+            if (Side(a, ca) is not { } sa || Side(b, cb) is not { } sb)
             {
                 continue;
             }
@@ -524,12 +540,20 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
-    private static (Collider Collider, Rigidbody? Rigidbody)? Side(RigidBody body) => body.Tag switch
+    private static (Collider Collider, Rigidbody? Rigidbody)? Side(RigidBody body, Collider? touched) => body.Tag switch
     {
-        Rigidbody { Colliders.Count: > 0 } rb => (rb.Colliders[0], rb),
+        Rigidbody { Colliders.Count: > 0 } rb => (touched is not null && touched.AttachedRigidbody == rb ? touched : rb.Colliders[0], rb),
         Collider c => (c, null),
         _ => null,
     };
+
+    private static bool BelongsTo(Collider c, RigidBody body) => c.OwnBody == body || c.AttachedRigidbody?.Body == body;
+
+    /// <summary>A trigger and what is in it: the other collider's rigid body, or the collider itself when it has none.</summary>
+    private readonly record struct TriggerKey(Collider Trigger, Component Other)
+    {
+        public static TriggerKey Of(Collider trigger, Collider other) => new(trigger, (Component?)other.AttachedRigidbody ?? other);
+    }
 
     private sealed class ContactFilter(PhysicsWorld owner, INarrowPhaseFilter? inner) : INarrowPhaseFilter
     {

@@ -35,7 +35,7 @@ public abstract class Selectable : Behaviour
     /// <summary>Interactable, enabled and on an active object.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
 
-    public SelectionState State
+    public virtual SelectionState State
     {
         get
         {

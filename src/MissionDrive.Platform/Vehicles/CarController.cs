@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 
@@ -7,7 +8,7 @@ namespace MissionDrive.Platform.Vehicles;
 /// <summary>
 /// A raycast-suspension car on the <see cref="Rigidbody"/> of its object: a spring and damper per wheel, tyres that
 /// grip up to a friction circle and slide beyond it, anti-roll bars, an automatic gearbox over an engine torque
-/// curve, brakes and a handbrake. It reads the enabled <see cref="DrivingControls"/> while its control is on.
+/// curve, brakes and a handbrake. It reads the live <see cref="DrivingControls"/> while its control is on.
 /// </summary>
 public sealed class CarController : Behaviour
 {
@@ -18,6 +19,8 @@ public sealed class CarController : Behaviour
     private static readonly (float Rpm, float Torque)[] TorqueCurve =
         [(0f, 0.55f), (1000f, 0.65f), (2500f, 0.88f), (4000f, 1.0f), (5500f, 0.96f), (6500f, 0.82f), (7500f, 0.6f)];
 
+    private static AudioClip? defaultEngineClip;
+
     private readonly WheelState[] wheels = new WheelState[4];
     private readonly float[] compression = new float[4];
     private CarTuning tuning = CarTuning.Default;
@@ -27,13 +30,14 @@ public sealed class CarController : Behaviour
     private float finalDrive;
     private float peakTorque;
     private bool mirrorOrder;
+    private AudioSource? engineSound;
 
     public CarTuning Tuning
     {
         get => tuning;
         set
         {
-            tuning = value ?? CarTuning.Default;
+            tuning = Check(value ?? CarTuning.Default);
             Configure();
         }
     }
@@ -64,6 +68,12 @@ public sealed class CarController : Behaviour
     public int Gear { get; private set; } = 1;
 
     public float EngineSoundPitch { get; private set; }
+
+    /// <summary>The looping engine note, made when the car starts; its pitch and volume follow the two values here.</summary>
+    public AudioSource? EngineSound => engineSound;
+
+    /// <summary>The engine note to loop; a synthesised one unless set before the car starts.</summary>
+    public AudioClip? EngineClip { get; set; }
 
     public float EngineSoundVolume { get; private set; }
 
@@ -97,6 +107,34 @@ public sealed class CarController : Behaviour
         Configure();
     }
 
+    protected internal override void Start()
+    {
+        var holder = new GameObject("Engine Sound");
+        holder.Transform.SetParent(Transform, keepWorldPose: false);
+        engineSound = holder.AddComponent<AudioSource>();
+        engineSound.Clip = EngineClip ??= defaultEngineClip ??= ClipSynth.EngineLoop("Engine");
+        engineSound.Loop = true;
+        engineSound.Priority = 20;
+        UpdateSound(0f);
+        engineSound.Play();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (engineSound is { IsDestroyed: false, IsPlaying: false })
+        {
+            engineSound.Play();
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (engineSound is { IsDestroyed: false })
+        {
+            engineSound.Stop();
+        }
+    }
+
     protected internal override void FixedUpdate()
     {
         if (body?.Body is null)
@@ -107,12 +145,24 @@ public sealed class CarController : Behaviour
         float dt = Time.DeltaTime;
         DrivingInput input = DrivingInput.None;
         DrivingControls? controls = Controls ?? DrivingControls.Active;
-        if (CanControl && controls is { IsActiveAndEnabled: true })
+        if (CanControl && controls is not null && controls.IsLive)
         {
-            input = controls.Current;
+            input = controls.ForThisStep();
         }
 
         Simulate(input, dt);
+    }
+
+    /// <summary>A tuning the car cannot drive on would fail every step: drive on the defaults for what is wrong, and say so once.</summary>
+    private CarTuning Check(CarTuning wanted)
+    {
+        CarTuning usable = wanted.Checked(out IReadOnlyList<string> replaced);
+        if (replaced.Count > 0)
+        {
+            Debug.LogWarning($"{Name}: tuning \"{wanted.Name}\" has unusable {string.Join(", ", replaced)}; the default values are used for them.");
+        }
+
+        return usable;
     }
 
     private void Configure()
@@ -453,6 +503,11 @@ public sealed class CarController : Behaviour
         float effort = Math.Clamp(Math.Max(throttle, rev * 0.6f), 0f, 1f);
         float low = Math.Min(MinEngineSoundVolume, MaxEngineSoundVolume);
         EngineSoundVolume = low + (MaxEngineSoundVolume - low) * effort;
+        if (engineSound is { IsDestroyed: false })
+        {
+            engineSound.Pitch = EngineSoundPitch;
+            engineSound.Volume = EngineSoundVolume;
+        }
     }
 
     private void SpinWheels(float dt)

@@ -90,4 +90,70 @@ public sealed record CarTuning
 
     /// <summary>Side forces act this far from the contact towards the centre of mass, which curbs body roll.</summary>
     public float RollCompensation { get; init; } = 0.7f;
+
+    /// <summary>
+    /// This tuning with every value the car cannot drive on (no gears, a mass or wheel of no size, a rev range
+    /// that is empty) replaced by the default's; <paramref name="replaced"/> names them, empty when all were fine.
+    /// </summary>
+    public CarTuning Checked(out IReadOnlyList<string> replaced)
+    {
+        var bad = new List<string>();
+        CarTuning d = Default;
+        CarTuning t = this;
+
+        float Positive(string name, float value, float fallback)
+        {
+            if (float.IsFinite(value) && value > 0f)
+            {
+                return value;
+            }
+
+            bad.Add(name);
+            return fallback;
+        }
+
+        float NotNegative(string name, float value, float fallback)
+        {
+            if (float.IsFinite(value) && value >= 0f)
+            {
+                return value;
+            }
+
+            bad.Add(name);
+            return fallback;
+        }
+
+        t = t with
+        {
+            Mass = Positive(nameof(Mass), Mass, d.Mass),
+            PowerKw = Positive(nameof(PowerKw), PowerKw, d.PowerKw),
+            Grip = NotNegative(nameof(Grip), Grip, d.Grip),
+            TopSpeedKmh = Positive(nameof(TopSpeedKmh), TopSpeedKmh, d.TopSpeedKmh),
+            Wheelbase = Positive(nameof(Wheelbase), Wheelbase, d.Wheelbase),
+            Track = Positive(nameof(Track), Track, d.Track),
+            WheelRadius = Positive(nameof(WheelRadius), WheelRadius, d.WheelRadius),
+            SuspensionTravel = Positive(nameof(SuspensionTravel), SuspensionTravel, d.SuspensionTravel),
+            SpringHz = Positive(nameof(SpringHz), SpringHz, d.SpringHz),
+            DampingRatio = NotNegative(nameof(DampingRatio), DampingRatio, d.DampingRatio),
+            ReverseGear = Positive(nameof(ReverseGear), ReverseGear, d.ReverseGear),
+            ReverseTopSpeedKmh = Positive(nameof(ReverseTopSpeedKmh), ReverseTopSpeedKmh, d.ReverseTopSpeedKmh),
+            ShiftSeconds = NotNegative(nameof(ShiftSeconds), ShiftSeconds, d.ShiftSeconds),
+            BrakeDeceleration = NotNegative(nameof(BrakeDeceleration), BrakeDeceleration, d.BrakeDeceleration),
+        };
+
+        if (Gears is not { Count: > 0 } || Gears.Any(g => !float.IsFinite(g) || g <= 0f))
+        {
+            bad.Add(nameof(Gears));
+            t = t with { Gears = d.Gears };
+        }
+
+        if (!(float.IsFinite(IdleRpm) && float.IsFinite(MaxRpm) && IdleRpm > 0f && MaxRpm > IdleRpm))
+        {
+            bad.Add(nameof(IdleRpm) + "/" + nameof(MaxRpm));
+            t = t with { IdleRpm = d.IdleRpm, MaxRpm = d.MaxRpm, ShiftUpRpm = d.ShiftUpRpm, ShiftDownRpm = d.ShiftDownRpm };
+        }
+
+        replaced = bad;
+        return bad.Count == 0 ? this : t;
+    }
 }

@@ -1,17 +1,22 @@
+using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
+using Color = MissionDrive.Platform.Rendering.Color;
 
 namespace MissionDrive.Platform.Vehicles;
 
 /// <summary>
 /// Turns keyboard, gamepad and on-screen buttons into one throttle, brake and steer, once per physics step so the
-/// frame rate never changes the driving. Cars read the controls only while these are enabled on an active object:
-/// hiding the controls' screen takes the player's hands off the car.
+/// frame rate never changes the driving. Cars read the controls only while they are <see cref="IsLive"/>: enabled on an
+/// active object under no disabled <see cref="Canvas"/>. Hiding the controls' screen takes the player's hands off the car.
 /// </summary>
 public sealed class DrivingControls : Behaviour
 {
     private static readonly List<DrivingControls> EnabledControls = [];
 
     private float keySteer;
+    private long sampledStep = -1;
+    private readonly bool[] widgetHeld = new bool[5];
 
     static DrivingControls() => StaticState.RegisterReset(EnabledControls.Clear);
 
@@ -21,7 +26,7 @@ public sealed class DrivingControls : Behaviour
     /// <summary>Loaded from the data folder when the controls wake, unless set before.</summary>
     public DrivingBindings? Bindings { get; set; }
 
-    // On-screen buttons: held while pressed; the user interface sets and clears them.
+    // On-screen buttons: held while pressed; the on-screen widgets below, or any other user interface, set and clear them.
     public bool GasButton { get; set; }
 
     public bool BrakeButton { get; set; }
@@ -44,8 +49,103 @@ public sealed class DrivingControls : Behaviour
     /// <summary>The boost input this step: the boost button or a boost key.</summary>
     public float Boost { get; private set; }
 
-    /// <summary>This step's commands.</summary>
+    /// <summary>This step's commands, as last sampled.</summary>
     public DrivingInput Current { get; private set; }
+
+    /// <summary>On-screen widgets whose held state sets <see cref="GasButton"/> and the others each step it changes.</summary>
+    public HoldButton? GasWidget { get; set; }
+
+    public HoldButton? BrakeWidget { get; set; }
+
+    public HoldButton? LeftWidget { get; set; }
+
+    public HoldButton? RightWidget { get; set; }
+
+    public HoldButton? HandbrakeWidget { get; set; }
+
+    /// <summary>The canvas of the on-screen controls, when it is not on this object or a parent; while it is off the controls are too.</summary>
+    public Canvas? ControlsCanvas { get; set; }
+
+    /// <summary>
+    /// Enabled on an active object, with every canvas on this object and its parents enabled (and the
+    /// <see cref="ControlsCanvas"/>, when given): later screens switch the controls off by disabling their canvas.
+    /// </summary>
+    public bool IsLive
+    {
+        get
+        {
+            if (!IsActiveAndEnabled || ControlsCanvas is { IsActiveAndEnabled: false })
+            {
+                return false;
+            }
+
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() is { Enabled: false })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// This fixed step's commands, sampled now if they have not been yet, so a car gets the input of the step it
+    /// drives in whichever of the two runs first. Outside a fixed step, the last sample.
+    /// </summary>
+    public DrivingInput ForThisStep()
+    {
+        if (Time.InFixedStep && sampledStep != Time.FixedStepCount)
+        {
+            sampledStep = Time.FixedStepCount;
+            if (IsLive)
+            {
+                Current = Sample(Time.DeltaTime);
+            }
+            else
+            {
+                Current = DrivingInput.None;
+                keySteer = 0f;
+            }
+        }
+
+        return Current;
+    }
+
+    /// <summary>
+    /// Puts on-screen driving buttons on a canvas on this object (made if there is none): left and right in the
+    /// bottom-left corner, brake, gas and the handbrake in the bottom-right. Disabling that canvas turns the controls off.
+    /// </summary>
+    public Canvas BuildOnScreenControls()
+    {
+        Canvas canvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
+        canvas.SortOrder = Math.Max(canvas.SortOrder, 10);
+        Transform root = canvas.Transform;
+        const float margin = 28f, gap = 18f, size = 150f;
+        LeftWidget = Pedal(root, "Left", "LEFT", new Vector2(0, 1), new Vector2(size, size), new Vector2(margin, -margin));
+        RightWidget = Pedal(root, "Right", "RIGHT", new Vector2(0, 1), new Vector2(size, size), new Vector2(margin + size + gap, -margin));
+        GasWidget = Pedal(root, "Gas", "GAS", new Vector2(1, 1), new Vector2(size, size + 40f), new Vector2(-margin, -margin));
+        BrakeWidget = Pedal(root, "Brake", "BRAKE", new Vector2(1, 1), new Vector2(size, size), new Vector2(-margin - size - gap, -margin));
+        HandbrakeWidget = Pedal(root, "Handbrake", "HANDBRAKE", new Vector2(1, 1), new Vector2(size, 64f), new Vector2(-margin - size - gap, -margin - size - gap), fontSize: 22f);
+        return canvas;
+    }
+
+    private static HoldButton Pedal(Transform parent, string name, string label, Vector2 corner, Vector2 size, Vector2 offset, float fontSize = 30f)
+    {
+        Image face = Widgets.Add<Image>(parent, name, corner, size, offset);
+        face.Color = Color.White;
+        var button = face.GameObject.AddComponent<HoldButton>();
+        button.TargetGraphic = face;
+
+        // Dark and see-through at rest so the road shows, light while held.
+        var rest = new Color(0.12f, 0.13f, 0.16f, 0.45f);
+        button.Colors = new ColorBlock(rest, rest, new Color(0.85f, 0.87f, 0.9f, 0.7f), new Color(0.3f, 0.3f, 0.3f, 0.25f));
+        Text text = Widgets.Label(face.Transform, "Label", label, fontSize, Vector2.Zero, size, TextAnchor.MiddleCenter);
+        text.Color = new Color(1f, 1f, 1f, 0.92f);
+        return button;
+    }
 
     protected internal override void Awake() => Bindings ??= DrivingBindings.Load(Application.PersistentDataPath);
 
@@ -62,10 +162,16 @@ public sealed class DrivingControls : Behaviour
         keySteer = 0f;
     }
 
-    protected internal override void FixedUpdate() => Current = Sample(Time.DeltaTime);
+    protected internal override void FixedUpdate() => ForThisStep();
 
     private DrivingInput Sample(float dt)
     {
+        GasButton = Follow(0, GasWidget, GasButton);
+        BrakeButton = Follow(1, BrakeWidget, BrakeButton);
+        LeftButton = Follow(2, LeftWidget, LeftButton);
+        RightButton = Follow(3, RightWidget, RightButton);
+        HandbrakeButton = Follow(4, HandbrakeWidget, HandbrakeButton);
+
         DrivingBindings b = Bindings ?? DrivingBindings.Default;
         InputState input = Engine.Current.Input;
 
@@ -82,6 +188,19 @@ public sealed class DrivingControls : Behaviour
         float steer = Math.Clamp(keySteer + analog, -1f, 1f);
 
         return new DrivingInput(throttle, brake, steer, AnyHeld(input, b.Handbrake) || HandbrakeButton);
+    }
+
+    /// <summary>A widget's press or release sets its flag; in between the flag is left to whoever else sets it.</summary>
+    private bool Follow(int slot, HoldButton? widget, bool flag)
+    {
+        bool held = widget is { IsDestroyed: false } && widget.IsHeld;
+        if (held == widgetHeld[slot])
+        {
+            return flag;
+        }
+
+        widgetHeld[slot] = held;
+        return held;
     }
 
     /// <summary>Keys ease the steering in and out instead of snapping it to full lock.</summary>

@@ -71,6 +71,79 @@ public sealed class PhysicsWorldTests
         Assert.Equal(["Car:Player"], gate.Triggers);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_body_of_several_colliders_enters_a_trigger_once_per_entry(bool noseOnChild, bool keepsAwake)
+    {
+        using var host = new HeadlessHost();
+        ContactRecorder zone = null!;
+        ContactRecorder mover = null!;
+        Rigidbody body = null!;
+        host.LoadScene("S", () =>
+        {
+            var trigger = new GameObject("Zone");
+            trigger.Transform.Position = new Vector3(8, 0, 0);
+            var volume = trigger.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(2, 4, 4);
+            zone = trigger.AddComponent<ContactRecorder>();
+
+            var car = new GameObject("Car") { Tag = "Player" };
+            body = car.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.NeverSleep = keepsAwake;
+            body.Velocity = new Vector3(10, 0, 0);
+            car.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 1);
+            var noseOwner = car;
+            if (noseOnChild)
+            {
+                noseOwner = new GameObject("Nose");
+                noseOwner.Transform.SetParent(car.Transform);
+            }
+
+            noseOwner.AddComponent<BoxCollider>().Center = new Vector3(1.5f, 0, 0);
+            mover = car.AddComponent<ContactRecorder>();
+        });
+
+        host.Step(1.5);
+        Assert.Single(zone.Triggers);
+        Assert.Single(mover.Triggers);
+
+        body.Velocity = new Vector3(-10, 0, 0);
+        host.Step(1.5);
+        Assert.Equal(2, zone.Triggers.Count);
+    }
+
+    [Fact]
+    public void A_collision_start_names_the_collider_of_a_compound_body_that_struck()
+    {
+        using var host = new HeadlessHost();
+        ContactRecorder wall = null!;
+        host.LoadScene("S", () =>
+        {
+            var block = new GameObject("Wall");
+            block.Transform.Position = new Vector3(6, 0, 0);
+            block.AddComponent<BoxCollider>().Size = new Vector3(1, 4, 4);
+            wall = block.AddComponent<ContactRecorder>();
+
+            var car = new GameObject("Car");
+            var body = car.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.Velocity = new Vector3(6, 0, 0);
+            car.AddComponent<BoxCollider>();
+            var nose = new GameObject("Nose");
+            nose.Transform.SetParent(car.Transform);
+            nose.AddComponent<BoxCollider>().Center = new Vector3(1.5f, 0, 0);
+        });
+
+        host.Step(1.0);
+        Collision hit = Assert.Single(wall.Collisions);
+        Assert.Equal("Nose", hit.Collider.Name);
+        Assert.Equal("Car", hit.Name);
+    }
+
     [Fact]
     public void A_body_that_sleeps_inside_a_trigger_and_wakes_is_not_reported_again()
     {

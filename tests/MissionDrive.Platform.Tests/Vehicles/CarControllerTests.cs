@@ -1,6 +1,9 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.Tests.Audio;
+using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Platform.Tests.Vehicles;
@@ -48,17 +51,89 @@ public sealed class CarControllerTests
         Assert.True(drive.Car.Speed > 10f);
     }
 
-    [Fact]
-    public void Input_reaches_the_car_only_while_the_driving_controls_are_enabled()
+    [Theory]
+    [InlineData("object")]
+    [InlineData("behaviour")]
+    [InlineData("own canvas")]
+    [InlineData("parent canvas")]
+    public void Input_reaches_the_car_only_while_the_driving_controls_and_their_canvas_are_enabled(string switchedOff)
     {
         using var drive = new TestDrive();
+        DrivingControls controls = drive.Controls;
+        var parent = new GameObject("Screen").AddComponent<Canvas>();
+        controls.Transform.SetParent(parent.Transform);
+        var own = controls.GetComponent<Canvas>() ?? controls.GameObject.AddComponent<Canvas>();
+        Action<bool> set = switchedOff switch
+        {
+            "object" => on => controls.GameObject.SetActive(on),
+            "behaviour" => on => controls.Enabled = on,
+            "own canvas" => on => own.Enabled = on,
+            _ => on => parent.Enabled = on,
+        };
         drive.Host.Step(0.5);
-        drive.Controls.GameObject.SetActive(false);
+
+        set(false);
         drive.Hold(1.5, KeyCode.W);
         Assert.True(drive.Car.Speed < 0.5f);
+        Assert.Equal(DrivingInput.None, drive.Car.AppliedInput);
 
-        drive.Controls.GameObject.SetActive(true);
+        set(true);
         drive.Hold(1.5, KeyCode.W);
+        Assert.True(drive.Car.Speed > 10f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_car_gets_the_input_of_the_step_it_drives_in_whichever_was_made_first(bool controlsFirst)
+    {
+        using var host = new HeadlessHost();
+        CarController car = null!;
+        host.LoadScene("Flat", () =>
+        {
+            new GameObject("Ground").AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+            if (controlsFirst)
+            {
+                new GameObject("Controls").AddComponent<DrivingControls>();
+            }
+
+            car = CarBuilder.Create("Car", CarTuning.Default, new Vector3(0, 0.5f + CarBuilder.RestHeight(CarTuning.Default), 0));
+            if (!controlsFirst)
+            {
+                new GameObject("Controls").AddComponent<DrivingControls>();
+            }
+        });
+        host.Step(0.2);
+
+        host.Input.SetKey(KeyCode.W, true);
+        long before = PhysicsWorld.Current.StepCount;
+        host.Frame(Time.FixedDeltaTime);
+        Assert.Equal(before + 1, PhysicsWorld.Current.StepCount);
+        Assert.Equal(1f, car.AppliedInput.Throttle);
+    }
+
+    public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed"];
+
+    [Theory]
+    [MemberData(nameof(BadTunings))]
+    public void An_unusable_tuning_drives_on_the_defaults_with_one_warning(string fault)
+    {
+        CarTuning d = CarTuning.Default;
+        CarTuning bad = fault switch
+        {
+            "no gears" => d with { Gears = [] },
+            "a zero gear" => d with { Gears = [3f, 0f, 1f] },
+            "no mass" => d with { Mass = 0f },
+            "NaN mass" => d with { Mass = float.NaN },
+            "negative wheel" => d with { WheelRadius = -0.3f },
+            "no rev range" => d with { MaxRpm = 800f },
+            _ => d with { TopSpeedKmh = 0f },
+        };
+        using var drive = new TestDrive(tuning: bad);
+        drive.Hold(2.0, KeyCode.W);
+
+        Assert.DoesNotContain(drive.Host.Logs, l => l.Level == LogLevel.Error);
+        Assert.Single(drive.Host.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains("tuning"));
         Assert.True(drive.Car.Speed > 10f);
     }
 
@@ -157,20 +232,33 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void Engine_sound_follows_the_revs_between_the_volume_limits()
+    public void The_running_car_loops_an_engine_sound_whose_pitch_follows_the_revs_between_the_volume_limits()
     {
-        using var drive = new TestDrive();
+        var audio = new RecordingBackend();
+        using var drive = new TestDrive(audio: audio);
         drive.Host.Step(0.5);
-        float idlePitch = drive.Car.EngineSoundPitch;
+        var idle = Assert.Single(audio.Voices.Values);
+        Assert.True(idle.Loop);
+        Assert.True(drive.Car.EngineSound!.IsPlaying);
+        Assert.Equal(drive.Car.EngineSoundPitch, idle.Pitch, 4);
+        Assert.InRange(idle.Volume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+
         drive.Hold(1.5, KeyCode.W);
+        var revving = Assert.Single(audio.Voices.Values);
         Assert.True(drive.Car.EngineRpm > 3000f);
-        Assert.True(drive.Car.EngineSoundPitch > idlePitch + 0.2f);
-        Assert.InRange(drive.Car.EngineSoundVolume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+        Assert.True(revving.Pitch > idle.Pitch + 0.2f, $"pitch {idle.Pitch:F2} -> {revving.Pitch:F2}");
+        Assert.Equal(drive.Car.EngineSoundPitch, revving.Pitch, 4);
+        Assert.InRange(revving.Volume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
 
         drive.Car.MinEngineSoundVolume = 0f;
         drive.Car.MaxEngineSoundVolume = 0f;
         drive.Hold(0.5, KeyCode.W);
-        Assert.Equal(0f, drive.Car.EngineSoundVolume);
+        Assert.Equal(0f, Assert.Single(audio.Voices.Values).Volume);
+
+        drive.Car.Enabled = false;
+        Assert.Empty(audio.Voices);
+        drive.Car.Enabled = true;
+        Assert.Single(audio.Voices);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Platform.Tests.Vehicles;
@@ -61,6 +63,51 @@ public sealed class DrivingControlsTests
         host.Input.SetKey(KeyCode.Space, true);
         host.Step(1.0);
         Assert.Equal(new DrivingInput(1f, 0f, 0f, true), controls.Current);
+    }
+
+    [Theory]
+    [InlineData("Gas", 1f, 0f, 0f, false)]
+    [InlineData("Brake", 0f, 1f, 0f, false)]
+    [InlineData("Left", 0f, 0f, -1f, false)]
+    [InlineData("Right", 0f, 0f, 1f, false)]
+    [InlineData("Handbrake", 0f, 0f, 0f, true)]
+    public void An_on_screen_button_drives_while_the_pointer_is_held_on_it(string button, float throttle, float brake, float steer, bool handbrake)
+    {
+        using var drive = new TestDrive(props: 0);
+        Vector2 centre = GameObject.Find(button)!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        drive.Host.Input.MousePosition = centre;
+        drive.Host.Input.SetKey(KeyCode.Mouse0, true);
+        drive.Host.Step(1.0);
+        Assert.Equal(new DrivingInput(throttle, brake, steer, handbrake), drive.Controls.Current);
+
+        // Sliding off lets go, and sliding back on presses again, as a finger would.
+        drive.Host.Input.MousePosition = new Vector2(640, 200);
+        drive.Host.Step(1.0);
+        Assert.Equal(DrivingInput.None, drive.Controls.Current);
+        drive.Host.Input.MousePosition = centre;
+        drive.Host.Step(1.0);
+        Assert.Equal(new DrivingInput(throttle, brake, steer, handbrake), drive.Controls.Current);
+
+        drive.Host.Input.SetKey(KeyCode.Mouse0, false);
+        drive.Host.Step(1.0);
+        Assert.Equal(DrivingInput.None, drive.Controls.Current);
+    }
+
+    [Fact]
+    public void Holding_the_on_screen_gas_with_the_mouse_accelerates_the_car_and_letting_go_cuts_the_throttle()
+    {
+        using var drive = new TestDrive(props: 0);
+        drive.Host.Step(0.5);
+        drive.Host.Input.MousePosition = drive.Controls.GasWidget!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        drive.Host.Input.SetKey(KeyCode.Mouse0, true);
+        drive.Host.Step(2.0);
+        Assert.True(drive.Controls.GasButton);
+        Assert.True(drive.Car.Speed > 20f, $"{drive.Car.Speed:F1} km/h");
+
+        drive.Host.Input.SetKey(KeyCode.Mouse0, false);
+        drive.Host.Step(0.1);
+        Assert.False(drive.Controls.GasButton);
+        Assert.Equal(0f, drive.Car.AppliedInput.Throttle);
     }
 
     [Fact]

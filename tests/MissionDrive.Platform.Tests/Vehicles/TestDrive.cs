@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Vehicles;
@@ -9,9 +10,14 @@ namespace MissionDrive.Platform.Tests.Vehicles;
 /// <summary>The test ground on a headless host, driven by holding keys for stretches of game time.</summary>
 public sealed class TestDrive : IDisposable
 {
-    public TestDrive(double frameTime = 1.0 / 60, CarTuning? tuning = null, int blocks = 10, int props = 20)
+    public TestDrive(double frameTime = 1.0 / 60, CarTuning? tuning = null, int blocks = 10, int props = 20, IAudioBackend? audio = null)
     {
         Host = new HeadlessHost { FrameTime = frameTime };
+        if (audio is not null)
+        {
+            Host.Engine.GetOrAddSystem(() => new AudioSystem(audio));
+        }
+
         CarController made = null!;
         Host.LoadScene(DrivingTestGround.SceneName, () => made = DrivingTestGround.Build(blocks, props, tuning));
         Car = made;

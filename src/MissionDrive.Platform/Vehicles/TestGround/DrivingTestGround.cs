@@ -75,7 +75,7 @@ public static class DrivingTestGround
         car.GameObject.AddComponent<CarLook>();
 
         var controls = new GameObject("DrivingControls");
-        controls.AddComponent<DrivingControls>();
+        controls.AddComponent<DrivingControls>().BuildOnScreenControls();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
