@@ -20,12 +20,18 @@ internal sealed class LevelWorld : IDisposable
     {
         Host = new HeadlessHost();
         CarController car = null!;
-        Host.LoadScene(DrivingTestGround.SceneName, () => car = DrivingTestGround.Build(StaticBoxes - GroundBoxes, Props));
+        Host.LoadScene(DrivingTestGround.SceneName, () =>
+        {
+            car = DrivingTestGround.Build(StaticBoxes - GroundBoxes, Props);
+            new GameObject("Cruise").AddComponent<Cruise>().Car = car;
+        });
         Car = car;
         Physics = PhysicsWorld.Current;
-        Host.Input.SetKey(KeyCode.W, true);
-        Host.Input.SetKey(KeyCode.D, true);
         Host.Step(3.0);
+        if (Car.Speed < 20f)
+        {
+            throw new InvalidOperationException($"The car is not circling: {Car.Speed:0} km/h.");
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -35,4 +41,19 @@ internal sealed class LevelWorld : IDisposable
     public PhysicsWorld Physics { get; }
 
     public void Dispose() => Host.Dispose();
+}
+
+/// <summary>Holds the car on a circle of about 14 m at 40 km/h, clear of the blocks, as a level's traffic would keep moving.</summary>
+internal sealed class Cruise : MonoBehaviour
+{
+    public CarController Car = null!;
+
+    protected override void Update()
+    {
+        if (DrivingControls.Active is { } controls)
+        {
+            controls.GasButton = Car.Speed < 40f;
+            controls.RightButton = true;
+        }
+    }
 }

@@ -9,9 +9,11 @@ namespace MissionDrive.Desktop;
 /// <summary>Draws every canvas in order (overlays last), each widget in hierarchy order so later ones are on top.</summary>
 internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
 {
+    private readonly List<UiNode> nodes = [];
+
     public void Draw(Vector2 window)
     {
-        foreach (UiNode node in UiLayout.Build(window))
+        foreach (UiNode node in UiLayout.Build(window, nodes))
         {
             if (node.Object.GetComponent<Graphic>() is not { IsActiveAndEnabled: true } graphic)
             {

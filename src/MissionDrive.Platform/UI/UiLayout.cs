@@ -11,17 +11,20 @@ public static class UiLayout
     /// <summary>Every active object under every enabled canvas, in drawing order.</summary>
     public static List<UiNode> Build() => Build(WindowSize);
 
-    public static List<UiNode> Build(Vector2 window)
+    public static List<UiNode> Build(Vector2 window) => Build(window, []);
+
+    /// <summary>Lays out into a list the caller keeps, so a frame's layout allocates nothing once the list has grown.</summary>
+    public static List<UiNode> Build(Vector2 window, List<UiNode> into)
     {
-        var nodes = new List<UiNode>();
+        into.Clear();
         foreach (Canvas canvas in Canvas.Ordered())
         {
             float scale = canvas.ScaleFactor(window);
             Rect root = canvas.UnitRect(window);
-            Visit(canvas.GameObject, canvas, root, scale, nodes, isRoot: true);
+            Visit(canvas.GameObject, canvas, root, scale, into, isRoot: true);
         }
 
-        return nodes;
+        return into;
     }
 
     internal static Rect RectOf(RectTransform target, bool screen)
@@ -75,9 +78,10 @@ public static class UiLayout
         }
 
         nodes.Add(new UiNode(o, canvas, rect, rect.Scaled(scale), scale));
-        foreach (Transform child in o.Transform.Children)
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Visit(child.GameObject, canvas, rect, scale, nodes, isRoot: false);
+            Visit(children[i].GameObject, canvas, rect, scale, nodes, isRoot: false);
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class UiSystem : IEngineSystem
 {
     private static readonly KeyCode[] SubmitKeys = [KeyCode.Return, KeyCode.GamepadA];
 
-    private List<UiNode> nodes = [];
+    private readonly List<UiNode> nodes = [];
 
     public Selectable? Hovered { get; private set; }
 
@@ -32,7 +32,7 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.EarlyUpdate()
     {
         InputState input = Engine.Current.Input;
-        nodes = UiLayout.Build(input.WindowSize);
+        UiLayout.Build(input.WindowSize, nodes);
         DropGone();
         Pointer(input);
         Keys(input);
