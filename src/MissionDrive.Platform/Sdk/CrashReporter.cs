@@ -5,8 +5,9 @@ using MissionDrive.Platform.Core;
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>
-/// Crash reporting: writes every exception the game lets escape into a report file under crashes/ in the
-/// data folder, and on start-up sends (logs, then moves to crashes/sent/) the reports an earlier launch left.
+/// Crash reporting: writes every exception the game lets escape (from the frame loop, from any thread, or from a
+/// worker-thread task nobody waited for) into a report file under crashes/ in the data folder, and on start-up
+/// sends (logs, then moves to crashes/sent/) the reports an earlier launch left.
 /// </summary>
 public sealed class CrashReporter : IDisposable
 {
@@ -56,6 +57,7 @@ public sealed class CrashReporter : IDisposable
         SendEarlierReports();
         Engine.UnhandledException += Record;
         AppDomain.CurrentDomain.UnhandledException += OnProcessCrash;
+        TaskScheduler.UnobservedTaskException += OnLostTaskFault;
     }
 
     /// <summary>Writes one report; the same exception at the same place is written once per launch.</summary>
@@ -88,6 +90,19 @@ public sealed class CrashReporter : IDisposable
     {
         Engine.UnhandledException -= Record;
         AppDomain.CurrentDomain.UnhandledException -= OnProcessCrash;
+        TaskScheduler.UnobservedTaskException -= OnLostTaskFault;
+    }
+
+    // A service completion that throws on a worker thread faults a task nobody waits for: without this it would
+    // vanish when the task is collected.
+    private void OnLostTaskFault(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        foreach (Exception inner in e.Exception.Flatten().InnerExceptions)
+        {
+            Record(inner);
+        }
+
+        e.SetObserved();
     }
 
     private void OnProcessCrash(object sender, UnhandledExceptionEventArgs e)

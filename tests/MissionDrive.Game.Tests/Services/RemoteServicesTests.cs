@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
@@ -123,6 +124,16 @@ public sealed class RemoteServicesTests
         }
     }
 
+    private static IEnumerable<string> Reports(string folder) => Directory.GetFiles(folder, "crash-*.txt").Select(File.ReadAllText);
+
+    // Kept out of line so no local of the test method keeps the task alive for the collector.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LoseAFaultedTask()
+    {
+        Task lost = Task.Run(() => throw new InvalidDataException("remote values unreadable"));
+        Assert.True(SpinWait.SpinUntil(() => lost.IsCompleted, TimeSpan.FromSeconds(5)));
+    }
+
     [Fact]
     public void An_exception_the_game_lets_escape_is_written_down_and_sent_at_the_next_launch()
     {
@@ -138,8 +149,13 @@ public sealed class RemoteServicesTests
                 host.LoadScene("Play", () => new GameObject("Broken").AddComponent<Faulty>());
                 host.Frames(2);
 
-                string report = Assert.Single(Directory.GetFiles(crashes, "crash-*.txt"));
-                Assert.StartsWith("System.InvalidOperationException: wheel fell off", File.ReadAllText(report), StringComparison.Ordinal);
+                Assert.Single(Reports(crashes), text => text.StartsWith("System.InvalidOperationException: wheel fell off", StringComparison.Ordinal));
+
+                // A completion that throws on a worker thread, in a task nobody waits for, is reported once the task is collected.
+                LoseAFaultedTask();
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                Assert.Single(Reports(crashes), text => text.StartsWith("System.IO.InvalidDataException: remote values unreadable", StringComparison.Ordinal));
             }
 
             using (var host = new HeadlessHost(data))
@@ -148,7 +164,7 @@ public sealed class RemoteServicesTests
                 host.LoadScene("Splash", () => new GameObject("Crash reporting").AddComponent<CrashlyticsInit>());
                 Assert.True(ServiceFixture.Until(host, () => host.Logs.Any(l => l.Message.StartsWith("Crash report from an earlier launch sent: ", StringComparison.Ordinal))));
                 Assert.Empty(Directory.GetFiles(crashes, "crash-*.txt"));
-                Assert.Single(Directory.GetFiles(Path.Combine(crashes, "sent")));
+                Assert.Equal(2, Reports(Path.Combine(crashes, "sent")).Count(text => text.Contains("wheel fell off", StringComparison.Ordinal) || text.Contains("remote values unreadable", StringComparison.Ordinal)));
             }
 
             using (var host = new HeadlessHost(data))
