@@ -11,7 +11,8 @@ namespace MissionDrive.Platform.UI;
 public sealed class SteeringWheel : Selectable
 {
     private float angle;
-    private bool holding;
+
+    // Holding the wheel at a point away from its centre; cleared when let go, so the next grab takes hold where it lands.
     private bool anchored;
 
     // The pointer's last position used, from the centre in wheel radii (so resizing the window mid-drag changes nothing).
@@ -58,20 +59,9 @@ public sealed class SteeringWheel : Selectable
             return;
         }
 
-        if (!holding)
-        {
-            holding = true;
-            anchored = false;
-        }
-
+        // Near the centre the angle swings wildly with the least movement, and a drag across it (even one jumping over
+        // it between two frames) would flip the wheel: there the wheel stays put and takes hold afresh beyond.
         Vector2 pointer = (screenPoint - screenRect.Center) / radius;
-        if (pointer.Length() < DeadRadius)
-        {
-            anchored = false;
-            return;
-        }
-
-        // A fast drag can jump across the centre between two frames without landing in it: take hold afresh instead.
         if (!anchored || DistanceFromCentre(lastPointer, pointer) < DeadRadius)
         {
             lastPointer = pointer;
@@ -99,7 +89,7 @@ public sealed class SteeringWheel : Selectable
             return;
         }
 
-        holding = false;
+        anchored = false;
 
         // Real time, not game time: the wheel is in the player's hand rather than in the world, so a paused game lets go
         // of it too, and play resumes with the wheel straight instead of frozen mid-turn.
@@ -112,7 +102,7 @@ public sealed class SteeringWheel : Selectable
 
     protected internal override void OnDisable()
     {
-        holding = false;
+        anchored = false;
         Angle = 0f;
     }
 
