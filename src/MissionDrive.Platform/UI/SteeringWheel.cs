@@ -25,8 +25,8 @@ public sealed class SteeringWheel : Selectable
     public float ReturnSpeed { get; set; } = 360f;
 
     /// <summary>
-    /// Pointer positions closer to the centre than this, in wheel radii, are ignored: there the angle round the
-    /// centre swings wildly with the least movement, and a drag straight through it would flip the wheel.
+    /// Pointer moves that pass closer to the centre than this, in wheel radii, do not turn the wheel: there the angle
+    /// round the centre swings wildly with the least movement, and a drag straight through it would flip the wheel.
     /// </summary>
     public float DeadRadius { get; set; } = 0.2f;
 
