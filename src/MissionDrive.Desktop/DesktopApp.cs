@@ -4,6 +4,7 @@ using System.Numerics;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
+using MissionDrive.Platform.Vehicles;
 using Raylib_cs;
 using OurCamera = MissionDrive.Platform.Rendering.Camera;
 
@@ -35,6 +36,12 @@ public sealed class DesktopApp : IDisposable
     {
         this.options = options;
         Engine = new Engine(new EngineOptions { DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir) });
+
+        // After the engine, which puts the settings back to their defaults as it starts.
+        if (options.SteeringWheel)
+        {
+            DrivingSettings.UseSteeringWheel = true;
+        }
 
         if (options.ScreenshotPath is { } shot)
         {

@@ -6,7 +6,7 @@ namespace MissionDrive.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Options: --data-dir DIR  --scene NAME  --screenshot PATH [--screenshot-after SECONDS]  --quit-after SECONDS  --windowed WIDTHxHEIGHT  --no-vsync  --msaa";
+        "Options: --data-dir DIR  --scene NAME  --screenshot PATH [--screenshot-after SECONDS]  --quit-after SECONDS  --windowed WIDTHxHEIGHT  --no-vsync  --msaa  --steering-wheel";
 
     public string? DataDir { get; private set; }
 
@@ -24,6 +24,9 @@ public sealed class DesktopOptions
 
     /// <summary>Smooth edges with 4× multisampling (--msaa); off by default, as it doubles frame time on software OpenGL.</summary>
     public bool Msaa { get; private set; }
+
+    /// <summary>Steer with the on-screen wheel instead of the left and right buttons (--steering-wheel).</summary>
+    public bool SteeringWheel { get; private set; }
 
     public int Width { get; private set; } = 1280;
 
@@ -61,6 +64,9 @@ public sealed class DesktopOptions
                     break;
                 case "--no-vsync":
                     o.NoVsync = true;
+                    break;
+                case "--steering-wheel":
+                    o.SteeringWheel = true;
                     break;
                 case "--windowed":
                     string[] size = Value(args, ref k).Split('x');

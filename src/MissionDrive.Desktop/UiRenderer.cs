@@ -41,15 +41,21 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
         }
 
         (Rect area, Rect source) = image.Visible(rect);
+
+        // raylib turns about the destination's corner by the origin given, clockwise with y down: place that corner at
+        // the rectangle's centre so a partly filled picture turns about the same point as a full one.
+        float turn = float.IsFinite(image.Rotation) ? image.Rotation : 0f;
+        Vector2 origin = turn == 0f ? Vector2.Zero : rect.Center - area.Min;
+        var destination = new Rectangle(area.X + origin.X, area.Y + origin.Y, area.Width, area.Height);
         if (image.Picture is null)
         {
-            Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), colour);
+            Raylib.DrawRectanglePro(destination, origin, turn, colour);
             return;
         }
 
         Texture2D texture = gpu.Texture(image.Picture);
         var src = new Rectangle(source.X * texture.Width, source.Y * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
-        Raylib.DrawTexturePro(texture, src, new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0, colour);
+        Raylib.DrawTexturePro(texture, src, destination, origin, turn, colour);
     }
 
     private void DrawText(Text text, UiNode node)

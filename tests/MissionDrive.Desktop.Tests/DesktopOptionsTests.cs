@@ -6,9 +6,9 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read_and_the_rest_is_left_for_the_caller()
     {
         DesktopOptions o = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/d", "--scene", "Fixture", "--screenshot", "s.png", "--screenshot-after", "2.5", "--quit-after", "4", "--windowed", "800x600", "--msaa", "--extra"]);
+            ["--data-dir", "/tmp/d", "--scene", "Fixture", "--screenshot", "s.png", "--screenshot-after", "2.5", "--quit-after", "4", "--windowed", "800x600", "--msaa", "--steering-wheel", "--extra"]);
 
-        Assert.Equal(("/tmp/d", "Fixture", "s.png", 2.5, 4.0, 800, 600, true), (o.DataDir, o.Scene, o.ScreenshotPath, o.ScreenshotAfter, o.QuitAfter, o.Width, o.Height, o.Msaa));
+        Assert.Equal(("/tmp/d", "Fixture", "s.png", 2.5, 4.0, 800, 600, true, true), (o.DataDir, o.Scene, o.ScreenshotPath, o.ScreenshotAfter, o.QuitAfter, o.Width, o.Height, o.Msaa, o.SteeringWheel));
         Assert.Equal(["--extra"], o.Rest);
     }
 

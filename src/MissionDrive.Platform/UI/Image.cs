@@ -20,6 +20,12 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>
+    /// Degrees the picture is turned about its rectangle's centre, clockwise on screen. Only the drawing turns:
+    /// the pointer still hits the unturned rectangle.
+    /// </summary>
+    public float Rotation { get; set; }
+
     /// <summary>The part of a rectangle that is drawn, and the matching part of the picture (0..1 texture coordinates).</summary>
     public (Rect Area, Rect Source) Visible(Rect rect)
     {

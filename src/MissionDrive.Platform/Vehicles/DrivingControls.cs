@@ -17,6 +17,7 @@ public sealed class DrivingControls : Behaviour
     private float keySteer;
     private long sampledStep = -1;
     private readonly bool[] widgetHeld = new bool[5];
+    private float wheelSeen;
 
     static DrivingControls() => StaticState.RegisterReset(EnabledControls.Clear);
 
@@ -42,6 +43,9 @@ public sealed class DrivingControls : Behaviour
 
     /// <summary>The on-screen steering wheel, −1 to 1; used instead of the buttons while the wheel is on.</summary>
     public float SteeringWheel { get; set; }
+
+    /// <summary>The on-screen wheel whose turning sets <see cref="SteeringWheel"/> each step it changes.</summary>
+    public SteeringWheel? WheelWidget { get; set; }
 
     /// <summary>While on, the throttle is the boost input plus one: full throttle or more without the gas.</summary>
     public bool BoostMode { get; set; }
@@ -115,8 +119,9 @@ public sealed class DrivingControls : Behaviour
     }
 
     /// <summary>
-    /// Puts on-screen driving buttons on a canvas on this object (made if there is none): left and right in the
-    /// bottom-left corner, brake, gas and the handbrake in the bottom-right. Disabling that canvas turns the controls off.
+    /// Puts on-screen driving controls on a canvas on this object (made if there is none): left and right buttons, or
+    /// the steering wheel while <see cref="DrivingSettings.UseSteeringWheel"/> is on, in the bottom-left corner; brake,
+    /// gas and the handbrake in the bottom-right. Disabling that canvas turns the controls off.
     /// </summary>
     public Canvas BuildOnScreenControls()
     {
@@ -124,12 +129,39 @@ public sealed class DrivingControls : Behaviour
         canvas.SortOrder = Math.Max(canvas.SortOrder, 10);
         Transform root = canvas.Transform;
         const float margin = 28f, gap = 18f, size = 150f;
-        LeftWidget = Pedal(root, "Left", "LEFT", new Vector2(0, 1), new Vector2(size, size), new Vector2(margin, -margin));
-        RightWidget = Pedal(root, "Right", "RIGHT", new Vector2(0, 1), new Vector2(size, size), new Vector2(margin + size + gap, -margin));
+        if (DrivingSettings.UseSteeringWheel)
+        {
+            WheelWidget = Wheel(root, "Steering Wheel", 250f, new Vector2(margin, -margin));
+        }
+        else
+        {
+            LeftWidget = Pedal(root, "Left", "LEFT", new Vector2(0, 1), new Vector2(size, size), new Vector2(margin, -margin));
+            RightWidget = Pedal(root, "Right", "RIGHT", new Vector2(0, 1), new Vector2(size, size), new Vector2(margin + size + gap, -margin));
+        }
+
         GasWidget = Pedal(root, "Gas", "GAS", new Vector2(1, 1), new Vector2(size, size + 40f), new Vector2(-margin, -margin));
         BrakeWidget = Pedal(root, "Brake", "BRAKE", new Vector2(1, 1), new Vector2(size, size), new Vector2(-margin - size - gap, -margin));
         HandbrakeWidget = Pedal(root, "Handbrake", "HANDBRAKE", new Vector2(1, 1), new Vector2(size, 64f), new Vector2(-margin - size - gap, -margin - size - gap), fontSize: 22f);
         return canvas;
+    }
+
+    private static SteeringWheel Wheel(Transform parent, string name, float size, Vector2 offset)
+    {
+        Image rim = Widgets.Add<Image>(parent, name, new Vector2(0, 1), new Vector2(size, size), offset);
+        rim.Picture = WheelPictures.Wheel();
+        var wheel = rim.GameObject.AddComponent<SteeringWheel>();
+        wheel.TargetGraphic = rim;
+
+        // Dark and see-through like the pedals, lighter while held; the mark stays bright so the angle reads at a glance.
+        var rest = new Color(0.12f, 0.13f, 0.16f, 0.55f);
+        wheel.Colors = new ColorBlock(rest, rest, new Color(0.85f, 0.87f, 0.9f, 0.7f), new Color(0.3f, 0.3f, 0.3f, 0.25f));
+        Image mark = Widgets.Add<Image>(rim.Transform, "Mark", Vector2.Zero, new Vector2(size, size), Vector2.Zero, Vector2.Zero);
+        mark.Picture = WheelPictures.Mark();
+        mark.Color = new Color(1f, 0.62f, 0.16f, 0.95f);
+        mark.RaycastTarget = false;
+        wheel.TurnedImages.Add(rim);
+        wheel.TurnedImages.Add(mark);
+        return wheel;
     }
 
     private static HoldButton Pedal(Transform parent, string name, string label, Vector2 corner, Vector2 size, Vector2 offset, float fontSize = 30f)
@@ -171,6 +203,7 @@ public sealed class DrivingControls : Behaviour
         LeftButton = Follow(2, LeftWidget, LeftButton);
         RightButton = Follow(3, RightWidget, RightButton);
         HandbrakeButton = Follow(4, HandbrakeWidget, HandbrakeButton);
+        FollowWheel();
 
         DrivingBindings b = Bindings ?? DrivingBindings.Default;
         InputState input = Engine.Current.Input;
@@ -201,6 +234,17 @@ public sealed class DrivingControls : Behaviour
 
         widgetHeld[slot] = held;
         return held;
+    }
+
+    /// <summary>Like <see cref="Follow"/>: the wheel sets <see cref="SteeringWheel"/> when it turns, and leaves it alone while it rests.</summary>
+    private void FollowWheel()
+    {
+        float turned = WheelWidget is { IsDestroyed: false } wheel ? wheel.Value : 0f;
+        if (turned != wheelSeen)
+        {
+            wheelSeen = turned;
+            SteeringWheel = turned;
+        }
     }
 
     /// <summary>Keys ease the steering in and out instead of snapping it to full lock.</summary>

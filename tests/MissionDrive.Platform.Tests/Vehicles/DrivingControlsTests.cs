@@ -127,6 +127,44 @@ public sealed class DrivingControlsTests
     }
 
     [Fact]
+    public void The_on_screen_wheel_replaces_the_arrow_buttons_and_steers_the_car_only_while_the_setting_is_on()
+    {
+        using var drive = new TestDrive(props: 0, steeringWheel: true);
+        Assert.Null(GameObject.Find("Left"));
+        Assert.Null(drive.Controls.LeftWidget);
+        Rect wheel = GameObject.Find("Steering Wheel")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(wheel.Max.X < 640 && wheel.Min.Y > 360, $"{wheel} is not in the bottom-left corner");
+
+        // Grab the top of the rim and drag a quarter turn clockwise, holding the gas key.
+        float radius = wheel.Width * 0.4f;
+        drive.Host.Input.SetKey(KeyCode.W, true);
+        drive.Host.Input.MousePosition = wheel.Center - new Vector2(0, radius);
+        drive.Host.Input.SetKey(KeyCode.Mouse0, true);
+        drive.Host.Frames(1);
+        for (int k = 1; k <= 9; k++)
+        {
+            float a = k * MathF.PI / 18f;
+            drive.Host.Input.MousePosition = wheel.Center + radius * new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            drive.Host.Frames(1);
+        }
+
+        drive.Host.Step(1.5);
+        Assert.Equal(90f / 135f, drive.Car.AppliedInput.Steer, 3);
+        Assert.True(drive.Position.X > 0.5f, $"a wheel turned right took the car to x = {drive.Position.X:F2}");
+
+        DrivingSettings.UseSteeringWheel = false;
+        drive.Host.Step(0.1);
+        Assert.Equal(0f, drive.Car.AppliedInput.Steer);
+        DrivingSettings.UseSteeringWheel = true;
+        drive.Host.Step(0.1);
+        Assert.Equal(90f / 135f, drive.Car.AppliedInput.Steer, 3);
+
+        drive.Host.Input.SetKey(KeyCode.Mouse0, false);
+        drive.Host.Step(1.0);
+        Assert.Equal(0f, drive.Car.AppliedInput.Steer);
+    }
+
+    [Fact]
     public void In_boost_mode_the_throttle_is_the_boost_input_plus_one_without_the_gas()
     {
         using var host = new HeadlessHost();

@@ -10,7 +10,7 @@ namespace MissionDrive.Platform.Tests.Vehicles;
 /// <summary>The test ground on a headless host, driven by holding keys for stretches of game time.</summary>
 public sealed class TestDrive : IDisposable
 {
-    public TestDrive(double frameTime = 1.0 / 60, CarTuning? tuning = null, int blocks = 10, int props = 20, IAudioBackend? audio = null)
+    public TestDrive(double frameTime = 1.0 / 60, CarTuning? tuning = null, int blocks = 10, int props = 20, IAudioBackend? audio = null, bool steeringWheel = false)
     {
         Host = new HeadlessHost { FrameTime = frameTime };
         if (audio is not null)
@@ -18,6 +18,8 @@ public sealed class TestDrive : IDisposable
             Host.Engine.GetOrAddSystem(() => new AudioSystem(audio));
         }
 
+        // After the host's engine, which puts the settings back to their defaults.
+        DrivingSettings.UseSteeringWheel = steeringWheel;
         CarController made = null!;
         Host.LoadScene(DrivingTestGround.SceneName, () => made = DrivingTestGround.Build(blocks, props, tuning));
         Car = made;
