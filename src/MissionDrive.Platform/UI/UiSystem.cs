@@ -63,7 +63,7 @@ public sealed class UiSystem : IEngineSystem
             }
 
             Graphic? graphic = node.Object.GetComponent<Graphic>();
-            if (graphic is not { RaycastTarget: true, IsActiveAndEnabled: true })
+            if (graphic is not { RaycastTarget: true, IsActiveAndEnabled: true } || !graphic.Hits(point, node.ScreenRect))
             {
                 continue;
             }
@@ -296,6 +296,20 @@ public sealed class UiSystem : IEngineSystem
         if (best is not null)
         {
             Focused = best;
+        }
+    }
+
+    /// <summary>
+    /// Hands the held pointer to <paramref name="widget"/> now, if it is the pressed one, ahead of this frame's pointer
+    /// pass: a control read in a physics step then follows where the pointer is, not where it was a frame ago. The
+    /// pointer pass hands it the same position again, which moves nothing.
+    /// </summary>
+    public void DragNow(Selectable widget)
+    {
+        InputState input = Engine.Current.Input;
+        if (Pressed == widget && widget.IsInteractable && input.IsHeld(KeyCode.Mouse0))
+        {
+            widget.OnDrag(input.MousePosition, RectOnScreen(widget));
         }
     }
 

@@ -149,6 +149,7 @@ public sealed class DrivingControls : Behaviour
     {
         Image rim = Widgets.Add<Image>(parent, name, new Vector2(0, 1), new Vector2(size, size), offset);
         rim.Picture = WheelPictures.Wheel();
+        rim.RoundHitArea = true;
         var wheel = rim.GameObject.AddComponent<SteeringWheel>();
         wheel.TargetGraphic = rim;
 
@@ -239,7 +240,13 @@ public sealed class DrivingControls : Behaviour
     /// <summary>Like <see cref="Follow"/>: the wheel sets <see cref="SteeringWheel"/> when it turns, and leaves it alone while it rests.</summary>
     private void FollowWheel()
     {
-        float turned = WheelWidget is { IsDestroyed: false } wheel ? wheel.Value : 0f;
+        float turned = 0f;
+        if (WheelWidget is { IsDestroyed: false } wheel)
+        {
+            Engine.Current.GetSystem<UiSystem>()?.DragNow(wheel);
+            turned = wheel.Value;
+        }
+
         if (turned != wheelSeen)
         {
             wheelSeen = turned;

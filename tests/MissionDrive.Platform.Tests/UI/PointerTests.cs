@@ -104,6 +104,30 @@ public sealed class PointerTests
         Assert.Equal(["Play", "Badge", "Play"], clicks);
     }
 
+    // A round 200×200 button over a square one of the same size, in the middle of the window.
+    [Theory]
+    [InlineData(640, 360, "Round")]
+    [InlineData(730, 360, "Round")]
+    [InlineData(705, 425, "Round")]
+    [InlineData(730, 450, "Square")]
+    [InlineData(550, 275, "Square")]
+    public void A_round_hit_area_lets_its_corners_through_to_what_is_under_it(float x, float y, string expected)
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        host.LoadScene("Menu", () =>
+        {
+            Canvas canvas = UiFixture.Canvas();
+            UiFixture.Button(canvas.Transform, "Square", new Vector2(0.5f, 0.5f), new Vector2(200, 200), Vector2.Zero, clicks);
+            Button round = UiFixture.Button(canvas.Transform, "Round", new Vector2(0.5f, 0.5f), new Vector2(200, 200), Vector2.Zero, clicks);
+            round.GetComponent<Image>()!.RoundHitArea = true;
+        });
+
+        host.ClickAt(new Vector2(x, y));
+
+        Assert.Equal([expected], clicks);
+    }
+
     [Fact]
     public void Disabled_buttons_ignore_clicks_and_submit_and_still_block_what_is_under_them()
     {

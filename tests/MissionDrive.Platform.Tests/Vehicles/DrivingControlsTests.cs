@@ -152,6 +152,13 @@ public sealed class DrivingControlsTests
         Assert.Equal(90f / 135f, drive.Car.AppliedInput.Steer, 3);
         Assert.True(drive.Position.X > 0.5f, $"a wheel turned right took the car to x = {drive.Position.X:F2}");
 
+        // The step of the frame in which the pointer moves already steers by the new angle.
+        drive.Host.Input.MousePosition = wheel.Center + radius * new Vector2(MathF.Sin(MathF.PI * 0.6f), -MathF.Cos(MathF.PI * 0.6f));
+        drive.Host.Frame(0.02);
+        Assert.Equal(108f / 135f, drive.Car.AppliedInput.Steer, 3);
+        drive.Host.Input.MousePosition = wheel.Center + radius * new Vector2(1, 0);
+        drive.Host.Frames(1);
+
         DrivingSettings.UseSteeringWheel = false;
         drive.Host.Step(0.1);
         Assert.Equal(0f, drive.Car.AppliedInput.Steer);
