@@ -41,6 +41,7 @@ public sealed class PhysicsWorld : IEngineSystem
             AllowDeactivation = true,
         };
         world.NarrowPhaseFilter = new ContactFilter(this, world.NarrowPhaseFilter);
+        BroadPhaseTuning.Apply(world);
         RayPre = RayFilter;
     }
 
@@ -52,6 +53,9 @@ public sealed class PhysicsWorld : IEngineSystem
         get => world.Gravity;
         set => world.Gravity = value;
     }
+
+    /// <summary>The broad phase's table of overlapping pairs: its size in slots and the pairs it holds.</summary>
+    public (int Slots, int Pairs) PairTable => BroadPhaseTuning.PairTable(world);
 
     /// <summary>Solver substeps used by the last step.</summary>
     public int SubstepCount => world.SubstepCount;

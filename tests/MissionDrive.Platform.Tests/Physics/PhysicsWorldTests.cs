@@ -432,6 +432,44 @@ public sealed class PhysicsWorldTests
         Assert.Equal("Zone", hit.Collider?.Name);
     }
 
+    // A level's scenery adds no pairs of its own, so its pair table stays small; a pile of moving bodies large enough to
+    // fill the table makes it grow, and in both every body dropped onto the ground comes to rest on it.
+    [Theory]
+    [InlineData(300, 20, true)]
+    [InlineData(20, 400, false)]
+    public void Static_scenery_keeps_the_pair_table_small_and_a_crowd_of_bodies_grows_it_without_losing_a_contact(int blocks, int crates, bool small)
+    {
+        using var host = new HeadlessHost();
+        var dropped = new List<Rigidbody>();
+        host.LoadScene("S", () =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+            for (int k = 0; k < blocks; k++)
+            {
+                var block = new GameObject("Block " + k);
+                block.Transform.Position = new Vector3(-150 + (k % 20) * 15, 1, -150 + (k / 20) * 15);
+                block.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+            }
+
+            // Crates in a grid clear of the blocks, dropped from half a metre.
+            for (int k = 0; k < crates; k++)
+            {
+                var crate = new GameObject("Crate " + k);
+                crate.Transform.Position = new Vector3(-143 + (k % 20) * 15, 1, -143 + (k / 20) * 7.5f);
+                crate.AddComponent<BoxCollider>();
+                dropped.Add(crate.AddComponent<Rigidbody>());
+            }
+        });
+
+        host.Step(2.0);
+
+        (int slots, int pairs) = PhysicsWorld.Current.PairTable;
+        Assert.True(small ? slots <= 512 : slots > 512, $"{slots} slots for {pairs} pairs");
+        Assert.All(dropped, body => Assert.InRange(body.Position.Y, 0.45f, 0.55f));
+    }
+
     [Fact]
     public void The_frame_rate_does_not_change_the_simulation()
     {
