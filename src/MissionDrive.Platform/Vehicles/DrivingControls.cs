@@ -12,12 +12,17 @@ namespace MissionDrive.Platform.Vehicles;
 /// </summary>
 public sealed class DrivingControls : Behaviour
 {
+    // On-screen layout in canvas units: distance from the screen's edges, between pads, and a pad's side.
+    private const float Margin = 28f, Gap = 18f, PadSize = 150f;
+
     private static readonly List<DrivingControls> EnabledControls = [];
 
     private float keySteer;
     private long sampledStep = -1;
     private readonly bool[] widgetHeld = new bool[5];
     private float wheelSeen;
+    private Transform? onScreenRoot;
+    private bool builtForWheel;
 
     static DrivingControls() => StaticState.RegisterReset(EnabledControls.Clear);
 
@@ -121,28 +126,39 @@ public sealed class DrivingControls : Behaviour
     /// <summary>
     /// Puts on-screen driving controls on a canvas on this object (made if there is none): left and right buttons, or
     /// the steering wheel while <see cref="DrivingSettings.UseSteeringWheel"/> is on, in the bottom-left corner; brake,
-    /// gas and the handbrake in the bottom-right. Disabling that canvas turns the controls off.
+    /// gas and the handbrake in the bottom-right. Switching the setting later swaps the wheel and the buttons.
+    /// Disabling that canvas turns the controls off.
     /// </summary>
     public Canvas BuildOnScreenControls()
     {
         Canvas canvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
         canvas.SortOrder = Math.Max(canvas.SortOrder, 10);
         Transform root = canvas.Transform;
-        const float margin = 28f, gap = 18f, size = 150f;
-        if (DrivingSettings.UseSteeringWheel)
+        onScreenRoot = root;
+        BuildSteering(root);
+        GasWidget = Pedal(root, "Gas", "GAS", new Vector2(1, 1), new Vector2(PadSize, PadSize + 40f), new Vector2(-Margin, -Margin));
+        BrakeWidget = Pedal(root, "Brake", "BRAKE", new Vector2(1, 1), new Vector2(PadSize, PadSize), new Vector2(-Margin - PadSize - Gap, -Margin));
+        HandbrakeWidget = Pedal(root, "Handbrake", "HANDBRAKE", new Vector2(1, 1), new Vector2(PadSize, 64f), new Vector2(-Margin - PadSize - Gap, -Margin - PadSize - Gap), fontSize: 22f);
+        return canvas;
+    }
+
+    /// <summary>The wheel or the left and right buttons, whichever the setting asks for, in place of the other.</summary>
+    private void BuildSteering(Transform root)
+    {
+        GameObject.Destroy(WheelWidget?.GameObject);
+        GameObject.Destroy(LeftWidget?.GameObject);
+        GameObject.Destroy(RightWidget?.GameObject);
+        (WheelWidget, LeftWidget, RightWidget) = (null, null, null);
+        builtForWheel = DrivingSettings.UseSteeringWheel;
+        if (builtForWheel)
         {
-            WheelWidget = Wheel(root, "Steering Wheel", 250f, new Vector2(margin, -margin));
+            WheelWidget = Wheel(root, "Steering Wheel", 250f, new Vector2(Margin, -Margin));
         }
         else
         {
-            LeftWidget = Pedal(root, "Left", "LEFT", new Vector2(0, 1), new Vector2(size, size), new Vector2(margin, -margin));
-            RightWidget = Pedal(root, "Right", "RIGHT", new Vector2(0, 1), new Vector2(size, size), new Vector2(margin + size + gap, -margin));
+            LeftWidget = Pedal(root, "Left", "LEFT", new Vector2(0, 1), new Vector2(PadSize, PadSize), new Vector2(Margin, -Margin));
+            RightWidget = Pedal(root, "Right", "RIGHT", new Vector2(0, 1), new Vector2(PadSize, PadSize), new Vector2(Margin + PadSize + Gap, -Margin));
         }
-
-        GasWidget = Pedal(root, "Gas", "GAS", new Vector2(1, 1), new Vector2(size, size + 40f), new Vector2(-margin, -margin));
-        BrakeWidget = Pedal(root, "Brake", "BRAKE", new Vector2(1, 1), new Vector2(size, size), new Vector2(-margin - size - gap, -margin));
-        HandbrakeWidget = Pedal(root, "Handbrake", "HANDBRAKE", new Vector2(1, 1), new Vector2(size, 64f), new Vector2(-margin - size - gap, -margin - size - gap), fontSize: 22f);
-        return canvas;
     }
 
     private static SteeringWheel Wheel(Transform parent, string name, float size, Vector2 offset)
@@ -196,6 +212,15 @@ public sealed class DrivingControls : Behaviour
     }
 
     protected internal override void FixedUpdate() => ForThisStep();
+
+    // A settings screen may switch the steering mode mid-drive: the on-screen controls follow it.
+    protected internal override void Update()
+    {
+        if (onScreenRoot is { IsDestroyed: false } root && builtForWheel != DrivingSettings.UseSteeringWheel)
+        {
+            BuildSteering(root);
+        }
+    }
 
     private DrivingInput Sample(float dt)
     {

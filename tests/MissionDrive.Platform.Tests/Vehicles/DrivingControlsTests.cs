@@ -132,44 +132,61 @@ public sealed class DrivingControlsTests
         using var drive = new TestDrive(props: 0, steeringWheel: true);
         Assert.Null(GameObject.Find("Left"));
         Assert.Null(drive.Controls.LeftWidget);
-        Rect wheel = GameObject.Find("Steering Wheel")!.GetComponent<RectTransform>()!.ScreenRect;
+        Rect wheel = ScreenRect("Steering Wheel");
         Assert.True(wheel.Max.X < 640 && wheel.Min.Y > 360, $"{wheel} is not in the bottom-left corner");
 
         // Grab the top of the rim and drag a quarter turn clockwise, holding the gas key.
         float radius = wheel.Width * 0.4f;
-        drive.Host.Input.SetKey(KeyCode.W, true);
-        drive.Host.Input.MousePosition = wheel.Center - new Vector2(0, radius);
-        drive.Host.Input.SetKey(KeyCode.Mouse0, true);
-        drive.Host.Frames(1);
-        for (int k = 1; k <= 9; k++)
+        Vector2 Rim(float degrees) => wheel.Center + radius * new Vector2(MathF.Sin(degrees * MathF.PI / 180f), -MathF.Cos(degrees * MathF.PI / 180f));
+        void GrabAndTurn()
         {
-            float a = k * MathF.PI / 18f;
-            drive.Host.Input.MousePosition = wheel.Center + radius * new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            drive.Host.Input.MousePosition = Rim(0);
+            drive.Host.Input.SetKey(KeyCode.Mouse0, true);
             drive.Host.Frames(1);
+            for (int k = 1; k <= 9; k++)
+            {
+                drive.Host.Input.MousePosition = Rim(k * 10f);
+                drive.Host.Frames(1);
+            }
         }
 
+        drive.Host.Input.SetKey(KeyCode.W, true);
+        GrabAndTurn();
         drive.Host.Step(1.5);
         Assert.Equal(90f / 135f, drive.Car.AppliedInput.Steer, 3);
         Assert.True(drive.Position.X > 0.5f, $"a wheel turned right took the car to x = {drive.Position.X:F2}");
 
         // The step of the frame in which the pointer moves already steers by the new angle.
-        drive.Host.Input.MousePosition = wheel.Center + radius * new Vector2(MathF.Sin(MathF.PI * 0.6f), -MathF.Cos(MathF.PI * 0.6f));
+        drive.Host.Input.MousePosition = Rim(108f);
         drive.Host.Frame(0.02);
         Assert.Equal(108f / 135f, drive.Car.AppliedInput.Steer, 3);
-        drive.Host.Input.MousePosition = wheel.Center + radius * new Vector2(1, 0);
-        drive.Host.Frames(1);
-
-        DrivingSettings.UseSteeringWheel = false;
-        drive.Host.Step(0.1);
-        Assert.Equal(0f, drive.Car.AppliedInput.Steer);
-        DrivingSettings.UseSteeringWheel = true;
-        drive.Host.Step(0.1);
-        Assert.Equal(90f / 135f, drive.Car.AppliedInput.Steer, 3);
 
         drive.Host.Input.SetKey(KeyCode.Mouse0, false);
         drive.Host.Step(1.0);
         Assert.Equal(0f, drive.Car.AppliedInput.Steer);
+
+        // Switched mid-drive, the on-screen controls swap over: the turned wheel goes, and the buttons steer.
+        GrabAndTurn();
+        DrivingSettings.UseSteeringWheel = false;
+        drive.Host.Input.MousePosition = ScreenRect("Gas").Center;
+        drive.Host.Step(0.1);
+        Assert.Null(GameObject.Find("Steering Wheel"));
+        Assert.Equal(0f, drive.Car.AppliedInput.Steer);
+        drive.Host.Input.MousePosition = ScreenRect("Right").Center;
+        drive.Host.Step(0.5);
+        Assert.True(drive.Car.AppliedInput.Steer > 0.5f, $"holding the right button steers {drive.Car.AppliedInput.Steer:F2}");
+
+        drive.Host.Input.SetKey(KeyCode.Mouse0, false);
+        DrivingSettings.UseSteeringWheel = true;
+        drive.Host.Step(0.5);
+        Assert.Null(GameObject.Find("Right"));
+        Assert.Equal(0f, drive.Car.AppliedInput.Steer);
+        GrabAndTurn();
+        drive.Host.Step(0.1);
+        Assert.Equal(90f / 135f, drive.Car.AppliedInput.Steer, 3);
     }
+
+    private static Rect ScreenRect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
 
     [Fact]
     public void In_boost_mode_the_throttle_is_the_boost_input_plus_one_without_the_gas()
