@@ -1,17 +1,13 @@
-using MissionDrive.Platform.Core;
-
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>The survey service the game talks to: the simulated one from the settings file unless a host or test sets one.</summary>
 public static class Surveys
 {
-    private static ISurveyService? service;
-
-    static Surveys() => StaticState.RegisterReset(() => service = null);
+    private static readonly ServiceSlot<ISurveyService> Slot = new(() => new SimulatedSurveyService(ServiceSettings.Current.Surveys));
 
     public static ISurveyService Service
     {
-        get => service ??= new SimulatedSurveyService(ServiceSettings.Current.Surveys);
-        set => service = value;
+        get => Slot.Current;
+        set => Slot.Current = value;
     }
 }
