@@ -39,6 +39,7 @@ public static class GamePlayPanels
         ui.FinalComplete = FinalComplete(root, controller, freeMode ? "Free ride over: every upgrade you found pays 800 coins." : finalLine);
         ui.LevelFailed = LevelFailed(root, controller);
         controller.LevelFailFreeMode = FreeModeFailed(root, controller);
+        ui.LevelFailed.GetComponent<TextMirror>()!.Source = controller.LevelTotalTimeFreeMode;
         ui.ReviveLevel = Revive(root, controller);
         Reason(root, ui);
         ui.PauseMenu = Pause(root, controller, ui);
@@ -70,10 +71,11 @@ public static class GamePlayPanels
         hurry.GameObject.SetActive(false);
         controller.SFX_Elements.CountDown = hurry.GameObject;
 
+        // Under the clock, clear of the driving buttons along the bottom.
         RectTransform strip = Widgets.Box(hud.Transform, "Instruction", new Color(0.05f, 0.06f, 0.1f, 0.6f));
-        strip.Place(new Vector2(0.5f, 1f), new Vector2(760, 56), new Vector2(0, -150), new Vector2(0.5f, 1f));
+        strip.Place(new Vector2(0.5f, 0f), new Vector2(900, 50), new Vector2(0, 136), new Vector2(0.5f, 0f));
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        ui.InstructionText = Words(strip.Transform, "Instruction Text", "", BodySize, TextMain, new Vector2(760, 56));
+        ui.InstructionText = Words(strip.Transform, "Instruction Text", "", 26, TextMain, new Vector2(900, 50));
         ui.InstructionText.GetComponent<RectTransform>()!.Stretch(16, 0, 16, 0);
 
         Text elapsed = Words(hud.Transform, "Elapsed", "", 22, TextSoft, new Vector2(160, 60), TextAnchor.UpperLeft);
@@ -114,6 +116,7 @@ public static class GamePlayPanels
         buttons.Button(MenuButton, "Menu", Neutral, controller.MainMenu);
         buttons.Button(RetryButton, "Retry", Neutral, controller.RetryLevel);
         Button next = buttons.Button(NextButton, "Next level", Primary, controller.NextLevel);
+        column.Fit();
         panel.AddComponent<PanelFocus>().First = next;
         return panel;
     }
@@ -127,6 +130,7 @@ public static class GamePlayPanels
         column.Add(Words(card.Transform, "Line", line, BodySize, TextMain, new Vector2(560, 110)), 110);
         Row buttons = column.Row("Buttons");
         Button menu = buttons.Button(MenuButton, "Main menu", Primary, controller.MainMenu);
+        column.Fit();
         panel.AddComponent<PanelFocus>().First = menu;
         return panel;
     }
@@ -142,6 +146,7 @@ public static class GamePlayPanels
         Row buttons = column.Row("Buttons");
         buttons.Button(MenuButton, "Menu", Neutral, controller.MainMenu);
         Button retry = buttons.Button(RetryButton, "Retry", Primary, controller.RetryLevel);
+        column.Fit();
         panel.AddComponent<PanelFocus>().First = retry;
 
         // One elapsed-time text is written at a loss; this panel shows what it says.
@@ -166,6 +171,7 @@ public static class GamePlayPanels
         Row buttons = column.Row("Buttons");
         buttons.Button(MenuButton, "Menu", Neutral, controller.MainMenu);
         Button retry = buttons.Button(RetryButton, "Retry", Primary, controller.RetryLevel);
+        column.Fit();
         panel.AddComponent<PanelFocus>().First = retry;
         return panel;
     }
@@ -178,18 +184,21 @@ public static class GamePlayPanels
     {
         GameObject panel = Panel(root, "Revive");
         RectTransform card = Card(panel.Transform, "Card", new Vector2(640, 420));
-        card.AnchoredPosition = new Vector2(0, -30);
+        card.AnchoredPosition = new Vector2(0, -50);
         Image picture = PanelKit.Picture(card.Transform, "Video Picture", GamePictures.Video(), new Vector2(110, 110));
         picture.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(110, 110), new Vector2(0, 40), new Vector2(0.5f, 0f));
         var column = new Column(card, top: 170);
         column.Add(Words(card.Transform, "Title", "CONTINUE?", TitleSize, Primary, new Vector2(600, 64)), 64);
         column.Add(Words(card.Transform, "Line", "Watch a video and drive on from your last checkpoint.", 24, TextMain, new Vector2(580, 40)), 40);
 
+        column.Fit();
+
         // The choices sit under the card, as the panel's second child.
         var choices = new GameObject("Choices");
         choices.Transform.SetParent(panel.Transform);
         RectTransform row = choices.AddComponent<RectTransform>();
-        row.Place(new Vector2(0.5f, 0.5f), new Vector2(576, ButtonHeight), new Vector2(0, 140));
+        float below = card.AnchoredPosition.Y + card.SizeDelta.Y / 2f + Gap + ButtonHeight / 2f;
+        row.Place(new Vector2(0.5f, 0.5f), new Vector2(576, ButtonHeight), new Vector2(0, below));
         var buttons = new Row(row);
         buttons.Button(NoThanksButton, "No thanks", Neutral, () =>
         {
@@ -229,6 +238,7 @@ public static class GamePlayPanels
         column.Add(PanelKit.Button(card.Transform, RetryButton, "Restart level", Neutral, new Vector2(400, ButtonHeight), controller.RetryLevel), ButtonHeight);
         column.Add(PanelKit.Button(card.Transform, "Help", "How to play", Neutral, new Vector2(400, ButtonHeight), () => ui.HelpScreen?.SetActive(true)), ButtonHeight);
         column.Add(PanelKit.Button(card.Transform, MenuButton, "Main menu", Neutral, new Vector2(400, ButtonHeight), () => ui.GameExit?.SetActive(true)), ButtonHeight);
+        column.Fit();
         panel.AddComponent<PanelFocus>().First = resume;
         return panel;
     }
@@ -253,6 +263,7 @@ public static class GamePlayPanels
         }
 
         Button back = column.Add(PanelKit.Button(card.Transform, "Help Back", "Back", Primary, new Vector2(300, ButtonHeight), () => panel.SetActive(false)), ButtonHeight);
+        column.Fit();
         panel.AddComponent<PanelFocus>().First = back;
         return panel;
     }
@@ -267,6 +278,7 @@ public static class GamePlayPanels
         Row buttons = column.Row("Buttons");
         Button stay = buttons.Button("Stay", "Stay", Neutral, () => panel.SetActive(false));
         buttons.Button("Leave", "Leave", Primary, controller.MainMenu);
+        column.Fit();
         panel.AddComponent<PanelFocus>().First = stay;
         return panel;
     }

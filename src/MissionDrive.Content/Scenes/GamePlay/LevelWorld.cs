@@ -229,10 +229,10 @@ public static class LevelWorld
                 Material roof = Paint($"#{(int)(wall.R * 150):x2}{(int)(wall.G * 150):x2}{(int)(wall.B * 150):x2}", "#7a6a5a");
                 Dress(o.Transform, "Roof", PrimitiveType.Box, new Vector3(size.X + 0.6f, 0.5f, size.Z + 0.6f), new Vector3(0, size.Y + 0.25f, 0), roof);
                 Material glass = Paint("#ffe9a8", "#ffe9a8", unlit: true);
-                for (float y = 2.5f; y < size.Y - 1.5f; y += 3.5f)
+                for (float y = 2.2f; y < size.Y - 1.5f; y += 3.2f)
                 {
-                    Dress(o.Transform, "Windows", PrimitiveType.Box, new Vector3(size.X + 0.05f, 1.2f, size.Z * 0.7f), new Vector3(0, y, 0), glass);
-                    Dress(o.Transform, "Windows", PrimitiveType.Box, new Vector3(size.X * 0.7f, 1.2f, size.Z + 0.05f), new Vector3(0, y, 0), glass);
+                    Dress(o.Transform, "Windows", PrimitiveType.Box, new Vector3(size.X + 0.05f, 0.8f, size.Z * 0.76f), new Vector3(0, y, 0), glass);
+                    Dress(o.Transform, "Windows", PrimitiveType.Box, new Vector3(size.X * 0.76f, 0.8f, size.Z + 0.05f), new Vector3(0, y, 0), glass);
                 }
 
                 break;

@@ -118,8 +118,8 @@ public static class PanelKit
             return new Row(rect);
         }
 
-        /// <summary>Room left below the rows so far.</summary>
-        public float Used => y;
+        /// <summary>Makes the card as tall as its rows and a bottom margin.</summary>
+        public void Fit(float bottom = 36f) => card.SizeDelta = new Vector2(card.SizeDelta.X, y - gap + bottom);
     }
 
     /// <summary>Buttons side by side, sharing the row's width; call <see cref="Layout"/> once they are all in.</summary>
