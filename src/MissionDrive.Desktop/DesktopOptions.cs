@@ -6,11 +6,29 @@ namespace MissionDrive.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Options: --data-dir DIR  --scene NAME  --screenshot PATH [--screenshot-after SECONDS]  --quit-after SECONDS  --windowed WIDTHxHEIGHT  --no-vsync  --msaa  --steering-wheel";
+        "Options: --data-dir DIR  --scene NAME  --screenshot PATH [--screenshot-after SECONDS]  --quit-after SECONDS  --windowed WIDTHxHEIGHT  --no-vsync  --msaa  --steering-wheel  --level N | --mega K | --free-mode  [--car I]  --test-hooks";
 
     public string? DataDir { get; private set; }
 
-    public string? Scene { get; private set; }
+    public string? Scene { get; internal set; }
+
+    /// <summary>Career level to start straight into (--level N), from 1.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>Mega level to start straight into (--mega K), from 1.</summary>
+    public int? Mega { get; private set; }
+
+    /// <summary>Start straight into the free-mode area (--free-mode).</summary>
+    public bool FreeMode { get; private set; }
+
+    /// <summary>The car to drive (--car I), from 0 as the showroom lists them.</summary>
+    public int? Car { get; private set; }
+
+    /// <summary>Testers' keys in a run (--test-hooks): F5 completes the current task, F6 and F7 lose.</summary>
+    public bool TestHooks { get; private set; }
+
+    /// <summary>A run was asked for on the command line.</summary>
+    public bool DirectRun => Level is not null || Mega is not null || FreeMode;
 
     public string? ScreenshotPath { get; internal set; }
 
@@ -68,6 +86,21 @@ public sealed class DesktopOptions
                 case "--steering-wheel":
                     o.SteeringWheel = true;
                     break;
+                case "--level":
+                    o.Level = Whole(args, ref k, 1);
+                    break;
+                case "--mega":
+                    o.Mega = Whole(args, ref k, 1);
+                    break;
+                case "--free-mode":
+                    o.FreeMode = true;
+                    break;
+                case "--car":
+                    o.Car = Whole(args, ref k, 0);
+                    break;
+                case "--test-hooks":
+                    o.TestHooks = true;
+                    break;
                 case "--windowed":
                     string[] size = Value(args, ref k).Split('x');
                     if (size.Length != 2 || !int.TryParse(size[0], out int w) || !int.TryParse(size[1], out int h) || w < 64 || h < 64)
@@ -83,7 +116,34 @@ public sealed class DesktopOptions
             }
         }
 
+        if ((o.Level is not null ? 1 : 0) + (o.Mega is not null ? 1 : 0) + (o.FreeMode ? 1 : 0) > 1)
+        {
+            throw new ArgumentException("Choose one of --level, --mega and --free-mode.");
+        }
+
+        if (o.Car is not null && !o.DirectRun)
+        {
+            throw new ArgumentException("--car goes with --level, --mega or --free-mode.");
+        }
+
+        if (o.DirectRun && o.Scene is not null)
+        {
+            throw new ArgumentException("--scene cannot be combined with --level, --mega or --free-mode.");
+        }
+
         return o;
+    }
+
+    private static int Whole(IReadOnlyList<string> args, ref int k, int least)
+    {
+        string name = args[k];
+        string text = Value(args, ref k);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < least)
+        {
+            throw new ArgumentException($"{name} takes a whole number from {least}, not '{text}'.");
+        }
+
+        return value;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int k)

@@ -1,6 +1,43 @@
+using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Game.Play;
+
 namespace MissionDrive.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopApp.Run(args, _ => Content.ContentScenes.Register());
+    public static int Main(string[] args) => DesktopApp.Run(args, app =>
+    {
+        Content.ContentScenes.Register();
+        StartRun(app.Options);
+    });
+
+    /// <summary>--level, --mega or --free-mode (with --car) open the gameplay scene with the menus' choices made.</summary>
+    private static void StartRun(DesktopOptions options)
+    {
+        TestHooks.On = options.TestHooks;
+        if (!options.DirectRun)
+        {
+            return;
+        }
+
+        if (options.Level is { } level)
+        {
+            DirectStart.Career(level);
+        }
+        else if (options.Mega is { } k)
+        {
+            DirectStart.Mega(k);
+        }
+        else
+        {
+            DirectStart.FreeMode();
+        }
+
+        if (options.Car is { } car)
+        {
+            DirectStart.Car(car);
+        }
+
+        options.Scene = GamePlayScene.Name;
+    }
 }
