@@ -101,7 +101,9 @@ public sealed class GamePlayFixture : IDisposable
     {
         SceneManager.LoadScene(nameof(GameScenes.GamePlay));
         Host.Frames(1);
-        return Controller;
+
+        // None when the level could not be built; the failure tests look at the logs and the scene instead.
+        return GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>()!;
     }
 
     /// <summary>Completes every objective left, as the finish points would.</summary>
