@@ -33,14 +33,17 @@ public static class LevelCatalogue
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The folder of the level files: "Levels" beside the game unless a test or tool points elsewhere.</summary>
-    public static string Folder
+    /// <summary>Where the game's own level files are: "Levels" beside the game.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Levels");
+
+    /// <summary>The folder read from: the shipped one unless a test or tool points elsewhere (none goes back to it).</summary>
+    public static string? Folder
     {
-        get => folder ?? Path.Combine(AppContext.BaseDirectory, "Levels");
+        get => folder ?? ShippedFolder;
         set => folder = value;
     }
 
-    public static string PathOf(string file) => Path.Combine(Folder, file);
+    public static string PathOf(string file) => Path.Combine(Folder!, file);
 
     /// <summary>The number of levels in a list file.</summary>
     public static bool TryCount(string file, out int count, out string error)

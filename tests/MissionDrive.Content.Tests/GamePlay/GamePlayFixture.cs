@@ -120,5 +120,9 @@ public sealed class GamePlayFixture : IDisposable
 
     public bool Frozen => Time.TimeScale == 0f && Platform.Audio.AudioListener.Pause;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        LevelCatalogue.Folder = null;
+        Host.Dispose();
+    }
 }
