@@ -17,6 +17,57 @@ public static class LevelCatalogue
 
     static LevelCatalogue() => StaticState.RegisterReset(() => folder = null);
 
+    private sealed class ListIndex(byte[] bytes, DateTime stamp, long fileLength)
+    {
+        public byte[] Bytes { get; } = bytes;
+
+        public long FileLength { get; } = fileLength;
+
+        public DateTime Stamp { get; } = stamp;
+
+        public List<(int Start, int Length)> Entries { get; } = [];
+
+        /// <summary>Walks the text once, skipping over each entry of its "levels" list without reading it.</summary>
+        public static ListIndex Build(byte[] file, DateTime stamp)
+        {
+            // An editor may have saved the file with a byte-order mark, which the reader does not expect.
+            byte[] bytes = file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? file[3..] : file;
+            var index = new ListIndex(bytes, stamp, file.Length);
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException("it does not hold a JSON object");
+            }
+
+            bool found = false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool levels = reader.ValueTextEquals("levels");
+                reader.Read();
+                if (!levels)
+                {
+                    reader.Skip();
+                    continue;
+                }
+
+                if (reader.TokenType != JsonTokenType.StartArray)
+                {
+                    throw new JsonException("its \"levels\" is not a list");
+                }
+
+                found = true;
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    int start = (int)reader.TokenStartIndex;
+                    reader.Skip();
+                    index.Entries.Add((start, (int)reader.BytesConsumed - start));
+                }
+            }
+
+            return found ? index : throw new JsonException("it has no \"levels\" list");
+        }
+    }
+
     public static JsonSerializerOptions Options { get; } = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -27,11 +78,7 @@ public static class LevelCatalogue
         Converters = { new Vector3JsonConverter(), new Vector2JsonConverter() },
     };
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private static readonly Dictionary<string, ListIndex> Indexes = [];
 
     /// <summary>Where the game's own level files are: "Levels" beside the game.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Levels");
@@ -48,17 +95,9 @@ public static class LevelCatalogue
     /// <summary>The number of levels in a list file.</summary>
     public static bool TryCount(string file, out int count, out string error)
     {
-        count = 0;
-        if (!TryOpenList(file, out JsonDocument? document, out JsonElement levels, out error))
-        {
-            return false;
-        }
-
-        using (document)
-        {
-            count = levels.GetArrayLength();
-            return true;
-        }
+        bool ok = TryIndex(file, out ListIndex? index, out error);
+        count = index?.Entries.Count ?? 0;
+        return ok;
     }
 
     /// <summary>Entry <paramref name="index"/> (from 0) of a list file, and the list's length; none when the list is shorter.</summary>
@@ -66,25 +105,22 @@ public static class LevelCatalogue
     {
         entry = null;
         count = 0;
-        if (!TryOpenList(file, out JsonDocument? document, out JsonElement levels, out error))
+        if (!TryIndex(file, out ListIndex? list, out error))
         {
             return false;
         }
 
-        using (document)
+        count = list!.Entries.Count;
+        if (index < 0 || index >= count)
         {
-            count = levels.GetArrayLength();
-            if (index < 0 || index >= count)
-            {
-                return true;
-            }
-
-            JsonElement element = levels[index];
-            LevelEntry? read = null;
-            bool ok = Guard(file, () => read = element.Deserialize<LevelEntry>(Options) ?? throw new JsonException($"level {index + 1} is null"), out error);
-            entry = read;
-            return ok;
+            return true;
         }
+
+        (int start, int length) = list.Entries[index];
+        LevelEntry? read = null;
+        bool ok = Guard(file, () => read = JsonSerializer.Deserialize<LevelEntry>(list.Bytes.AsSpan(start, length), Options) ?? throw new JsonException($"level {index + 1} is null"), out error);
+        entry = read;
+        return ok;
     }
 
     /// <summary>A whole list file, for the lint and the tools.</summary>
@@ -104,28 +140,39 @@ public static class LevelCatalogue
         return ok;
     }
 
-    private static bool TryOpenList(string file, out JsonDocument? document, out JsonElement levels, out string error)
+    /// <summary>
+    /// Where each entry of a list file lies in its text, found once and kept while the file stays the same (same
+    /// time and size), so a level load reads one entry however many the file holds.
+    /// </summary>
+    private static bool TryIndex(string file, out ListIndex? index, out string error)
     {
-        JsonDocument? opened = null;
-        JsonElement found = default;
+        string path = PathOf(file);
+        index = null;
+        ListIndex? made = null;
         bool ok = Guard(file, () =>
         {
-            opened = JsonDocument.Parse(File.ReadAllBytes(PathOf(file)), DocumentOptions);
-            if (opened.RootElement.ValueKind != JsonValueKind.Object
-                || !opened.RootElement.TryGetProperty("levels", out found)
-                || found.ValueKind != JsonValueKind.Array)
+            var info = new FileInfo(path);
+            if (!info.Exists)
             {
-                throw new JsonException("it has no \"levels\" list");
+                throw new FileNotFoundException("the file does not exist");
+            }
+
+            lock (Indexes)
+            {
+                if (Indexes.TryGetValue(path, out ListIndex? known) && known.Stamp == info.LastWriteTimeUtc && known.FileLength == info.Length)
+                {
+                    made = known;
+                    return;
+                }
+            }
+
+            made = ListIndex.Build(File.ReadAllBytes(path), info.LastWriteTimeUtc);
+            lock (Indexes)
+            {
+                Indexes[path] = made;
             }
         }, out error);
-        if (!ok)
-        {
-            opened?.Dispose();
-            opened = null;
-        }
-
-        document = opened;
-        levels = found;
+        index = made;
         return ok;
     }
 
