@@ -61,6 +61,10 @@ public static class KitFixtureScene
         UiKit.IconButton(buttons.Transform, "Gear", "⚙");
         UiKit.Button(sideBody.Transform, "Quit", "Quit", ButtonKind.Danger, "✕").Sized(0, 56);
 
+        // Too long for its box even wrapped: it shrinks, down to the theme's smallest size.
+        Image small = UiKit.Panel(sideBody.Transform, "Small box", raised: true).Sized(0, 64);
+        UiKit.Label(small.Transform, "Shrunk", "This caption is far too long for its little box, so it shrinks until it fits inside.", TextRole.Body, TextAnchor.MiddleCenter).Fill(10, 6, 10, 6);
+
         Dialog dialog = UiKit.Dialog("Confirm", "Watch an advert?", "Watch a short video to double the coins of this mission. Closing the video early pays nothing.",
         [
             new DialogChoice("No thanks", ButtonKind.Secondary, () => Debug.Log("Kit: dialogue declined")),

@@ -268,6 +268,7 @@ public static class UiKit
         var root = new GameObject(name);
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = DialogSortOrder;
+        canvas.IsModal = true;
         Dialog dialog = root.AddComponent<Dialog>();
 
         // The dimmer catches every click that misses the panel, so nothing behind it can be pressed.

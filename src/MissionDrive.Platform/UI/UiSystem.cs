@@ -256,6 +256,12 @@ public sealed class UiSystem : IEngineSystem
             Focused = null;
         }
 
+        // So is a dialogue: a focus left below it (the button that opened it) must not be pressed again.
+        if (Focused is not null && TopModal() is { } modal && CanvasOf(Focused) is { } under && under != modal && !under.IsOverlay)
+        {
+            Focused = null;
+        }
+
         bool back = input.IsHeld(KeyCode.LeftShift) || input.IsHeld(KeyCode.RightShift);
         if (input.WasPressed(KeyCode.Tab))
         {
@@ -334,6 +340,20 @@ public sealed class UiSystem : IEngineSystem
         for (int k = nodes.Count - 1; k >= 0; k--)
         {
             if (nodes[k].Canvas.IsOverlay)
+            {
+                return nodes[k].Canvas;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The topmost modal canvas laid out this frame, if any.</summary>
+    private Canvas? TopModal()
+    {
+        for (int k = nodes.Count - 1; k >= 0; k--)
+        {
+            if (nodes[k].Canvas.IsModal)
             {
                 return nodes[k].Canvas;
             }

@@ -192,9 +192,15 @@ public sealed class KitTests
         });
 
         Assert.False(host.Click("Play"));
+        // A focus left on the screen below is dropped, not pressed.
+        GameObject.Find("Play")!.GetComponent<Button>()!.Select();
+        host.PressKey(KeyCode.Return);
+        Assert.Empty(clicks);
+        host.PressKey(KeyCode.Tab);
         host.PressKey(KeyCode.Tab);
         Assert.Equal("Leave", UiSystem.Ensure().Focused?.Name);
         host.PressKey(KeyCode.Tab);
+        Assert.Equal("Stay", UiSystem.Ensure().Focused?.Name);
         host.PressKey(KeyCode.Return);
         Assert.False(dialog.IsOpen);
         Assert.True(host.Click("Play"));
