@@ -177,37 +177,47 @@ public sealed class UiSystem : IEngineSystem
 
     private float ScaleOf(GameObject o)
     {
-        foreach (UiNode node in nodes)
+        int at = IndexOf(o);
+        return at >= 0 && nodes[at].Scale > 0 ? nodes[at].Scale : 1f;
+    }
+
+    private int IndexOf(GameObject o)
+    {
+        for (int k = 0; k < nodes.Count; k++)
         {
-            if (node.Object == o)
+            if (nodes[k].Object == o)
             {
-                return node.Scale > 0 ? node.Scale : 1f;
+                return k;
             }
         }
 
-        return 1f;
+        return -1;
     }
 
-    /// <summary>Scrolls every view holding <paramref name="item"/> so that it shows.</summary>
+    /// <summary>Scrolls every view holding <paramref name="item"/>, innermost first, so that it shows.</summary>
     private void Reveal(Selectable item)
     {
-        Rect? itemRect = null;
-        for (Transform? t = item.Transform; t is not null; t = t.Parent)
+        int at = IndexOf(item.GameObject);
+        if (at < 0)
         {
-            foreach (UiNode node in nodes)
+            return;
+        }
+
+        Rect rect = nodes[at].UnitRect;
+        for (Transform? t = item.Transform.Parent; t is not null; t = t.Parent)
+        {
+            int v = t.GameObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } ? IndexOf(t.GameObject) : -1;
+            if (v < 0)
             {
-                if (node.Object == item.GameObject)
-                {
-                    itemRect = node.UnitRect;
-                }
-                else if (itemRect is { } r && node.Object == t.GameObject && t.GameObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } view)
-                {
-                    float top = r.Y - node.UnitRect.Y + view.Offset;
-                    float offsetBefore = view.Offset;
-                    view.Reveal(top, top + r.Height);
-                    itemRect = r.Offset(new Vector2(0, offsetBefore - view.Offset));
-                }
+                continue;
             }
+
+            ScrollView view = t.GameObject.GetComponent<ScrollView>()!;
+
+            float top = rect.Y - nodes[v].UnitRect.Y + view.Offset;
+            float before = view.Offset;
+            view.Reveal(top, top + rect.Height);
+            rect = rect.Offset(new Vector2(0, before - view.Offset));
         }
     }
 
