@@ -5,7 +5,7 @@ namespace MissionDrive.Platform.Core;
 /// the data folder. One runs at a time; the static APIs (<see cref="GameObject.Find"/>, <see cref="Time"/>,
 /// <see cref="PlayerPrefs"/>) talk to it.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed partial class Engine : IDisposable
 {
     private static Engine? current;
 
@@ -89,62 +89,6 @@ public sealed class Engine : IDisposable
     {
         Debug.LogException(e);
         UnhandledException?.Invoke(e);
-    }
-
-    public T GetOrAddSystem<T>(Func<T> create) where T : class, IEngineSystem
-    {
-        foreach (IEngineSystem system in systems)
-        {
-            if (system is T found)
-            {
-                return found;
-            }
-        }
-
-        T made = create();
-        systems.Add(made);
-        return made;
-    }
-
-    public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
-
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time; <paramref name="draw"/> runs before end-of-frame destruction.</summary>
-    public void RunFrame(double realDeltaSeconds, Action? draw = null)
-    {
-        MainThread.MainThreadId = Environment.CurrentManagedThreadId;
-        float real = (float)Math.Max(0, realDeltaSeconds);
-        Time.UnscaledDeltaTime = real;
-        Time.UnscaledTime += real;
-        Time.DeltaTime = Math.Min(real, Time.MaximumDeltaTime) * Time.TimeScale;
-        Time.GameTime += Time.DeltaTime;
-        Time.FrameCount++;
-        Input.BeginFrame();
-
-        ApplySceneLoads();
-        MainThread.Drain();
-        RunStarts();
-        RunFixedSteps();
-
-        // By index: a system may be added while the systems run (an advert opened from a button click).
-        for (int i = 0; i < systems.Count; i++)
-        {
-            Guard(systems[i].EarlyUpdate);
-        }
-
-        CallEach(Behaviour.Callbacks.Update);
-        Scheduler.Tick();
-        CallEach(Behaviour.Callbacks.LateUpdate);
-        for (int i = 0; i < systems.Count; i++)
-        {
-            Guard(systems[i].LateUpdate);
-        }
-
-        if (draw is not null)
-        {
-            Guard(draw);
-        }
-
-        DestroyQueued();
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -346,49 +290,6 @@ public sealed class Engine : IDisposable
         }
 
         MoveToScene(root, persistentScene);
-    }
-
-    internal GameObject? FindActive(Func<GameObject, bool> match)
-    {
-        foreach (GameObject o in live)
-        {
-            if (!o.IsDestroyed && o.ActiveInHierarchy && match(o))
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
-
-    internal GameObject[] FindAllActive(Func<GameObject, bool> match) =>
-        live.Where(o => !o.IsDestroyed && o.ActiveInHierarchy && match(o)).ToArray();
-
-    internal T? FindComponent<T>(bool includeInactive) where T : class
-    {
-        foreach (GameObject o in live)
-        {
-            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy) && o.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    internal List<T> FindComponents<T>(bool includeInactive) where T : class
-    {
-        var found = new List<T>();
-        foreach (GameObject o in live)
-        {
-            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
-            {
-                found.AddRange(o.GetComponents<T>());
-            }
-        }
-
-        return found;
     }
 
     internal void RegisterScene(string name, Func<IEnumerable<float>> builder)
@@ -737,94 +638,6 @@ public sealed class Engine : IDisposable
         pendingAsync = null;
     }
 
-    private void RunStarts()
-    {
-        for (int round = 0; pendingStart.Count > 0 && round < 100; round++)
-        {
-            Behaviour[] starting = pendingStart.ToArray();
-            pendingStart.Clear();
-            foreach (Behaviour b in starting)
-            {
-                b.StartQueued = false;
-                if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
-                b.Started = true;
-                Guard(b, static x => x.Start());
-            }
-        }
-    }
-
-    private void RunFixedSteps()
-    {
-        float step = Time.FixedDeltaTime;
-        fixedAccumulator += Time.DeltaTime;
-        float frameDelta = Time.DeltaTime;
-        Time.InFixedStep = true;
-        Time.DeltaTime = step;
-        try
-        {
-            while (fixedAccumulator + 1e-7 >= step)
-            {
-                fixedAccumulator -= step;
-                Time.FixedStepCount++;
-                CallEach(Behaviour.Callbacks.FixedUpdate);
-                for (int i = 0; i < systems.Count; i++)
-                {
-                    try
-                    {
-                        systems[i].FixedStep(step);
-                    }
-                    catch (Exception e)
-                    {
-                        ReportException(e);
-                    }
-                }
-            }
-        }
-        finally
-        {
-            Time.InFixedStep = false;
-            Time.DeltaTime = frameDelta;
-            Time.FixedStepFraction = step > 0f ? (float)Math.Clamp(fixedAccumulator / step, 0.0, 1.0) : 0f;
-        }
-    }
-
-    private void CallEach(Behaviour.Callbacks which)
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Behaviour b = behaviours[i];
-            if ((b.Overrides & which) == 0 || !b.Started || !b.EnableCalled || !b.Enabled || b.IsDestroyed)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (which)
-                {
-                    case Behaviour.Callbacks.FixedUpdate:
-                        b.FixedUpdate();
-                        break;
-                    case Behaviour.Callbacks.Update:
-                        b.Update();
-                        break;
-                    default:
-                        b.LateUpdate();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                ReportException(e);
-            }
-        }
-    }
-
     private void ForEachAwake(Action<Behaviour> callback)
     {
         foreach (Behaviour b in behaviours.ToArray())
@@ -834,41 +647,6 @@ public sealed class Engine : IDisposable
                 Guard(b, callback);
             }
         }
-    }
-
-    private void DestroyQueued()
-    {
-        while (destroyQueue.Count > 0)
-        {
-            object[] queued = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (object target in queued)
-            {
-                switch (target)
-                {
-                    case GameObject o:
-                        DestroyNow(o);
-                        break;
-                    case Component c when !c.IsDestroyed:
-                        DestroyComponentNow(c);
-                        break;
-                }
-            }
-        }
-
-        if (needsCompaction)
-        {
-            CompactLists();
-        }
-    }
-
-    private void CompactLists()
-    {
-        needsCompaction = false;
-        live.RemoveAll(o => o.IsDestroyed);
-        behaviours.RemoveAll(b => b.IsDestroyed);
-        ActiveScene.Objects.RemoveAll(o => o.IsDestroyed);
-        persistentScene.Objects.RemoveAll(o => o.IsDestroyed);
     }
 
     private sealed class BatchScope(Engine engine) : IDisposable
