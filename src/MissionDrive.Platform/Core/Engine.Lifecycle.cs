@@ -1,98 +1,8 @@
 namespace MissionDrive.Platform.Core;
 
-/// <summary>
-/// The runtime under every scene: the live objects and behaviours, the scenes, the frame loop, the clocks and
-/// the data folder. One runs at a time; the static APIs (<see cref="GameObject.Find"/>, <see cref="Time"/>,
-/// <see cref="PlayerPrefs"/>) talk to it.
-/// </summary>
-public sealed partial class Engine : IDisposable
+// The lifecycle of objects and behaviours: waking, switching, destruction and the callback guard.
+public sealed partial class Engine
 {
-    private static Engine? current;
-
-    private readonly List<GameObject> live = [];
-    private readonly List<Behaviour> behaviours = [];
-    private readonly List<Behaviour> pendingStart = [];
-    private readonly List<object> destroyQueue = [];
-    private readonly List<GameObject> batchObjects = [];
-    private readonly List<IEngineSystem> systems = [];
-    private readonly List<SceneDefinition> sceneDefinitions = [];
-    private readonly Scene persistentScene = new("DontDestroyOnLoad", -1) { IsLoaded = true };
-    private Scene creationTarget;
-    private SceneDefinition? pendingLoad;
-    private AsyncOperation? pendingAsync;
-    private int batchDepth;
-    private double fixedAccumulator;
-    private bool needsCompaction;
-
-    public Engine(EngineOptions? options = null)
-    {
-        if (current is not null)
-        {
-            throw new InvalidOperationException("An engine is already running; dispose it first.");
-        }
-
-        Options = options ?? new EngineOptions();
-        DataPath = Path.GetFullPath(Options.DataPath ?? Application.DefaultDataPath());
-        Directory.CreateDirectory(DataPath);
-        Clock = Options.Clock;
-        LinkOpener = Options.LinkOpener ?? new SystemLinkOpener();
-        ActiveScene = new Scene("Untitled", -1) { IsLoaded = true };
-        creationTarget = ActiveScene;
-
-        current = this;
-        Time.Reset();
-        SceneManager.ClearListeners();
-        Debug.ClearListeners();
-        UnhandledException = null;
-        Debug.Open(Options.WriteLogFile ? Path.Combine(DataPath, EngineOptions.LogFileName) : null, Options.LogToConsole, Options.CaptureLog);
-        StaticState.ResetAll();
-        Prefs = new PreferenceStore(DataPath, Clock);
-    }
-
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
-
-    public static bool IsRunning => current is not null;
-
-    /// <summary>Raised for every exception a behaviour let escape (after it is logged).</summary>
-    public static event Action<Exception>? UnhandledException;
-
-    public EngineOptions Options { get; }
-
-    public string DataPath { get; }
-
-    public TimeProvider Clock { get; }
-
-    public ILinkOpener LinkOpener { get; }
-
-    public PreferenceStore Prefs { get; }
-
-    public InputState Input { get; } = new();
-
-    public MainThreadQueue MainThread { get; } = new();
-
-    public Scene ActiveScene { get; private set; }
-
-    public bool QuitRequested { get; private set; }
-
-    public bool IsFocused { get; private set; } = true;
-
-    public bool IsPaused { get; private set; }
-
-    public IReadOnlyList<SceneDefinition> SceneDefinitions => sceneDefinitions;
-
-    public int LiveObjectCount => live.Count;
-
-    internal Scheduler Scheduler { get; } = new();
-
-    /// <summary>Logs an exception that escaped a behaviour; the frame goes on.</summary>
-    public static void ReportException(Exception e)
-    {
-        Debug.LogException(e);
-        UnhandledException?.Invoke(e);
-    }
-
-    public void RequestQuit() => QuitRequested = true;
-
     /// <summary>The window gained or lost focus.</summary>
     public void SetFocus(bool focused)
     {
@@ -127,24 +37,6 @@ public sealed partial class Engine : IDisposable
     {
         batchDepth++;
         return new BatchScope(this);
-    }
-
-    public void Dispose()
-    {
-        if (current != this)
-        {
-            return;
-        }
-
-        ForEachAwake(b => b.OnApplicationQuit());
-        foreach (GameObject root in live.Where(o => !o.IsDestroyed && o.Transform.Parent is null).ToList())
-        {
-            DestroyNow(root);
-        }
-
-        Scheduler.Clear();
-        Debug.Close();
-        current = null;
     }
 
     internal Scene Adopt(GameObject created)
@@ -272,58 +164,6 @@ public sealed partial class Engine : IDisposable
         GuardComponent(component);
         component.GameObject.RemoveComponent(component);
         needsCompaction = true;
-    }
-
-    internal void MarkPersistent(GameObject target)
-    {
-        GameObject root = target.Transform.Root.GameObject;
-        if (root.Scene == persistentScene)
-        {
-            return;
-        }
-
-        if (!root.Scene.IsLoaded)
-        {
-            // Made while its scene is being built: it moves once that scene is active and awake.
-            root.PersistOnActivate = true;
-            return;
-        }
-
-        MoveToScene(root, persistentScene);
-    }
-
-    internal void RegisterScene(string name, Func<IEnumerable<float>> builder)
-    {
-        if (sceneDefinitions.Any(s => s.Name == name))
-        {
-            throw new InvalidOperationException($"A scene named '{name}' is already registered.");
-        }
-
-        sceneDefinitions.Add(new SceneDefinition(name, sceneDefinitions.Count, builder));
-    }
-
-    internal SceneDefinition SceneByName(string name) =>
-        sceneDefinitions.FirstOrDefault(s => s.Name == name)
-        ?? throw new ArgumentException($"Scene '{name}' couldn't be loaded because it has not been registered.", nameof(name));
-
-    internal SceneDefinition SceneByIndex(int index) =>
-        index >= 0 && index < sceneDefinitions.Count
-            ? sceneDefinitions[index]
-            : throw new ArgumentOutOfRangeException(nameof(index), $"No scene has build index {index}.");
-
-    internal void RequestLoad(SceneDefinition scene)
-    {
-        DiscardAsync();
-        pendingLoad = scene;
-    }
-
-    internal AsyncOperation RequestLoadAsync(SceneDefinition scene)
-    {
-        DiscardAsync();
-        pendingLoad = null;
-        var operation = new AsyncOperation(scene);
-        pendingAsync = operation;
-        return operation;
     }
 
     private static void Guard(Action work)
@@ -466,17 +306,6 @@ public sealed partial class Engine : IDisposable
         target.IsDestroyed = true;
     }
 
-    private void MoveToScene(GameObject target, Scene scene)
-    {
-        target.Scene.Objects.Remove(target);
-        target.Scene = scene;
-        scene.Objects.Add(target);
-        foreach (Transform child in target.Transform.Children)
-        {
-            MoveToScene(child.GameObject, scene);
-        }
-    }
-
     private void EndBatch()
     {
         if (--batchDepth > 0)
@@ -513,129 +342,6 @@ public sealed partial class Engine : IDisposable
                 }
             }
         }
-    }
-
-    private void ApplySceneLoads()
-    {
-        if (pendingLoad is { } immediate)
-        {
-            pendingLoad = null;
-            Scene staged = StageScene(immediate);
-            foreach (float _ in immediate.Builder())
-            {
-            }
-
-            Activate(staged);
-        }
-
-        if (pendingAsync is { } operation)
-        {
-            StepAsync(operation);
-        }
-    }
-
-    private void StepAsync(AsyncOperation operation)
-    {
-        if (!operation.Built)
-        {
-            Scene previousTarget = creationTarget;
-            operation.Staged ??= StageScene(operation.Scene);
-            operation.Build ??= operation.Scene.Builder().GetEnumerator();
-            creationTarget = operation.Staged;
-            try
-            {
-                if (operation.Build.MoveNext())
-                {
-                    operation.Progress = 0.9f * Math.Clamp(operation.Build.Current, 0f, 1f);
-                }
-                else
-                {
-                    operation.Built = true;
-                    operation.Progress = 0.9f;
-                }
-            }
-            finally
-            {
-                creationTarget = previousTarget;
-            }
-
-            return;
-        }
-
-        if (operation.AllowSceneActivation)
-        {
-            pendingAsync = null;
-            creationTarget = operation.Staged!;
-            Activate(operation.Staged!);
-            operation.Complete();
-        }
-    }
-
-    private Scene StageScene(SceneDefinition definition)
-    {
-        var scene = new Scene(definition.Name, definition.BuildIndex);
-        creationTarget = scene;
-        return scene;
-    }
-
-    /// <summary>Replaces the active scene with a built one: the old objects go first, then the new ones wake.</summary>
-    private void Activate(Scene scene)
-    {
-        Scene old = ActiveScene;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            IEngineSystem system = systems[i];
-            Guard(() => system.SceneUnloading(old));
-        }
-
-        foreach (GameObject root in old.Objects.Where(o => !o.IsDestroyed && o.Transform.Parent is null).ToList())
-        {
-            DestroyNow(root);
-        }
-
-        old.IsLoaded = false;
-        destroyQueue.RemoveAll(t => t is GameObject { IsDestroyed: true } || t is Component { IsDestroyed: true });
-        CompactLists();
-
-        scene.IsLoaded = true;
-        ActiveScene = scene;
-        creationTarget = scene;
-        foreach (GameObject o in scene.Objects)
-        {
-            live.Add(o);
-            foreach (Component c in o.Components)
-            {
-                if (c is Behaviour b)
-                {
-                    Register(b);
-                }
-            }
-        }
-
-        batchObjects.RemoveAll(o => o.Scene == scene);
-        WakeCreated(scene.Objects.ToArray());
-        foreach (GameObject root in scene.Objects.Where(o => o.PersistOnActivate && !o.IsDestroyed).ToList())
-        {
-            MoveToScene(root, persistentScene);
-        }
-
-        Guard(() => SceneManager.RaiseLoaded(scene));
-    }
-
-    private void DiscardAsync()
-    {
-        if (pendingAsync is { Staged: { } staged } && !staged.IsLoaded)
-        {
-            foreach (GameObject o in staged.Objects)
-            {
-                o.IsDestroyed = true;
-            }
-
-            batchObjects.RemoveAll(o => o.Scene == staged);
-            creationTarget = ActiveScene;
-        }
-
-        pendingAsync = null;
     }
 
     private void ForEachAwake(Action<Behaviour> callback)
