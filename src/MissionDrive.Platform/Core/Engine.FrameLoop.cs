@@ -51,13 +51,13 @@ public sealed partial class Engine
             foreach (Behaviour b in starting)
             {
                 b.StartQueued = false;
-                if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled)
+                if (b.Stage != LifeStage.Awake || !b.IsActiveAndEnabled)
                 {
                     continue;
                 }
 
-                b.Started = true;
-                Guard(b, static x => x.Start());
+                b.Stage = LifeStage.Started;
+                Guard(b, static x => x.Start(), LifeStage.Started);
             }
         }
     }
@@ -99,33 +99,19 @@ public sealed partial class Engine
 
     private void CallEach(Behaviour.Callbacks which)
     {
+        Action<Behaviour> callback = which switch
+        {
+            Behaviour.Callbacks.FixedUpdate => static b => b.FixedUpdate(),
+            Behaviour.Callbacks.Update => static b => b.Update(),
+            _ => static b => b.LateUpdate(),
+        };
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             Behaviour b = behaviours[i];
-            if ((b.Overrides & which) == 0 || !b.Started || !b.EnableCalled || !b.Enabled || b.IsDestroyed)
+            if ((b.Overrides & which) != 0 && b.EnableCalled && b.Enabled)
             {
-                continue;
-            }
-
-            try
-            {
-                switch (which)
-                {
-                    case Behaviour.Callbacks.FixedUpdate:
-                        b.FixedUpdate();
-                        break;
-                    case Behaviour.Callbacks.Update:
-                        b.Update();
-                        break;
-                    default:
-                        b.LateUpdate();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                ReportException(e);
+                Guard(b, callback, LifeStage.Started);
             }
         }
     }

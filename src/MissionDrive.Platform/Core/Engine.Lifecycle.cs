@@ -50,8 +50,12 @@ public sealed partial class Engine
 
         if (batchDepth > 0 || !scene.IsLoaded)
         {
-            created.Deferred = true;
+            // Stays Created until the batch or the scene build is over.
             batchObjects.Add(created);
+        }
+        else
+        {
+            created.Stage = LifeStage.Awake;
         }
 
         return scene;
@@ -95,7 +99,7 @@ public sealed partial class Engine
 
     internal void OnBehaviourSwitched(Behaviour behaviour)
     {
-        if (!behaviour.Awoken || behaviour.IsDestroyed)
+        if (behaviour.Stage is LifeStage.Created or LifeStage.Destroyed)
         {
             return;
         }
@@ -107,15 +111,15 @@ public sealed partial class Engine
         else if (!behaviour.Enabled && behaviour.EnableCalled)
         {
             behaviour.EnableCalled = false;
-            Guard(behaviour, static b => b.OnDisable());
+            Guard(behaviour, static b => b.OnDisable(), LifeStage.Awake);
         }
     }
 
     internal void QueueDestroy(object target)
     {
-        if (target is GameObject o)
+        if (target is GameObject { Stage: LifeStage.Awake } o)
         {
-            o.IsDestroying = true;
+            o.Stage = LifeStage.Destroying;
         }
 
         destroyQueue.Add(target);
@@ -151,16 +155,13 @@ public sealed partial class Engine
             if (b.EnableCalled)
             {
                 b.EnableCalled = false;
-                Guard(b, static x => x.OnDisable());
+                Guard(b, static x => x.OnDisable(), LifeStage.Awake);
             }
 
-            if (b.Awoken)
-            {
-                Guard(b, static x => x.OnDestroy());
-            }
+            CallDestroy(b);
         }
 
-        component.IsDestroyed = true;
+        component.Stage = LifeStage.Destroyed;
         GuardComponent(component);
         component.GameObject.RemoveComponent(component);
         needsCompaction = true;
@@ -178,8 +179,17 @@ public sealed partial class Engine
         }
     }
 
-    private static void Guard(Behaviour behaviour, Action<Behaviour> callback)
+    /// <summary>
+    /// Runs every callback of a behaviour: only once it has reached <paramref name="earliest"/> and while it is not
+    /// destroyed. What the callback throws is logged with its stack and reported, and the frame goes on.
+    /// </summary>
+    internal static void Guard(Behaviour behaviour, Action<Behaviour> callback, LifeStage earliest)
     {
+        if (behaviour.Stage < earliest || behaviour.Stage == LifeStage.Destroyed)
+        {
+            return;
+        }
+
         try
         {
             callback(behaviour);
@@ -202,7 +212,17 @@ public sealed partial class Engine
         }
     }
 
-    private static bool IsDeferred(GameObject target) => target.Deferred || !target.Scene.IsLoaded;
+    private static bool IsDeferred(GameObject target) => target.Stage == LifeStage.Created || !target.Scene.IsLoaded;
+
+    private static void CallDestroy(Behaviour behaviour)
+    {
+        // Only a behaviour that woke hears OnDestroy, and only once, even if it destroys itself from there.
+        if (behaviour.Stage is LifeStage.Awake or LifeStage.Started)
+        {
+            behaviour.Stage = LifeStage.Destroying;
+            Guard(behaviour, static b => b.OnDestroy(), LifeStage.Awake);
+        }
+    }
 
     private void Register(Behaviour behaviour)
     {
@@ -215,10 +235,10 @@ public sealed partial class Engine
 
     private void WakeBehaviour(Behaviour behaviour)
     {
-        if (!behaviour.Awoken)
+        if (behaviour.Stage == LifeStage.Created)
         {
-            behaviour.Awoken = true;
-            Guard(behaviour, static b => b.Awake());
+            behaviour.Stage = LifeStage.Awake;
+            Guard(behaviour, static b => b.Awake(), LifeStage.Awake);
         }
 
         if (behaviour.Enabled && !behaviour.EnableCalled && !behaviour.IsDestroyed && behaviour.GameObject.ActiveInHierarchy)
@@ -230,8 +250,8 @@ public sealed partial class Engine
     private void CallEnable(Behaviour behaviour)
     {
         behaviour.EnableCalled = true;
-        Guard(behaviour, static b => b.OnEnable());
-        if (!behaviour.Started && !behaviour.StartQueued)
+        Guard(behaviour, static b => b.OnEnable(), LifeStage.Awake);
+        if (behaviour.Stage == LifeStage.Awake && !behaviour.StartQueued)
         {
             behaviour.StartQueued = true;
             pendingStart.Add(behaviour);
@@ -245,7 +265,6 @@ public sealed partial class Engine
             return;
         }
 
-        target.Woke = true;
         foreach (Component c in target.Components.ToArray())
         {
             if (c is Behaviour b && !b.IsDestroyed && target.ActiveInHierarchy)
@@ -267,7 +286,7 @@ public sealed partial class Engine
             if (c is Behaviour { EnableCalled: true } b)
             {
                 b.EnableCalled = false;
-                Guard(b, static x => x.OnDisable());
+                Guard(b, static x => x.OnDisable(), LifeStage.Awake);
             }
         }
 
@@ -283,12 +302,16 @@ public sealed partial class Engine
 
     private void DestroyHierarchy(GameObject target)
     {
-        target.IsDestroying = true;
+        if (target.Stage < LifeStage.Destroying)
+        {
+            target.Stage = LifeStage.Destroying;
+        }
+
         foreach (Component c in target.Components.ToArray())
         {
-            if (c is Behaviour { Awoken: true } b && !b.IsDestroyed)
+            if (c is Behaviour b)
             {
-                Guard(b, static x => x.OnDestroy());
+                CallDestroy(b);
             }
         }
 
@@ -299,11 +322,11 @@ public sealed partial class Engine
 
         foreach (Component c in target.Components)
         {
-            c.IsDestroyed = true;
+            c.Stage = LifeStage.Destroyed;
             GuardComponent(c);
         }
 
-        target.IsDestroyed = true;
+        target.Stage = LifeStage.Destroyed;
     }
 
     private void EndBatch()
@@ -323,7 +346,10 @@ public sealed partial class Engine
     {
         foreach (GameObject o in created)
         {
-            o.Deferred = false;
+            if (o.Stage == LifeStage.Created)
+            {
+                o.Stage = LifeStage.Awake;
+            }
         }
 
         foreach (GameObject o in created)
@@ -333,7 +359,6 @@ public sealed partial class Engine
                 continue;
             }
 
-            o.Woke = true;
             foreach (Component c in o.Components.ToArray())
             {
                 if (c is Behaviour b && !b.IsDestroyed && o.ActiveInHierarchy)
@@ -348,9 +373,9 @@ public sealed partial class Engine
     {
         foreach (Behaviour b in behaviours.ToArray())
         {
-            if (b.Awoken && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+            if (b.GameObject.ActiveInHierarchy)
             {
-                Guard(b, callback);
+                Guard(b, callback, LifeStage.Awake);
             }
         }
     }

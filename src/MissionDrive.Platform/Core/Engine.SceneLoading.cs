@@ -168,7 +168,7 @@ public sealed partial class Engine
         {
             foreach (GameObject o in staged.Objects)
             {
-                o.IsDestroyed = true;
+                o.Stage = LifeStage.Destroyed;
             }
 
             batchObjects.RemoveAll(o => o.Scene == staged);
