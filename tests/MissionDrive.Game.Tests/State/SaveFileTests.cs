@@ -107,14 +107,19 @@ public sealed partial class SaveFileTests : IDisposable
     {
         { "coins raised by hand", text => text.Replace("\"Coins\": 10,", "\"Coins\": 99999,") },
         { "digest in upper case", text => DigestMember().Replace(text, m => m.Value.ToUpperInvariant().Replace("HASHOFSAVEDATA", "hashOfSaveData")) },
-        { "digest member removed", text => DigestMember().Replace(text.Replace("\"initData\": false,", "\"initData\": false"), string.Empty) },
+        { "digest member removed", text => DigestMember().Replace(text.Replace("\"initData\": true,", "\"initData\": true"), string.Empty) },
     };
 
     [Theory]
     [MemberData(nameof(Tampered))]
     public void A_file_whose_digest_does_not_match_resets_to_a_new_game(string why, Func<string, string> tamper)
     {
-        WriteRecord(r => r.Coins = 10);
+        WriteRecord(r =>
+        {
+            (r.Level, r.MegaLevel, r.Coins, r.welcomRWD, r.initData) = (7, 3, 10, true, true);
+            r.Players[4] = true;
+            r.LevleReward = [true, false];
+        });
         string tampered = tamper(File.ReadAllText(SavePath));
         Assert.False(tampered == File.ReadAllText(SavePath), why);
         File.WriteAllText(SavePath, tampered);
@@ -122,6 +127,7 @@ public sealed partial class SaveFileTests : IDisposable
         GameInitialization.InitializeGame();
 
         AssertResetToNewGame();
+        Assert.Equal(new SaveData().Players, SaveData.Instance.Players);
         Assert.Empty(Directory.GetFiles(host.DataPath, "SavedGame.json.bad-*"));
     }
 
@@ -171,12 +177,15 @@ public sealed partial class SaveFileTests : IDisposable
     {
         GameInitialization.EnsureInitialized();
         SaveData first = SaveData.Instance;
+        Assert.NotNull(first);
+        Assert.True(File.Exists(SavePath));
         File.WriteAllText(SavePath, "garbage");
 
         GameInitialization.EnsureInitialized();
 
         Assert.Same(first, SaveData.Instance);
         Assert.Equal("garbage", File.ReadAllText(SavePath));
+        Assert.Single(host.Logs, l => l.Message.StartsWith("New Game Creation Successful --> ", StringComparison.Ordinal));
     }
 
     [Fact]
