@@ -58,17 +58,17 @@ public sealed class ServiceSettings
         }
     }
 
-    /// <summary>Reads a settings file; a missing or unreadable one is logged and gives empty settings.</summary>
+    /// <summary>Reads a settings file; a missing or unreadable one is logged once and gives the built-in defaults.</summary>
     public static ServiceSettings Load(string path)
     {
         try
         {
             return Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            Debug.LogError($"Cannot read the services settings {path}: {e.Message}");
-            return new ServiceSettings();
+            Debug.LogWarning($"Cannot read the services settings {path} ({e.Message}); running on the built-in defaults.");
+            return Parse("{}");
         }
     }
 
