@@ -43,8 +43,8 @@ public sealed class AdSettings
     /// <summary>The same values with each one clamped to what makes sense, so a hand-edited file cannot break the network.</summary>
     public AdSettings Validated()
     {
-        double min = double.IsFinite(MinLatencySeconds) ? Math.Max(0, MinLatencySeconds) : 0;
-        double max = double.IsFinite(MaxLatencySeconds) ? Math.Max(min, MaxLatencySeconds) : min;
+        double min = SettingRange.Seconds("ads.minLatencySeconds", MinLatencySeconds, 0);
+        double max = SettingRange.Seconds("ads.maxLatencySeconds", MaxLatencySeconds, min, min: min);
         return new AdSettings
         {
             AppKey = TextOr(AppKey, Core.Application.DefaultIdentifier),

@@ -77,10 +77,10 @@ public sealed class ServiceSettings
         ServiceSettings read = JsonSerializer.Deserialize(json, ServiceSettingsJsonContext.Default.ServiceSettings) ?? new ServiceSettings();
         read.Ads = (read.Ads ?? new AdSettings()).Validated();
         read.AppOpen = (read.AppOpen ?? new AppOpenSettings()).Validated();
-        read.Consent ??= new ConsentSettings();
-        read.RemoteConfig ??= new RemoteConfigSettings();
-        read.Surveys ??= new SurveySettings();
-        read.Review ??= new ReviewSettings();
+        read.Consent = (read.Consent ?? new ConsentSettings()).Validated();
+        read.RemoteConfig = (read.RemoteConfig ?? new RemoteConfigSettings()).Validated();
+        read.Surveys = (read.Surveys ?? new SurveySettings()).Validated();
+        read.Review = (read.Review ?? new ReviewSettings()).Validated();
         return read;
     }
 }

@@ -70,6 +70,44 @@ public sealed class ServiceSettingsTests
         Assert.Equal(("k", "rewardedvideo", "interstitial"), (ads.AppKey, ads.RewardedVideoPlacement, ads.InterstitialPlacement));
     }
 
+    [Fact]
+    public async Task Out_of_range_service_values_are_clamped_or_defaulted_with_one_warning_each()
+    {
+        using var host = new HeadlessHost();
+        ServiceSettings read = ServiceSettings.Parse("""
+            {
+              "remoteConfig": { "latencySeconds": 1e300, "throttleWindowSeconds": 1e300, "maxFetchesPerWindow": 0, "serverFile": null },
+              "surveys": { "latencySeconds": -1, "answerSeconds": 0, "offerDays": null },
+              "consent": { "latencySeconds": 1e300 },
+              "review": { "latencySeconds": 1e300, "minDaysBetweenPrompts": -5 },
+              "appOpen": { "maxLatencySeconds": 1e300 },
+              "ads": { "maxLatencySeconds": 1e300 }
+            }
+            """);
+
+        string[] named = ["remoteConfig.latencySeconds", "remoteConfig.throttleWindowSeconds", "remoteConfig.maxFetchesPerWindow", "remoteConfig.serverFile",
+            "surveys.latencySeconds", "surveys.answerSeconds", "surveys.offerDays", "consent.latencySeconds", "review.latencySeconds",
+            "review.minDaysBetweenPrompts", "appOpen.maxLatencySeconds", "ads.maxLatencySeconds"];
+        foreach (string name in named)
+        {
+            Assert.Single(host.Logs, l => l.Level == LogLevel.Warning && l.Message.StartsWith($"The services setting {name} = ", StringComparison.Ordinal));
+        }
+
+        Assert.Equal(named.Length, host.Logs.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal([1, 2, 3], read.Surveys.OfferDays);
+        Assert.True(read.Surveys.AnswerSeconds > 0);
+        Assert.InRange(read.Ads.MaxLatencySeconds, 0, 60);
+        Assert.Equal(1, read.RemoteConfig.MaxFetchesPerWindow);
+
+        // What used to throw inside the stand-in now just waits its clamped time.
+        read.RemoteConfig.LatencySeconds = 0;
+        File.WriteAllText(Path.Combine(host.DataPath, "server.json"), "{}");
+        read.RemoteConfig.ServerFile = "server.json";
+        var config = new SimulatedRemoteConfig(read.RemoteConfig, host.DataPath, TimeProvider.System);
+        await config.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
+    }
+
     private static bool ServiceFixtureUntil(HeadlessHost host, Func<bool> done)
     {
         for (int frame = 0; frame < 500 && !done(); frame++)
