@@ -36,7 +36,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"Key\": {\"int\": \"text\"}}")]
     public void An_unreadable_preference_file_starts_empty_keeps_a_copy_and_warns(string content)
     {
         Directory.CreateDirectory(folder);
@@ -52,6 +51,35 @@ public sealed class PreferenceStoreTests : IDisposable
 
         PlayerPrefs.SetInt("Key", 2);
         Assert.Equal(2, new PreferenceStore(folder, TimeProvider.System).GetInt("Key"));
+    }
+
+    [Fact]
+    public void Unreadable_entries_are_set_aside_alone_and_the_readable_ones_are_kept()
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, PreferenceStore.FileName);
+        File.WriteAllText(path, """
+            { "Coins": { "int": 7 }, "Bad": { "int": "text" }, "Name": { "string": "Ann" }, "Empty": null, "Odd": { "colour": 1 }, "Big": { "int": 1e99 } }
+            """);
+
+        using (var host = new HeadlessHost(folder))
+        {
+            Assert.Equal((7, "Ann"), (PlayerPrefs.GetInt("Coins"), PlayerPrefs.GetString("Name")));
+            Assert.False(PlayerPrefs.HasKey("Bad") || PlayerPrefs.HasKey("Empty") || PlayerPrefs.HasKey("Odd") || PlayerPrefs.HasKey("Big"));
+            Assert.Equal(4, host.Logs.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("The preference ", StringComparison.Ordinal)));
+        }
+
+        string copy = Assert.Single(Directory.GetFiles(folder, PreferenceStore.FileName + ".bad-*"));
+        string kept = File.ReadAllText(copy);
+        Assert.Contains("\"text\"", kept);
+        Assert.Contains("\"colour\"", kept);
+        Assert.DoesNotContain("Ann", kept);
+
+        using (var again = new HeadlessHost(folder))
+        {
+            Assert.Equal(7, PlayerPrefs.GetInt("Coins"));
+            Assert.DoesNotContain(again.Logs, l => l.Level != LogLevel.Info);
+        }
     }
 
     [Fact]
