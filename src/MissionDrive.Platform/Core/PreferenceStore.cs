@@ -16,6 +16,7 @@ public sealed class PreferenceStore
     private readonly string path;
     private readonly TimeProvider clock;
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+    private bool unsaved;
 
     public PreferenceStore(string folder, TimeProvider clock)
     {
@@ -34,11 +35,12 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Set(key, value);
+    /// <summary>Each setter returns false when the change could not be written; it is still held for this run.</summary>
+    public bool SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    public bool SetFloat(string key, float value) => Set(key, value);
 
-    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+    public bool SetString(string key, string value) => Set(key, value ?? string.Empty);
 
     public void DeleteKey(string key)
     {
@@ -54,17 +56,23 @@ public sealed class PreferenceStore
         Save();
     }
 
-    public void Save() => AtomicFile.TryWriteAllText(path, Serialize());
-
-    private void Set(string key, object value)
+    /// <summary>Writes the whole store; false (and an error logged) when the file could not be written.</summary>
+    public bool Save()
     {
-        if (values.TryGetValue(key, out object? old) && old.Equals(value))
+        unsaved = !AtomicFile.TryWriteAllText(path, Serialize());
+        return !unsaved;
+    }
+
+    private bool Set(string key, object value)
+    {
+        // An unchanged value is only on disk if the last write went through.
+        if (values.TryGetValue(key, out object? old) && old.Equals(value) && !unsaved)
         {
-            return;
+            return true;
         }
 
         values[key] = value;
-        Save();
+        return Save();
     }
 
     private string Serialize()

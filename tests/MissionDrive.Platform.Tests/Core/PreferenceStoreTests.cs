@@ -93,7 +93,8 @@ public sealed class PreferenceStoreTests : IDisposable
         AtomicFile.BeforeReplace = _ => throw new IOException("No space left on device");
         try
         {
-            PlayerPrefs.SetInt("Coins", 2);
+            Assert.False(host.Engine.Prefs.SetInt("Coins", 2));
+            Assert.False(PlayerPrefs.Save());
         }
         finally
         {
