@@ -165,6 +165,24 @@ public sealed partial class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_file_that_cannot_be_moved_aside_is_not_deleted_either()
+    {
+        File.WriteAllText(SavePath, "{ broken");
+        // Folders on the copy's names make the move fail, as a read-only folder would.
+        DateTimeOffset now = Application.Clock.GetLocalNow();
+        for (int s = 0; s < 3; s++)
+        {
+            Directory.CreateDirectory($"{SavePath}.bad-{now.AddSeconds(s):yyyyMMdd-HHmmss}");
+        }
+
+        GameInitialization.InitializeGame();
+
+        Assert.Equal("{ broken", File.ReadAllText(SavePath));
+        Assert.Equal((1, 0), (SaveData.Instance.Level, SaveData.Instance.Coins));
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains("left in place", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Absent_members_keep_the_new_record_values()
     {
         SaveData.Instance = new SaveData();
