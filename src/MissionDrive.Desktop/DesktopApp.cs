@@ -51,7 +51,7 @@ public sealed class DesktopApp : IDisposable
 
         // raylib saves its own copy of the frame on F12 into the working folder; keep that out of the player's way.
         Directory.SetCurrentDirectory(Path.GetTempPath());
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
         {
