@@ -35,6 +35,11 @@ public sealed class Engine : IDisposable
         Options = options ?? new EngineOptions();
         DataPath = DataFolder.Prepare(Options.DataPath ?? Application.DefaultDataPath());
         folderLock = DataFolderLock.Take(DataPath);
+        if (folderLock.Held)
+        {
+            AtomicFile.RemoveLeftoversUnder(DataPath);
+        }
+
         Clock = Options.Clock;
         LinkOpener = Options.LinkOpener ?? new SystemLinkOpener();
         ActiveScene = new Scene("Untitled", -1) { IsLoaded = true };

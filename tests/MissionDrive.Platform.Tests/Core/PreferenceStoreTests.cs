@@ -83,6 +83,31 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_of_killed_writes_are_removed_beside_every_file_the_game_writes()
+    {
+        const string Guid32 = "0123456789abcdef0123456789abcdef";
+        string[] leftovers =
+        [
+            $".DrivingBindings.json.4242.{Guid32}.tmp",
+            Path.Combine("remote-config", $".active.json.4242.{Guid32}.tmp"),
+            Path.Combine("crashes", $".crash-20260501-101500-4242-1.txt.4243.{Guid32}.tmp"),
+            $".consent.json.1.{Guid32}.tmp",
+        ];
+        string[] kept = [".notes.tmp", "player.tmp", $".x.json.{Environment.ProcessId}.{Guid32}.tmp"];
+        foreach (string name in leftovers.Concat(kept))
+        {
+            string path = Path.Combine(folder, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "half a write");
+        }
+
+        using var host = new HeadlessHost(folder);
+
+        Assert.All(leftovers, name => Assert.False(File.Exists(Path.Combine(folder, name)), name));
+        Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(folder, name)), name));
+    }
+
+    [Fact]
     public void A_failed_write_logs_an_error_leaves_the_previous_file_and_no_temporary_file()
     {
         using var host = new HeadlessHost(folder);
