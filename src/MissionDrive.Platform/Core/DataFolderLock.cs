@@ -74,7 +74,7 @@ public sealed class DataFolderLock : IDisposable
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (UnauthorizedAccessException) when (File.Exists(path))
+        catch (Exception e) when ((e is UnauthorizedAccessException || (e is IOException && e.HResult is not (SharingViolation or WouldBlock or WouldBlockOnMac))) && File.Exists(path))
         {
             // A read-only folder still holds the lock file of an earlier run: a read handle locks as well.
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
