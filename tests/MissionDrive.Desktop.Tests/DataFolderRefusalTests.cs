@@ -11,13 +11,13 @@ public sealed class DataFolderRefusalTests : IDisposable
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Theory]
-    [InlineData("", "is empty")]
+    // An empty --data-dir never gets this far: the command line refuses it as a bad value (exit code 2).
     [InlineData("file", "is a file")]
     [InlineData("locked", "already running")]
     public void A_data_folder_the_game_cannot_use_ends_in_one_line_and_exit_code_1_before_any_window(string name, string says)
     {
         File.WriteAllText(Path.Combine(root, "file"), "");
-        string folder = name.Length == 0 ? "" : Path.Combine(root, name);
+        string folder = Path.Combine(root, name);
         using DataFolderLock? held = name == "locked" ? DataFolderLock.Take(Directory.CreateDirectory(folder).FullName) : null;
         var error = new StringWriter();
         TextWriter before = Console.Error;
