@@ -4,7 +4,7 @@ using MissionDrive.Platform.Physics;
 
 namespace MissionDrive.Platform.Vehicles;
 
-/// <summary>Puts together a drivable car: body, chassis collider and controller, tuned by a record.</summary>
+/// <summary>Puts together a drivable car: body, chassis collider, controller and engine note, tuned by a record.</summary>
 public static class CarBuilder
 {
     /// <summary>A car resting on its wheels with its centre of mass at <paramref name="position"/>.</summary>
@@ -20,6 +20,7 @@ public static class CarBuilder
         chassis.Friction = 0.3f;
         var controller = car.AddComponent<CarController>();
         controller.Tuning = tuning;
+        car.AddComponent<EngineSound>();
         return controller;
     }
 

@@ -236,28 +236,36 @@ public sealed class CarControllerTests
     {
         var audio = new RecordingBackend();
         using var drive = new TestDrive(audio: audio);
+        EngineSound sound = drive.Car.GetComponent<EngineSound>()!;
         drive.Host.Step(0.5);
         var idle = Assert.Single(audio.Voices.Values);
         Assert.True(idle.Loop);
-        Assert.True(drive.Car.EngineSound!.IsPlaying);
-        Assert.Equal(drive.Car.EngineSoundPitch, idle.Pitch, 4);
-        Assert.InRange(idle.Volume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+        Assert.True(sound.Source!.IsPlaying);
+        Assert.Equal(sound.Pitch, idle.Pitch, 4);
+        Assert.InRange(idle.Volume, sound.MinVolume, sound.MaxVolume);
 
         drive.Hold(1.5, KeyCode.W);
         var revving = Assert.Single(audio.Voices.Values);
         Assert.True(drive.Car.EngineRpm > 3000f);
         Assert.True(revving.Pitch > idle.Pitch + 0.2f, $"pitch {idle.Pitch:F2} -> {revving.Pitch:F2}");
-        Assert.Equal(drive.Car.EngineSoundPitch, revving.Pitch, 4);
-        Assert.InRange(revving.Volume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+        Assert.Equal(sound.Pitch, revving.Pitch, 4);
+        Assert.InRange(revving.Volume, sound.MinVolume, sound.MaxVolume);
 
-        drive.Car.MinEngineSoundVolume = 0f;
-        drive.Car.MaxEngineSoundVolume = 0f;
+        sound.MinVolume = 0f;
+        sound.MaxVolume = 0f;
         drive.Hold(0.5, KeyCode.W);
         Assert.Equal(0f, Assert.Single(audio.Voices.Values).Volume);
 
+        // The note follows the car being switched off and on, and its own switch.
         drive.Car.Enabled = false;
+        drive.Host.Frames(1);
         Assert.Empty(audio.Voices);
         drive.Car.Enabled = true;
+        drive.Host.Frames(1);
+        Assert.Single(audio.Voices);
+        sound.Enabled = false;
+        Assert.Empty(audio.Voices);
+        sound.Enabled = true;
         Assert.Single(audio.Voices);
     }
 
