@@ -75,7 +75,7 @@ public static class DrivingTestGround
         car.GameObject.AddComponent<CarLook>();
 
         var controls = new GameObject("DrivingControls");
-        controls.AddComponent<DrivingControls>().BuildOnScreenControls();
+        DrivingControlsCanvas.Build(controls.AddComponent<DrivingControls>());
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
