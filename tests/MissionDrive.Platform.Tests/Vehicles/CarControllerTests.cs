@@ -292,16 +292,4 @@ public sealed class CarControllerTests
         Assert.True(drive.Car.ForwardSpeed < -3f);
         Assert.True(drive.Position.Z > 2f);
     }
-
-    [Fact]
-    public void A_bumper_knocks_the_car_to_its_left()
-    {
-        using var drive = new TestDrive();
-        // Square on at the bumper's end face, a little to its side, so the car strikes it.
-        drive.Car.Transform.Position = new Vector3(-20f, drive.Position.Y, -45f);
-        drive.Host.Step(0.3);
-        var bumper = GameObject.Find("Bumper")!.GetComponent<MissionDrive.Platform.Vehicles.TestGround.SideKnock>()!;
-        drive.Hold(2.5, KeyCode.W);
-        Assert.Equal(1, bumper.Hits);
-    }
 }

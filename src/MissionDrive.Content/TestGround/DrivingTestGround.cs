@@ -3,8 +3,9 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.UI;
+using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Platform.Vehicles.TestGround;
+namespace MissionDrive.Content.TestGround;
 
 /// <summary>
 /// A place to try the car: a flat area, a ramp onto a raised deck, a kerb, props that fly when hit, a trigger box,

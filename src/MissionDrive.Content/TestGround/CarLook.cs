@@ -1,8 +1,9 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Platform.Vehicles.TestGround;
+namespace MissionDrive.Content.TestGround;
 
 /// <summary>A plain car body and four wheels that follow the suspension, steering and spin of its controller.</summary>
 public sealed class CarLook : Behaviour
@@ -12,7 +13,7 @@ public sealed class CarLook : Behaviour
 
     public Color Paint { get; set; } = new(0.85f, 0.1f, 0.12f);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         car = GetComponent<CarController>();
         if (car is null)
@@ -32,7 +33,7 @@ public sealed class CarLook : Behaviour
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (car is null)
         {
