@@ -109,11 +109,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Exits first, then entries, so a body moved from one trigger into another leaves before it enters. A pair also
+    /// ends when either side leaves the world (destroyed, deactivated or its collider disabled): the side still there
+    /// hears of it, and the other too while its behaviours are enabled.
+    /// </summary>
     private void DispatchTriggers()
     {
-        if (triggerPairs.Count == 0)
+        List<(TriggerKey Pair, Collider Touched)>? left = null;
+        foreach ((TriggerKey pair, Collider touched) in lastTriggerPairs)
         {
-            return;
+            if (!triggerPairs.ContainsKey(pair))
+            {
+                (left ??= []).Add((pair, touched));
+            }
         }
 
         List<(Collider Trigger, Collider Other)>? entered = null;
@@ -122,6 +131,22 @@ public sealed partial class PhysicsWorld
             if (!lastTriggerPairs.ContainsKey(pair))
             {
                 (entered ??= []).Add((pair.Trigger, touched));
+            }
+        }
+
+        if (left is not null)
+        {
+            foreach ((TriggerKey pair, Collider touched) in left)
+            {
+                Collider trigger = pair.Trigger;
+                Deliver(trigger.GameObject, b => b.OnTriggerExit(touched));
+
+                // The collider may have been taken off its body already: the pair remembers the body.
+                Deliver(touched.GameObject, b => b.OnTriggerExit(trigger));
+                if (pair.Other is Rigidbody rb && rb.GameObject != touched.GameObject)
+                {
+                    Deliver(rb.GameObject, b => b.OnTriggerExit(trigger));
+                }
             }
         }
 
