@@ -25,10 +25,12 @@ public static class CarBuilder
     }
 
     /// <summary>Height of the centre of mass over flat ground once the springs have settled.</summary>
-    public static float RestHeight(CarTuning tuning)
+    public static float RestHeight(CarTuning tuning) => tuning.SuspensionTravel + tuning.WheelRadius - Sag(tuning) - tuning.MountHeight;
+
+    /// <summary>How far the car's weight presses each spring in on flat ground.</summary>
+    internal static float Sag(CarTuning tuning)
     {
         float stiffness = tuning.Mass / 4f * MathF.Pow(MathF.Tau * tuning.SpringHz, 2);
-        float sag = tuning.Mass / 4f * 9.81f / stiffness;
-        return tuning.SuspensionTravel + tuning.WheelRadius - sag - tuning.MountHeight;
+        return tuning.Mass / 4f * 9.81f / stiffness;
     }
 }

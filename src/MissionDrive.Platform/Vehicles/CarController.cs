@@ -75,6 +75,53 @@ public sealed class CarController : Behaviour
         drivetrain.Idle();
     }
 
+    /// <summary>
+    /// Puts the car at rest at <paramref name="position"/>, facing <paramref name="headingDegrees"/> (a yaw: 0 faces −Z),
+    /// for a respawn or a revive: no speed or spin, first gear at idle, and the springs already pressed in by the car's
+    /// weight so it neither drops nor bounces. Ground found from a metre above the position to a metre below the car's
+    /// rest height sets the height: the car then stands on it, whatever height was asked for.
+    /// </summary>
+    public void PlaceAtRest(Vector3 position, float headingDegrees)
+    {
+        float rest = CarBuilder.RestHeight(tuning);
+        bool onGround = PhysicsWorld.Current.Raycast(position + Vector3.UnitY, -Vector3.UnitY, 2f + rest, out RaycastHit ground, body);
+        if (onGround)
+        {
+            position.Y = ground.Point.Y + rest;
+        }
+
+        Transform.SetPositionAndRotation(position, EulerAngles.ToQuaternion(new Vector3(0, headingDegrees, 0)));
+        SetSpeedZero();
+        AppliedInput = DrivingInput.None;
+        steerDegrees = 0f;
+        float compression = onGround ? Math.Min(CarBuilder.Sag(tuning), tuning.SuspensionTravel) : 0f;
+        foreach (Wheel wheel in wheels)
+        {
+            wheel.Settle(compression, tuning.SuspensionTravel);
+            wheel.SteerDegrees = 0f;
+        }
+
+        GroundedWheels = onGround ? 4 : 0;
+    }
+
+    /// <summary>
+    /// Sets a tipped or upturned car back on its wheels where it lies: same place and heading, roll and pitch gone,
+    /// lifted to stand on the ground under it, at rest (see <see cref="PlaceAtRest"/>).
+    /// </summary>
+    public void SetUpright()
+    {
+        Quaternion rotation = body?.Rotation ?? Transform.Rotation;
+        Vector3 facing = Vector3.Transform(-Vector3.UnitZ, rotation);
+        if (facing.X * facing.X + facing.Z * facing.Z < 0.01f)
+        {
+            // Standing on its nose or tail: its roof points the way it faced.
+            facing = Vector3.Transform(Vector3.UnitY, rotation) * MathF.Sign(-facing.Y);
+        }
+
+        float heading = MathF.Atan2(-facing.X, -facing.Z) * 180f / MathF.PI;
+        PlaceAtRest(body?.Position ?? Transform.Position, heading);
+    }
+
     protected internal override void Awake()
     {
         body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();

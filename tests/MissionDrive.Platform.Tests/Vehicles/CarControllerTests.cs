@@ -292,4 +292,61 @@ public sealed class CarControllerTests
         Assert.True(drive.Car.ForwardSpeed < -3f);
         Assert.True(drive.Position.Z > 2f);
     }
+
+    [Fact]
+    public void A_car_placed_at_rest_stays_put_without_a_bounce_then_drives_off()
+    {
+        using var drive = new TestDrive();
+        drive.Hold(2.5, KeyCode.W, KeyCode.D);
+        Assert.True(drive.Car.Speed > 30f);
+
+        // Revived while falling, its wheels hanging free; asked for at ground level, it stands on its springs there.
+        drive.Car.Transform.Position += new Vector3(0, 4f, 0);
+        drive.Host.Step(0.3);
+        Assert.Equal(0, drive.Car.GroundedWheels);
+        drive.Car.PlaceAtRest(new Vector3(20f, 0f, 30f), 90f);
+        Assert.Equal(Vector3.Zero, drive.Car.Body!.Velocity);
+        Assert.Equal(1, drive.Car.Gear);
+        Assert.Equal(drive.Car.Tuning.IdleRpm, drive.Car.EngineRpm);
+        Vector3 placed = drive.Car.Body.Position;
+        Assert.Equal(CarBuilder.RestHeight(drive.Car.Tuning), placed.Y, 3);
+
+        float furthest = 0f;
+        float lowestUp = 1f;
+        for (int i = 0; i < 120; i++)
+        {
+            drive.Host.Frames(1);
+            furthest = Math.Max(furthest, Vector3.Distance(placed, drive.Car.Body.Position));
+            lowestUp = Math.Min(lowestUp, drive.Car.Transform.Up.Y);
+        }
+
+        Assert.True(furthest < 0.005f, $"Moved {furthest * 1000:F1} mm while at rest.");
+        Assert.True(lowestUp > 0.9999f, $"Rocked to up.y = {lowestUp:F5}.");
+        Assert.Equal(4, drive.Car.GroundedWheels);
+
+        // A heading of 90° faces −X.
+        drive.Hold(3.0, KeyCode.W);
+        Assert.True(drive.Car.Speed > 40f);
+        Assert.True(drive.Position.X < placed.X - 15f);
+        Assert.InRange(drive.Position.Z, placed.Z - 0.5f, placed.Z + 0.5f);
+    }
+
+    [Fact]
+    public void A_flipped_car_set_upright_lands_on_its_wheels_where_it_lay()
+    {
+        using var drive = new TestDrive();
+        drive.Car.Transform.SetPositionAndRotation(new Vector3(25f, 1.5f, 20f), EulerAngles.ToQuaternion(new Vector3(0, 30, 180)));
+        drive.Host.Step(3.0);
+        Assert.True(drive.Car.Transform.Up.Y < -0.9f, "The car lies on its roof.");
+        Vector3 lay = drive.Car.Body!.Position;
+        Vector3 facing = drive.Car.Transform.Forward;
+
+        drive.Car.SetUpright();
+        drive.Host.Step(1.0);
+        Assert.True(drive.Car.Transform.Up.Y > 0.999f);
+        Assert.Equal(4, drive.Car.GroundedWheels);
+        Assert.True(drive.Car.Speed < 0.1f);
+        Assert.True(Vector2.Distance(new Vector2(lay.X, lay.Z), new Vector2(drive.Position.X, drive.Position.Z)) < 0.05f);
+        Assert.True(Vector3.Dot(facing, drive.Car.Transform.Forward) > 0.999f, "The heading is kept.");
+    }
 }
