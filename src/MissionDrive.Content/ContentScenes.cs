@@ -1,5 +1,5 @@
 using MissionDrive.Content.Scenes;
-using MissionDrive.Platform.Vehicles.TestGround;
+using MissionDrive.Content.TestGround;
 
 namespace MissionDrive.Content;
 
