@@ -10,4 +10,11 @@ public sealed class ReviewSettings
     public double MinDaysBetweenPrompts { get; set; } = 30;
 
     public double LatencySeconds { get; set; }
+
+    public ReviewSettings Validated() => new()
+    {
+        ServiceAvailable = ServiceAvailable,
+        MinDaysBetweenPrompts = SettingRange.Seconds("review.minDaysBetweenPrompts", MinDaysBetweenPrompts, 30, max: 3650),
+        LatencySeconds = SettingRange.Seconds("review.latencySeconds", LatencySeconds, 0),
+    };
 }
