@@ -18,6 +18,7 @@ public static class StandInCar
         Vector3 at = spawn.Position + new Vector3(0, CarBuilder.RestHeight(CarTuning.Default) + 0.05f, 0);
         CarController car = CarBuilder.Create("Player Car", CarTuning.Default, at, spawn.EulerAngles.Y);
         car.GameObject.AddComponent<CarLook>();
+        car.GameObject.AddComponent<StandInTriggers>();
 
         DrivingControlsCanvas.Build(new GameObject("DrivingControls").AddComponent<DrivingControls>());
 
