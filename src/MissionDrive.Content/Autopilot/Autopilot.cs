@@ -85,7 +85,8 @@ public sealed class Autopilot : MonoBehaviour
         int current = (controller?.FinishCount ?? 1) - 1;
         if (path.Count < 2 || Finished() || current >= 0 && current < waits.Count && waits[current])
         {
-            Hold(controls, gas: false, brake: path.Count >= 2, steer: 0f);
+            // Brake to a stop, and no further: held at a standstill the brake backs the car up.
+            Hold(controls, gas: false, brake: Car.ForwardSpeed > 0.3f, steer: 0f);
             return;
         }
 
