@@ -58,6 +58,9 @@ public static class GamePlayPanels
         Image timer = UiKit.Panel(hud.Transform, "Timer", theme: Theme).Sized(200, 70).Place(new Vector2(0.5f, 0f), new Vector2(0, 16));
         timer.RaycastTarget = false;
         ui.Timer = timer.GameObject;
+
+        // Hidden until a timed level's set-up shows it; free mode has no clock.
+        timer.GameObject.SetActive(false);
         ui.Timer_txt = UiKit.Label(timer.Transform, "Timer Text", "00:00", TextRole.Title, TextAnchor.MiddleCenter, Theme).Fill();
 
         Text hurry = UiKit.Label(hud.Transform, "Low Time Warning", "HURRY UP!", TextRole.Heading, TextAnchor.MiddleCenter, Theme).Sized(320, 44).Place(new Vector2(0.5f, 0f), new Vector2(0, 92));
@@ -73,6 +76,10 @@ public static class GamePlayPanels
         Image strip = UiKit.Panel(hud.Transform, "Instruction", theme: Theme).Sized(900, 52).Place(new Vector2(0.5f, 0f), new Vector2(0, 140));
         strip.RaycastTarget = false;
         ui.InstructionText = UiKit.Label(strip.Transform, "Instruction Text", "", TextRole.Body, TextAnchor.MiddleCenter, Theme).Fill(16, 0, 16, 0);
+        if (GameManager.Instance.freeMode)
+        {
+            ui.InstructionText.Value = "Free ride: collect the golden upgrades, then drive to the green column to finish";
+        }
 
         Text elapsed = UiKit.Label(hud.Transform, "Elapsed", "", TextRole.Caption, TextAnchor.UpperLeft, Theme).Sized(160, 60).Place(Vector2.Zero, new Vector2(20, 16));
         if (controller.GetComponent<CounterUP>() is { } counter)

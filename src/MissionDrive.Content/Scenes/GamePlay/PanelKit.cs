@@ -103,11 +103,12 @@ public static class PanelKit
             return new Row(row);
         }
 
-        /// <summary>Makes the card as tall as its rows and padding.</summary>
+        /// <summary>Makes the card as tall as its rows and padding, now and whenever a row is shown or hidden.</summary>
         public void Fit()
         {
-            RectTransform rect = UiKit.RectOf(card);
-            rect.SizeDelta = new Vector2(rect.SizeDelta.X, group.PreferredSize(new Vector2(rect.SizeDelta.X, 10000f)).Y);
+            CardFit fit = card.GameObject.AddComponent<CardFit>();
+            fit.Rows = group;
+            fit.Apply();
         }
     }
 
