@@ -75,4 +75,21 @@ public sealed class GamePlaySceneTests
         Assert.True(f.Frozen);
         Assert.Equal(RunState.Won, c.State);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_timed_level_out_of_time_at_set_up_loses_at_once_never_shows_below_00_00_and_has_its_effects_source(int limit)
+    {
+        using var f = new GamePlayFixture([Level(Objectives(1), seconds: limit, timed: true)]);
+        Brenik_GameController c = f.Career(1);
+
+        Assert.Equal("00:00", c.Game_Elements.Timer_txt!.Value);
+        Assert.Equal(Brenik_GameController.Loose, Manager.GameStatus);
+        Assert.Equal(0f, c.LevelTime);
+        Assert.NotNull(c.FX_AudioSource);
+        f.Host.Step(3);
+        Assert.Equal("00:00", c.Game_Elements.Timer_txt.Value);
+        Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
+    }
 }
