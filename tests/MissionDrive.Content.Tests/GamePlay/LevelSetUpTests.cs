@@ -111,4 +111,24 @@ public sealed class LevelSetUpTests
         Assert.Equal(lines, f.Host.Logs.Where(l => l.Message.StartsWith("Reward # ", StringComparison.Ordinal)).Select(l => l.Message));
         Assert.Equal(limit > 0 ? 31 : 41, c.reward);
     }
+
+    [Fact]
+    public void The_arrow_follows_the_current_finish_point_and_goes_once_the_run_is_decided()
+    {
+        using var f = new GamePlayFixture([Level(Objectives(2))]);
+        Brenik_GameController c = f.Career(1);
+        f.Host.Frames(1);
+        Platform.UI.Image arrow = GameObject.Find("Finish Arrow")!.GetComponent<Platform.UI.Image>()!;
+        Assert.Same(GameObject.Find("Finish 1"), Content.Scenes.GamePlay.FinishArrow.CurrentFinish(c));
+        Assert.True(arrow.Enabled);
+
+        Manager.TaskComplete();
+        f.Host.Frames(1);
+        Assert.Same(GameObject.Find("Finish 2"), Content.Scenes.GamePlay.FinishArrow.CurrentFinish(c));
+
+        Manager.TaskComplete();
+        f.Host.Frames(1);
+        Assert.Null(Content.Scenes.GamePlay.FinishArrow.CurrentFinish(c));
+        Assert.False(arrow.Enabled);
+    }
 }

@@ -72,8 +72,8 @@ public static class GamePlayPanels
         hurry.GameObject.SetActive(false);
         controller.SFX_Elements.CountDown = hurry.GameObject;
 
-        // Under the clock, clear of the driving buttons along the bottom.
-        Image strip = UiKit.Panel(hud.Transform, "Instruction", theme: Theme).Sized(900, 52).Place(new Vector2(0.5f, 0f), new Vector2(0, 140));
+        // At the bottom between the driving buttons, clear of the clock and of the arrow over the finish point.
+        Image strip = UiKit.Panel(hud.Transform, "Instruction", theme: Theme).Sized(560, 76).Place(new Vector2(0.5f, 1f), new Vector2(0, -20));
         strip.RaycastTarget = false;
         ui.InstructionText = UiKit.Label(strip.Transform, "Instruction Text", "", TextRole.Body, TextAnchor.MiddleCenter, Theme).Fill(16, 0, 16, 0);
         if (GameManager.Instance.freeMode)
@@ -86,6 +86,14 @@ public static class GamePlayPanels
         {
             counter.timerText = elapsed;
         }
+
+        Image arrow = Picture(hud.Transform, "Finish Arrow", GamePictures.Arrow(), 64);
+        UiKit.RectOf(arrow).Place(Vector2.Zero, new Vector2(64, 64), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        arrow.Enabled = false;
+        var pointer = hud.GameObject.AddComponent<FinishArrow>();
+        pointer.Controller = controller;
+        pointer.Arrow = arrow;
+        pointer.Canvas = hud;
 
         Button pause = UiKit.IconButton(hud.Transform, PauseButton, "II", Theme).Place(new Vector2(1f, 0f), new Vector2(-20, 16));
         pause.OnClick.AddListener(() => OpenPause(controller));
