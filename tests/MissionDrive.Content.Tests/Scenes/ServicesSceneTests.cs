@@ -2,8 +2,8 @@ using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Content.Scenes;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Tests.Scenes;

@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Sdk;
 

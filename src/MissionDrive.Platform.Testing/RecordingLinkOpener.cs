@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Core;
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>Keeps the addresses instead of opening them: the headless host's opener.</summary>
 public sealed class RecordingLinkOpener : ILinkOpener

@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>The remote services for tests: the dependency status is set by the test; every task ends on a worker thread.</summary>
 public sealed class ScriptedAppServices : IAppServices

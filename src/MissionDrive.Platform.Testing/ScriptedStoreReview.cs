@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>The review service for tests: every operation ends at once with the codes the test sets.</summary>
 public sealed class ScriptedStoreReview : IStoreReview

@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>The survey service for tests: hands out <see cref="ScriptedSurveyClient"/>s and keeps the configs they were made from.</summary>
 public sealed class ScriptedSurveyService : ISurveyService

@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>The consent SDK for tests: keeps each completion until the test finishes it, on the test's own thread.</summary>
 public sealed class ScriptedConsent : IConsent

@@ -2,7 +2,7 @@ using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Platform.Hosting;
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>Plays the player's hands in headless tests: points at widgets by object name and clicks, presses keys.</summary>
 public static class UiTestDriver

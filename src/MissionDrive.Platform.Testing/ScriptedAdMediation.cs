@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>
 /// The advert SDK for tests: records every call and every subscription in <see cref="Calls"/>, answers the

@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>
 /// The app-open SDK for tests: records every call, keeps each pending start-up and load until the test

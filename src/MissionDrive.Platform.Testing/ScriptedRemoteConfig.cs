@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>
 /// Remote configuration for tests: <see cref="Server"/> holds what a fetch brings, <see cref="NextFetch"/> how it

@@ -1,6 +1,7 @@
 using System.Collections;
+using MissionDrive.Platform.Sdk;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>
 /// A survey client for tests: records every call, answers updates with <see cref="Unpaid"/>, and raises each

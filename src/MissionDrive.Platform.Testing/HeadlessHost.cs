@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Hosting;
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>
 /// Runs the engine without a window on a manual clock: each frame advances by a fixed step rather than the

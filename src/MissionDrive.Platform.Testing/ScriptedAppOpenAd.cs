@@ -1,4 +1,6 @@
-namespace MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Platform.Testing;
 
 /// <summary>A loaded advert of <see cref="ScriptedAppOpenAds"/>: counts its shows and raises its events on command.</summary>
 public sealed class ScriptedAppOpenAd(string adUnitId) : IAppOpenAd
