@@ -1,3 +1,5 @@
+using MissionDrive.Platform.Sdk.Ads;
+
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>

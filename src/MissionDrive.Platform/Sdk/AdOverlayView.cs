@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.UI;
 using Color = MissionDrive.Platform.Rendering.Color;
 using Image = MissionDrive.Platform.UI.Image;

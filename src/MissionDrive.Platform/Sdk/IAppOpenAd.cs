@@ -1,3 +1,5 @@
+using MissionDrive.Platform.Sdk.Ads;
+
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>One loaded app-open advert: shown at most once, reporting its life through its events.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Ads;
 
 namespace MissionDrive.Platform.Sdk;
 

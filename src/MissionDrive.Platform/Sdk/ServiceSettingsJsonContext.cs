@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using MissionDrive.Platform.Sdk.Ads;
 
 namespace MissionDrive.Platform.Sdk;
 

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
 
 namespace MissionDrive.Game.Tests.Services;
 

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Ads;
 
 /// <summary>Why a load or a show failed.</summary>
 public sealed record AdError(int Code, string Description)

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Ads;
 
 /// <summary>The "ads" section of the services settings: the account values and how the simulated network behaves.</summary>
 public sealed class AdSettings

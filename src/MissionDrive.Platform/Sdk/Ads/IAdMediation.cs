@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Ads;
 
 /// <summary>
 /// The advert mediation SDK as the game sees it: loads, availability queries and shows for interstitials and

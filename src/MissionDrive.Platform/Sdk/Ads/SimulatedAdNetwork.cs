@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Ads;
 
 /// <summary>
 /// An advert network that behaves like a real one on the desktop: loads complete after a latency on a timer
