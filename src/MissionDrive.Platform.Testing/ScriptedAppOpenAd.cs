@@ -1,5 +1,5 @@
-using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
 
 namespace MissionDrive.Platform.Testing;
 

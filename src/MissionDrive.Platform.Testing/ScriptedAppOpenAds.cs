@@ -1,4 +1,5 @@
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
 
 namespace MissionDrive.Platform.Testing;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
 
 namespace MissionDrive.Game.Services;
 

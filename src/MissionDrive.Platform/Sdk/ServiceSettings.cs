@@ -1,6 +1,7 @@
 using System.Text.Json;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
 
 namespace MissionDrive.Platform.Sdk;
 

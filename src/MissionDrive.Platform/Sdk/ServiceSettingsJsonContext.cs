@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
 
 namespace MissionDrive.Platform.Sdk;
 

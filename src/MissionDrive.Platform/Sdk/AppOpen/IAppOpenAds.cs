@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.AppOpen;
 
 /// <summary>
 /// The app-open advert SDK: start it, load adverts for a unit, and hear when the game goes to the background

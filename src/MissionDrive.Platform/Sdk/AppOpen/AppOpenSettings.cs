@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.AppOpen;
 
 /// <summary>The "appOpen" section of the services settings: the app-open unit ids and how the simulated network behaves.</summary>
 public sealed class AppOpenSettings

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.AppOpen;
 
 /// <summary>Why an app-open advert did not load or did not show.</summary>
 public sealed record AppOpenAdError(int Code, string Message)

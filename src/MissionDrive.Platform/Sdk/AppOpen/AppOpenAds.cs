@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.AppOpen;
 
 /// <summary>The app-open SDK the game talks to: the simulated network from the settings file unless a host or test sets one.</summary>
 public static class AppOpenAds

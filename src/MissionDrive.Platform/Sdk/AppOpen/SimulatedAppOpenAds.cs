@@ -1,7 +1,7 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.AppOpen;
 
 /// <summary>
 /// An app-open network that behaves like a real one on the desktop: start-up and loads finish after a latency

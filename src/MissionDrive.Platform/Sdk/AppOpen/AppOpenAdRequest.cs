@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.AppOpen;
 
 /// <summary>A load request; the game always sends a fresh default one.</summary>
 public sealed class AppOpenAdRequest

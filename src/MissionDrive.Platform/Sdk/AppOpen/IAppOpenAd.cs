@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Sdk.Ads;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.AppOpen;
 
 /// <summary>One loaded app-open advert: shown at most once, reporting its life through its events.</summary>
 public interface IAppOpenAd
