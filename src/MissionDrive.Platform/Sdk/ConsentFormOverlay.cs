@@ -1,3 +1,5 @@
+using MissionDrive.Platform.Sdk.Consent;
+
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>The consent form, full screen above the game until the player accepts or declines.</summary>

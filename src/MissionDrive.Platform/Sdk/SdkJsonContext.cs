@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using MissionDrive.Platform.Sdk.Consent;
 
 namespace MissionDrive.Platform.Sdk;
 

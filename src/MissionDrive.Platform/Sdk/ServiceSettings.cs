@@ -2,6 +2,7 @@ using System.Text.Json;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
 
 namespace MissionDrive.Platform.Sdk;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
 
 namespace MissionDrive.Platform.Sdk;
 

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Consent;
 
 /// <summary>The "consent" section of the services settings.</summary>
 public sealed class ConsentSettings

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Consent;
 
 /// <summary>What the game tells the consent service about the player with each update.</summary>
 public sealed class ConsentRequestParameters

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Consent;
 
 /// <summary>Why a consent update or the consent form failed.</summary>
 public sealed record ConsentError(int Code, string Message)

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Consent;
 
 /// <summary>
 /// The consent stand-in: asks with a <see cref="ConsentFormOverlay"/> until the player has decided, keeps the

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Consent;
 
 /// <summary>
 /// The privacy-consent SDK: learn whether the player must be asked, ask them with the consent form, and say
