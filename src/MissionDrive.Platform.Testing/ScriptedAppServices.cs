@@ -1,4 +1,5 @@
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.RemoteConfig;
 
 namespace MissionDrive.Platform.Testing;
 

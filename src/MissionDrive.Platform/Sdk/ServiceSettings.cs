@@ -3,6 +3,7 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.AppOpen;
 using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.RemoteConfig;
 
 namespace MissionDrive.Platform.Sdk;
 

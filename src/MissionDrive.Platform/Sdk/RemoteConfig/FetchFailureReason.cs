@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.RemoteConfig;
 
 public enum FetchFailureReason
 {

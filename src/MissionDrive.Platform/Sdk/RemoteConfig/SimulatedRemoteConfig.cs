@@ -1,7 +1,7 @@
 using System.Text.Json;
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.RemoteConfig;
 
 /// <summary>
 /// Remote configuration against a local JSON file that stands for the server. Each fetch reads the file on a

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.RemoteConfig;
 
 /// <summary>A remote configuration value, read as the type the caller wants; a key without a value reads as false, "" and 0.</summary>
 public readonly record struct ConfigValue(string? Text)

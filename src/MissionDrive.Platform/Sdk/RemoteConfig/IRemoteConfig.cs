@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.RemoteConfig;
 
 /// <summary>
 /// Remote configuration: defaults registered by the game, values fetched from the server, and the active set

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.RemoteConfig;
 
 /// <summary>The "remoteConfig" section of the services settings: where the stand-in server lives and how it throttles.</summary>
 public sealed class RemoteConfigSettings
