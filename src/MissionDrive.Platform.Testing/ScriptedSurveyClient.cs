@@ -1,5 +1,5 @@
 using System.Collections;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Platform.Testing;
 

@@ -3,6 +3,7 @@ using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Game.Services;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.UI;
 using Color = MissionDrive.Platform.Rendering.Color;
 

@@ -1,3 +1,5 @@
+using MissionDrive.Platform.Sdk.Surveys;
+
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;

@@ -5,6 +5,7 @@ using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>
 /// The survey account and the banner style a client is made from. Not a record, so that no generated text form

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>Where the survey service draws its banner.</summary>
 public enum SurveyBannerPosition

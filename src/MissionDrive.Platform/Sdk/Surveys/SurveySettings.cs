@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>The "surveys" section of the services settings: the survey account and the stand-in's offers.</summary>
 public sealed class SurveySettings

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>What the survey client reports back, always on the main thread.</summary>
 public interface ISurveyCallbacks

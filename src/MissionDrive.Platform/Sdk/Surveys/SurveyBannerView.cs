@@ -4,7 +4,7 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 using Color = MissionDrive.Platform.Rendering.Color;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>The survey service's banner in the current scene: a button in the style's place and colours that opens the survey list.</summary>
 public static class SurveyBannerView

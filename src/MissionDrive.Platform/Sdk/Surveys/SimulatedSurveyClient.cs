@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>
 /// A survey client that serves its own survey list in the window: opening the list address shows a

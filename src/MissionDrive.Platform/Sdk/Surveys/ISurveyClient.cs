@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>
 /// One player's connection to the paid-survey service. Requests are routines the caller runs on its own

@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>The survey service stand-in: its clients keep their transactions in the data folder.</summary>
 public sealed class SimulatedSurveyService(SurveySettings settings) : ISurveyService

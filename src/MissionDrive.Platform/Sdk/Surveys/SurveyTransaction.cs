@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Surveys;
 
 /// <summary>The survey service's record of one completed survey, every value as text as the service sends it.</summary>
 public sealed record SurveyTransaction(
