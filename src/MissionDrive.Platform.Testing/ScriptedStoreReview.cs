@@ -1,4 +1,4 @@
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Review;
 
 namespace MissionDrive.Platform.Testing;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.Review;
 using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Platform.Sdk;

@@ -1,6 +1,7 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Review;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;

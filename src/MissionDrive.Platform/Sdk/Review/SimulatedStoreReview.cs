@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Review;
 
 /// <summary>
 /// The store-review stand-in: shows a <see cref="RatingPromptOverlay"/> at most once in the configured number

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Review;
 
 /// <summary>One conversation with the store-review service: ask for a flow, then launch it.</summary>
 public interface IReviewClient

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Review;
 
 /// <summary>Permission from the review service to launch one review flow.</summary>
 public sealed class ReviewHandle

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Review;
 
 /// <summary>The store-review service the game talks to: the simulated one from the settings file unless a host or test sets one.</summary>
 public static class StoreReview

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Review;
 
 /// <summary>A review step still under way; a routine waits until <see cref="IsDone"/>.</summary>
 public class ReviewOperation

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Review;
 
 /// <summary>The store-review service.</summary>
 public interface IStoreReview

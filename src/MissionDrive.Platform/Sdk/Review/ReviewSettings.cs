@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Review;
 
 /// <summary>The "review" section of the services settings.</summary>
 public sealed class ReviewSettings

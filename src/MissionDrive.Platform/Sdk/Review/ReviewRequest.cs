@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Review;
 
 /// <summary>A review-flow request; its handle is set when it ends without an error.</summary>
 public sealed class ReviewRequest : ReviewOperation
