@@ -1,4 +1,5 @@
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Crash;
 using MissionDrive.Platform.Sdk.RemoteConfig;
 
 namespace MissionDrive.Platform.Sdk;

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Crash;
 using MissionDrive.Platform.Sdk.RemoteConfig;
 using MissionDrive.Platform.Testing;
 

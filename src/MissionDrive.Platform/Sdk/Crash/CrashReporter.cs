@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Crash;
 
 /// <summary>
 /// Crash reporting: writes every exception the game lets escape (from the frame loop, from any thread, or from a
