@@ -3,6 +3,7 @@ using MissionDrive.Content.Scenes;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;

@@ -1,6 +1,6 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Sdk.Review;
 using MissionDrive.Platform.Testing;
 

@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Sdk;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 using Image = MissionDrive.Platform.UI.Image;

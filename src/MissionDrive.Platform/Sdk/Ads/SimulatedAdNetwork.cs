@@ -1,4 +1,5 @@
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Overlays;
 
 namespace MissionDrive.Platform.Sdk.Ads;
 

@@ -1,5 +1,6 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.Overlays;
 
 namespace MissionDrive.Platform.Sdk.AppOpen;
 

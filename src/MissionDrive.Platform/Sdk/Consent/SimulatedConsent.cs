@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Overlays;
 
 namespace MissionDrive.Platform.Sdk.Consent;
 

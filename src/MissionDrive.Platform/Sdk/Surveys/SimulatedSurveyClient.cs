@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Overlays;
 
 namespace MissionDrive.Platform.Sdk.Surveys;
 

@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>The overlays SDKs have open, oldest first; ticked in real time each frame, dropped once closed.</summary>
 public sealed class ScreenOverlays : IEngineSystem

@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Sdk.Ads;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>
 /// A full-screen advert as the simulated network shows it: an interstitial whose close button appears after a

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>The store's rating prompt, full screen above the game: pick one to five stars and submit, or "Not now".</summary>
 public sealed class RatingPromptOverlay : IScreenOverlay

@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Sdk.Consent;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>The consent form, full screen above the game until the player accepts or declines.</summary>
 public sealed class ConsentFormOverlay : IScreenOverlay

@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Sdk.Surveys;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>
 /// The stand-in's list of paid surveys, full screen above the game: the player starts one, answers it for a

@@ -7,7 +7,7 @@ using Color = MissionDrive.Platform.Rendering.Color;
 
 using static MissionDrive.Platform.UI.Widgets;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>
 /// Puts the service stand-ins' full-screen pages in the window as overlay canvases: the consent form, the

@@ -1,4 +1,4 @@
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>A full-screen layer an SDK puts above the whole game (an advert, a consent form) until it closes.</summary>
 public interface IScreenOverlay

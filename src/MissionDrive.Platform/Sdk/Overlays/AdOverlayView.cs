@@ -5,7 +5,7 @@ using MissionDrive.Platform.UI;
 using Color = MissionDrive.Platform.Rendering.Color;
 using Image = MissionDrive.Platform.UI.Image;
 
-namespace MissionDrive.Platform.Sdk;
+namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>
 /// Shows an open <see cref="AdOverlay"/> on an overlay canvas above every other: the advert, its countdown, a
