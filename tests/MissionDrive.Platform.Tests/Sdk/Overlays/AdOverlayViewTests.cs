@@ -6,7 +6,7 @@ using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 using Image = MissionDrive.Platform.UI.Image;
 
-namespace MissionDrive.Platform.Tests.Sdk;
+namespace MissionDrive.Platform.Tests.Sdk.Overlays;
 
 public sealed class AdOverlayViewTests
 {

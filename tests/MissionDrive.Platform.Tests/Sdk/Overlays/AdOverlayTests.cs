@@ -3,7 +3,7 @@ using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Testing;
 
-namespace MissionDrive.Platform.Tests.Sdk;
+namespace MissionDrive.Platform.Tests.Sdk.Overlays;
 
 public sealed class AdOverlayTests
 {
