@@ -1,13 +1,19 @@
+using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Platform.Testing;
 
 /// <summary>
 /// Runs the engine without a window on a manual clock: each frame advances by a fixed step rather than the
-/// wall clock, so tests are exact and fast. Owns a temporary data folder unless given one.
+/// wall clock, and dates come from a fake clock that stands still until the test moves it, so tests are exact
+/// and fast. A test that needs real dates and timers passes <see cref="TimeProvider.System"/> as the clock.
+/// Owns a temporary data folder unless given one.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>Where the default fake clock starts, in UTC.</summary>
+    public static readonly DateTimeOffset FakeClockStart = new(2026, 5, 1, 10, 0, 0, TimeSpan.Zero);
+
     private readonly bool ownsDataPath;
 
     public HeadlessHost(string? dataPath = null, TimeProvider? clock = null, bool logToConsole = false)
@@ -17,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(new EngineOptions
         {
             DataPath = DataPath,
-            Clock = clock ?? TimeProvider.System,
+            Clock = clock ?? new FakeTimeProvider(FakeClockStart),
             CaptureLog = true,
             LogToConsole = logToConsole,
             LinkOpener = Links,
