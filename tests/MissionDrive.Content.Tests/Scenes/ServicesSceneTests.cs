@@ -21,7 +21,7 @@ public sealed class ServicesSceneTests
         clock.SetLocalTimeZone(Zone);
         var host = new HeadlessHost(data, clock);
         // No waiting on simulated networks: the scene, not the latency, is under test here.
-        ServiceSettings settings = ServiceSettings.Load(Path.Combine(AppContext.BaseDirectory, ServiceSettings.RelativePath));
+        ServiceSettings settings = ServiceSettings.Load(Path.Combine(AppContext.BaseDirectory, GameServiceOptions.SettingsFile));
         settings.Consent.LatencySeconds = 0;
         settings.Surveys.LatencySeconds = 0;
         settings.Review.LatencySeconds = 0;

@@ -5,9 +5,13 @@ public sealed class RatingPromptOverlay : IScreenOverlay
 {
     private readonly Action<int> closed;
 
-    internal RatingPromptOverlay(Action<int> closed) => this.closed = closed;
+    internal RatingPromptOverlay(string title, Action<int> closed)
+    {
+        Title = title;
+        this.closed = closed;
+    }
 
-    public string Title => "Enjoying Mission Drive?";
+    public string Title { get; }
 
     public string Text => "Tap a star to rate it.";
 

@@ -65,6 +65,8 @@ public sealed class SimulatedStoreReview(ReviewSettings settings, string? dataPa
         }
     }
 
+    private static string PromptTitle(string appName) => appName.Length > 0 ? $"Enjoying {appName}?" : "Enjoying the game?";
+
     private void Write(ReviewRecord record) => AtomicFile.TryWriteAllText(path, JsonSerializer.Serialize(record, SdkJsonContext.Default.ReviewRecord));
 
     private sealed class Client(SimulatedStoreReview service) : IReviewClient
@@ -105,7 +107,7 @@ public sealed class SimulatedStoreReview(ReviewSettings settings, string? dataPa
                 }
 
                 service.Write(new ReviewRecord(now.ToString(DateFormat, CultureInfo.InvariantCulture), 0));
-                service.Prompt = new RatingPromptOverlay(stars =>
+                service.Prompt = new RatingPromptOverlay(PromptTitle(ServiceOptions.Current.AppName), stars =>
                 {
                     service.Write(new ReviewRecord(now.ToString(DateFormat, CultureInfo.InvariantCulture), stars));
                     service.Prompt = null;
