@@ -72,16 +72,16 @@ public sealed class NavigationTests
     {
         using var f = new GamePlayFixture();
         Brenik_GameController c = f.Career(1);
-        Platform.Hosting.UiTestDriver.PressKey(f.Host, KeyCode.Escape);
+        Platform.Testing.UiTestDriver.PressKey(f.Host, KeyCode.Escape);
         Assert.True(f.Shown(c.Game_Elements.PauseMenu));
         Assert.True(f.Frozen);
-        Platform.Hosting.UiTestDriver.PressKey(f.Host, KeyCode.GamepadStart);
+        Platform.Testing.UiTestDriver.PressKey(f.Host, KeyCode.GamepadStart);
         Assert.False(f.Shown(c.Game_Elements.PauseMenu));
         Assert.Equal(1f, Time.TimeScale);
 
         f.FinishAll();
         f.Host.Step(2);
-        Platform.Hosting.UiTestDriver.PressKey(f.Host, KeyCode.Escape);
+        Platform.Testing.UiTestDriver.PressKey(f.Host, KeyCode.Escape);
         Assert.False(f.Shown(c.Game_Elements.PauseMenu));
     }
 
@@ -92,13 +92,13 @@ public sealed class NavigationTests
         f.Career(1);
         f.FinishAll();
         f.Host.Step(2);
-        Platform.Hosting.UiTestDriver.PressKey(f.Host, KeyCode.Return);
+        Platform.Testing.UiTestDriver.PressKey(f.Host, KeyCode.Return);
         f.Host.Frames(1);
         Assert.Equal(2, Manager.CurrentLevel);
 
         f.FinishAll();
         f.Host.Step(2);
-        Assert.True(Platform.Hosting.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.GamePlayPanels.RetryButton));
+        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.GamePlayPanels.RetryButton));
         f.Host.Frames(1);
         Assert.Equal(2, f.Host.Logs.Count(l => l.Message == "yy_start2"));
     }

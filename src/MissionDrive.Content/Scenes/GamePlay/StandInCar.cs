@@ -1,8 +1,9 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
-using MissionDrive.Platform.Vehicles.TestGround;
+using MissionDrive.Content.TestGround;
 
 namespace MissionDrive.Content.Scenes.GamePlay;
 
@@ -18,7 +19,7 @@ public static class StandInCar
         CarController car = CarBuilder.Create("Player Car", CarTuning.Default, at, spawn.EulerAngles.Y);
         car.GameObject.AddComponent<CarLook>();
 
-        new GameObject("DrivingControls").AddComponent<DrivingControls>().BuildOnScreenControls();
+        DrivingControlsCanvas.Build(new GameObject("DrivingControls").AddComponent<DrivingControls>());
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = sky;
