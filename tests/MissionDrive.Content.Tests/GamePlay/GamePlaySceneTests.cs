@@ -116,5 +116,11 @@ public sealed class GamePlaySceneTests
 
         f.Host.Step(2);
         Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
+
+        // A revive reopens the run and takes the reason down.
+        Manager.GameStatus = null;
+        Time.TimeScale = 1f;
+        f.Host.Frames(1);
+        Assert.False(f.Shown(c.Game_Elements.ReasonObject));
     }
 }

@@ -48,6 +48,7 @@ public static class GamePlayPanels
         ui.LoadingScreen = Loading(root);
 
         new GameObject("Pause Keys").AddComponent<PauseKeys>().Controller = controller;
+        panels.GameObject.AddComponent<ReasonBanner>().Controller = controller;
     }
 
     private static void BuildHud(Brenik_GameController controller, Game_Dialogues ui)
@@ -191,7 +192,6 @@ public static class GamePlayPanels
         GameObject panel = Panel(root, "Revive");
         Image card = Card(panel.Transform, "Card", CardWidth);
         Image picture = Picture(card.Transform, "Video Picture", GamePictures.Video(), 110);
-        picture.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         var column = new Column(card);
         picture.Place(new Vector2(0.5f, 0f), new Vector2(0, Theme.SpacingLarge));
         UiKit.Space(column.Transform, "Picture Room", 110, 110);
