@@ -72,6 +72,7 @@ public sealed class LevelSetUpTests
         f.Career(1);
         Assert.True(f.Host.HasLog("No Objectives have been defined in the inspector !", LogLevel.Error));
         Manager.GameLoose(0);
+        Assert.Equal(RunState.Lost, f.Controller.State);
         f.Host.Step(2);
         Assert.True(f.Shown(f.Controller.Game_Elements.ReviveLevel));
         Assert.False(f.Shown(f.Controller.Game_Elements.LevelComplete));
