@@ -127,4 +127,39 @@ public sealed class NavigationTests
         Manager.TaskComplete();
         Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("GameManager.TaskComplete: no gameplay controller", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Revive_without_a_video_says_so_and_closes_to_the_fail_panel_in_real_time()
+    {
+        using var f = new GamePlayFixture();
+        Brenik_GameController c = f.Career(1);
+        Manager.GameLoose(0);
+        f.Host.Step(2);
+        Assert.True(f.Frozen);
+
+        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.GamePlayPanels.ReviveButton));
+        Transform offer = c.Game_Elements.ReviveLevel!.Transform;
+        Assert.Same(c.GetComponent<GamePlayManager>()!.NA, offer.GetChild(0).GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!.Picture);
+        Assert.False(offer.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal(2, PlayerPrefs.GetInt(GamePlayManager.RewardAwardKey));
+        f.Host.Step(1.0);
+        Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
+        f.Host.Step(0.5);
+        Assert.False(f.Shown(c.Game_Elements.ReviveLevel));
+        Assert.True(f.Shown(c.Game_Elements.LevelFailed));
+    }
+
+    [Fact]
+    public void Generated_levels_build_cleanly()
+    {
+        using var f = new GamePlayFixture(LevelGenerator.Levels(4, seed: 3));
+        for (int n = 1; n <= 4; n++)
+        {
+            f.Career(n);
+            f.Host.Frames(2);
+            Assert.Equal(f.Controller.CurrentLevelData!.Objectives.Count, Manager.Objectives);
+        }
+
+        Assert.DoesNotContain(f.Host.Logs, l => l.Level != LogLevel.Info);
+    }
 }

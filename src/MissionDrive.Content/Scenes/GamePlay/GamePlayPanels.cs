@@ -189,7 +189,7 @@ public static class GamePlayPanels
     /// </summary>
     private static GameObject Revive(Transform root, Brenik_GameController controller)
     {
-        GameObject panel = Panel(root, "Revive");
+        GameObject panel = Panel(root, "Revive Offer");
         Image card = Card(panel.Transform, "Card", CardWidth);
         Image picture = Picture(card.Transform, "Video Picture", GamePictures.Video(), 110);
         var column = new Column(card);
@@ -250,7 +250,7 @@ public static class GamePlayPanels
 
     private static GameObject Help(Transform root)
     {
-        GameObject panel = Panel(root, "Help");
+        GameObject panel = Panel(root, "Help Screen");
         var column = new Column(Card(panel.Transform, "Card", 760));
         column.Words("Title", "HOW TO PLAY", TextRole.Title, Theme.Coin);
         string[] lines =
