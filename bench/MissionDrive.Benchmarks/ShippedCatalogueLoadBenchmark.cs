@@ -5,6 +5,8 @@ using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Benchmarks;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 using MissionDrive.Content.TestGround;
-using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay;
 

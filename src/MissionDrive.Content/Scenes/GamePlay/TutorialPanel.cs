@@ -21,9 +21,9 @@ public static class TutorialPanel
         Canvas canvas = Canvas("Tutorial", 15);
         var tutorial = canvas.GameObject.AddComponent<GameTutorial>();
 
-        RectTransform panel = Widgets.Box(canvas.Transform, "Message Panel", CardFill);
+        RectTransform panel = Widgets.Box(canvas.Transform, "Message Panel", Theme.Panel with { A = 0.95f });
         panel.Place(new Vector2(0.5f, 0f), new Vector2(860, 150), new Vector2(0, 200), new Vector2(0.5f, 0f));
-        RectTransform edge = Widgets.Box(panel.Transform, "Edge", new Color(0.25f, 0.85f, 1f));
+        RectTransform edge = Widgets.Box(panel.Transform, "Edge", Theme.Accent);
         edge.AnchorMin = Vector2.Zero;
         edge.AnchorMax = new Vector2(1, 0);
         edge.SizeDelta = new Vector2(0, 5);
@@ -36,11 +36,11 @@ public static class TutorialPanel
             int number = k;
             RectTransform message = Widgets.Box(canvas.Transform, $"Message {k}", Color.Clear);
             message.Place(new Vector2(0.5f, 0f), new Vector2(860, 150), new Vector2(0, 200), new Vector2(0.5f, 0f));
-            Text text = Words(message.Transform, "Text", messages[k - 1], 26, TextMain, new Vector2(640, 130), TextAnchor.MiddleLeft);
+            Text text = UiKit.Label(message.Transform, "Text", messages[k - 1], TextRole.Body, TextAnchor.MiddleLeft, Theme);
             text.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(640, 130), new Vector2(24, 0), new Vector2(0f, 0.5f));
-            Words(message.Transform, "Step", $"Tip {k} of {messages.Count}", 18, TextSoft, new Vector2(160, 24))
+            UiKit.Label(message.Transform, "Step", $"Tip {k} of {messages.Count}", TextRole.Caption, TextAnchor.MiddleRight, Theme)
                 .GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(160, 24), new Vector2(-24, 14), new Vector2(1f, 0f));
-            Button ok = Button(message.Transform, OkButton, "OK", Primary, new Vector2(140, 64), () => tutorial.ShowInstruction(number));
+            Button ok = Button(message.Transform, OkButton, "OK", ButtonKind.Primary, () => tutorial.ShowInstruction(number));
             ok.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(140, 64), new Vector2(-24, -18), new Vector2(1f, 1f));
             message.GameObject.AddComponent<TutorialKeys>().Acknowledge = () => tutorial.ShowInstruction(number);
             message.GameObject.SetActive(false);
