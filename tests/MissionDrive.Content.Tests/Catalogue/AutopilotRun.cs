@@ -39,22 +39,16 @@ public static class AutopilotRun
         Free,
     }
 
-    public static RunResult Drive(List list, int k, string? levelsFolder = null)
+    /// <summary>A headless host with the gameplay scene of the level loaded and the autopilot on, two frames in.</summary>
+    public static HeadlessHost Load(List list, int k)
     {
-        var clock = Stopwatch.StartNew();
-        using var host = new HeadlessHost { FrameTime = FrameSeconds };
-        if (levelsFolder is not null)
-        {
-            LevelCatalogue.Folder = levelsFolder;
-        }
-
+        var host = new HeadlessHost { FrameTime = FrameSeconds };
         ServiceSettings.Current = new ServiceSettings();
         AdMediation.Agent = new ScriptedAdMediation();
         StoreReview.Service = new ScriptedStoreReview();
         ContentScenes.Register();
         GameInitialization.InitializeGame();
         Content.Autopilot.Autopilot.On = true;
-        string label = list switch { List.Career => $"career {k}", List.Mega => $"mega {k}", _ => "free mode" };
         switch (list)
         {
             case List.Career:
@@ -70,6 +64,14 @@ public static class AutopilotRun
 
         SceneManager.LoadScene(GamePlayScene.Name);
         host.Frames(2);
+        return host;
+    }
+
+    public static RunResult Drive(List list, int k)
+    {
+        var clock = Stopwatch.StartNew();
+        using HeadlessHost host = Load(list, k);
+        string label = list switch { List.Career => $"career {k}", List.Mega => $"mega {k}", _ => "free mode" };
         var problems = host.Logs.Where(l => l.Level != LogLevel.Info).Select(l => $"loading logged: {l.Message}").ToList();
         GameManager game = GameManager.Instance;
         Brenik_GameController? controller = GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>();
