@@ -32,9 +32,10 @@ public sealed class CounterUP : MonoBehaviour
             timerText.Value = "Time\n" + hourCount.ToString(CultureInfo.InvariantCulture) + ":" + minuteCount.ToString(CultureInfo.InvariantCulture) + ":" + ((int)secondsCount).ToString(CultureInfo.InvariantCulture);
         }
 
+        // The display reads 60 for that one frame; carrying the fraction over keeps the total true.
         if (secondsCount >= 60f)
         {
-            secondsCount = 0f;
+            secondsCount -= 60f;
             minuteCount++;
         }
         else if (minuteCount >= 60)

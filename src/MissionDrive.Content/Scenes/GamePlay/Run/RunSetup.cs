@@ -1,0 +1,273 @@
+using System.Numerics;
+using MissionDrive.Game.Play;
+using MissionDrive.Game.Util;
+using MissionDrive.Platform.Audio;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.UI;
+using MissionDrive.Platform.Vehicles;
+using Color = MissionDrive.Platform.Rendering.Color;
+using Image = MissionDrive.Platform.UI.Image;
+
+using static MissionDrive.Content.Scenes.GamePlay.PanelKit;
+
+namespace MissionDrive.Content.Scenes.GamePlay.Run;
+
+/// <summary>
+/// The player's side of a run: the three car models at the spawn point with their trigger handler, the vehicle and
+/// third-person cameras, the driving controls with the boost, the boost offer, the countdown, the elapsed time,
+/// the speedometer, the arrow to the finish, the checkpoint return, the celebration and the run's keys.
+/// </summary>
+public static class RunSetup
+{
+    public const string BoostButton = "Boost";
+    public const string DeclineBoostButton = "No Boost";
+    public const string CheckpointButton = "Checkpoint Return";
+    public const string InPlayCanvasName = "In Play";
+
+    private static readonly AudioClip Beep = ClipSynth.Envelope(ClipSynth.Tone("Count", 660f, 0.25f, Waveform.Square, 0.25f), 0.005f, 0.1f, 0.5f, 0.1f);
+    private static readonly AudioClip Go = ClipSynth.Envelope(ClipSynth.Tone("Go", 1320f, 0.5f, Waveform.Square, 0.25f), 0.005f, 0.2f, 0.6f, 0.2f);
+    private static readonly AudioClip Thrust = ClipSynth.Envelope(ClipSynth.Noise("Thrust", 0.6f, 0.35f), 0.01f, 0.3f, 0.4f, 0.2f);
+    private static readonly AudioClip Upgrade = ClipSynth.Envelope(ClipSynth.Sweep("Upgrade", 500f, 1500f, 0.4f, Waveform.Triangle, 0.3f), 0.01f, 0.2f, 0.6f, 0.1f);
+
+    public static void Build(Brenik_GameController controller, GamePlayManager manager, Transform spawn, Color sky, GameObject? world)
+    {
+        GameObject holder = controller.GameObject;
+
+        GameObject chase = Camera("Vehicle Camera", sky);
+        chase.AddComponent<VehicleCamera>();
+        CameraViews views = chase.AddComponent<CameraViews>();
+        views.Controller = controller;
+        views.Manager = manager;
+        GameObject third = Camera("Third Person Camera", sky);
+        third.AddComponent<ThirdPersonCamera>();
+        manager.rccCam = chase;
+        manager.TpsCam = third;
+
+        ParticleSystem sparkles = Effect("Upgrade Sparkles", manager, new Color(1f, 0.85f, 0.3f), burst: 60, loop: false);
+        for (int model = 0; model < RunCars.ModelCount; model++)
+        {
+            CarController car = RunCars.Create(model, spawn.Position, spawn.EulerAngles.Y);
+            GameObject o = car.GameObject;
+            o.AddComponent<AudioSource>().Clip = Upgrade;
+            CollisionCheck check = o.AddComponent<CollisionCheck>();
+            check.Gp = manager;
+            check.rccCam = chase;
+            check.spawnPoint = spawn.GameObject;
+            check.carParticle = sparkles.GameObject;
+            o.SetActive(false);
+            manager.cars.Add(o);
+        }
+
+        manager.PlayerCar = manager.cars[0];
+        manager.textures = RunCars.Paints();
+
+        var controls = new GameObject("DrivingControls").AddComponent<DrivingControls>();
+        manager.rcc_canvas = controls.BuildOnScreenControls();
+        controls.GameObject.AddComponent<BoostThrottle>().Controls = controls;
+
+        GameObject flames = Effect("Boost Flames", manager, new Color(0.4f, 0.75f, 1f), burst: 0, loop: true, offset: new Vector3(0, 0.4f, 2.4f)).GameObject;
+        flames.SetActive(false);
+        manager.particls = flames;
+        Celebration(manager);
+
+        var shot = holder.AddComponent<AudioSource>();
+        manager.shot = shot;
+        manager.thrust = Thrust;
+
+        Canvas inPlay = InPlay(controller, manager);
+        var show = new GameObject("Delay Show").AddComponent<delayshow>();
+        show.gO = holder;
+        show.can = inPlay;
+
+        manager.timmer = ElapsedTime(holder.GetComponent<CounterUP>());
+        manager.boost_canvas = BoostOffer(manager, show);
+        Countdown(holder);
+
+        // Off until the car manager's start rules switch them on.
+        SetOff(holder.GetComponent<CounterUP>());
+        SetOff(holder.GetComponent<CountDown>());
+        SetOff(manager.timmer);
+
+        InPlayStart start = holder.AddComponent<InPlayStart>();
+        start.Manager = manager;
+        start.Show = show;
+
+        RunKeys keys = new GameObject("Run Keys").AddComponent<RunKeys>();
+        keys.Controller = controller;
+        keys.Manager = manager;
+        keys.Views = views;
+
+        KnockingProps(world);
+    }
+
+    private static GameObject Camera(string name, Color sky)
+    {
+        var o = new GameObject(name) { Tag = Platform.Rendering.Camera.MainCameraTag };
+        o.AddComponent<Camera>().BackgroundColor = sky;
+        o.SetActive(false);
+        return o;
+    }
+
+    private static ParticleSystem Effect(string name, GamePlayManager manager, Color colour, int burst, bool loop, Vector3 offset = default)
+    {
+        var o = new GameObject(name);
+        o.AddComponent<FollowCar>().Manager = manager;
+        o.GetComponent<FollowCar>()!.Offset = offset;
+        var effect = o.AddComponent<ParticleSystem>();
+        effect.StartColor = colour;
+        effect.EndColor = colour.WithAlpha(0f);
+        effect.Loop = loop;
+        effect.PlayOnAwake = loop;
+        effect.Burst = burst;
+        effect.EmissionRate = loop ? 80f : 0f;
+        effect.StartSpeed = loop ? 4f : 6f;
+        effect.StartSize = 0.35f;
+        effect.EndSize = 0.05f;
+        effect.StartLifetime = 0.6f;
+        effect.SpreadAngle = loop ? 20f : 80f;
+        effect.Direction = loop ? Vector3.UnitZ : Vector3.UnitY;
+        return effect;
+    }
+
+    /// <summary>The finish celebration: confetti fountains under the object tagged "Particles", hidden until the last finish.</summary>
+    private static void Celebration(GamePlayManager manager)
+    {
+        var root = new GameObject("Celebration") { Tag = CollisionCheck.ParticlesTag };
+        root.AddComponent<FollowCar>().Manager = manager;
+        Color[] colours = [new(1f, 0.3f, 0.3f), new(0.3f, 0.8f, 1f), new(1f, 0.85f, 0.2f), new(0.5f, 1f, 0.4f)];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var o = new GameObject($"Confetti {i + 1}");
+            o.Transform.SetParent(root.Transform, keepWorldPose: false);
+            float angle = i * MathF.PI / 2f + MathF.PI / 4f;
+            o.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 2.5f, 0.5f, MathF.Sin(angle) * 2.5f);
+            var effect = o.AddComponent<ParticleSystem>();
+            effect.StartColor = colours[i];
+            effect.EndColor = colours[i].WithAlpha(0f);
+            effect.Loop = true;
+            effect.PlayOnAwake = true;
+            effect.EmissionRate = 60f;
+            effect.StartSpeed = 9f;
+            effect.StartLifetime = 1.6f;
+            effect.StartSize = 0.25f;
+            effect.EndSize = 0.15f;
+            effect.SpreadAngle = 25f;
+            effect.Gravity = new Vector3(0, -9f, 0);
+            o.SetActive(false);
+        }
+    }
+
+    /// <summary>The in-play interface, shown when the countdown says GO: speedometer, finish arrow, checkpoint return.</summary>
+    private static Canvas InPlay(Brenik_GameController controller, GamePlayManager manager)
+    {
+        Canvas canvas = PanelKit.Canvas(InPlayCanvasName, 11);
+        Transform root = canvas.Transform;
+
+        RectTransform dial = Widgets.Box(root, "Speedometer", new Color(0.05f, 0.06f, 0.1f, 0.72f));
+        dial.Place(new Vector2(0.5f, 1f), new Vector2(220, 96), new Vector2(0, -24), new Vector2(0.5f, 1f));
+        dial.GetComponent<Image>()!.RaycastTarget = false;
+        Text figure = Words(dial.Transform, "Speed", "0", 56, TextMain, new Vector2(220, 66));
+        figure.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(220, 66), new Vector2(0, 4), new Vector2(0.5f, 0f));
+        Text unit = Words(dial.Transform, "Unit", "km/h", 22, TextSoft, new Vector2(220, 26));
+        unit.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(220, 26), new Vector2(0, -4), new Vector2(0.5f, 1f));
+        Speedometer speed = canvas.GameObject.AddComponent<Speedometer>();
+        speed.Manager = manager;
+        speed.Figure = figure;
+        speed.Unit = unit;
+
+        Image arrow = PanelKit.Picture(root, "Finish Arrow", RunPictures.Arrow(), new Vector2(84, 84));
+        arrow.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(84, 84), new Vector2(0, 196), new Vector2(0.5f, 0f));
+        Text metres = Words(root, "Finish Distance", "", 28, TextMain, new Vector2(200, 36));
+        metres.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(200, 36), new Vector2(0, 282), new Vector2(0.5f, 0f));
+        FinishArrow pointer = canvas.GameObject.AddComponent<FinishArrow>();
+        pointer.Controller = controller;
+        pointer.Manager = manager;
+        pointer.Arrow = arrow;
+        pointer.Distance = metres;
+
+        Button back = PanelKit.Button(root, CheckpointButton, "Checkpoint", Neutral, new Vector2(200, 64), manager.ReviveChance);
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(200, 64), new Vector2(20, 96));
+        Text count = Words(back.Transform, "Count", "0/1", 20, TextSoft, new Vector2(60, 24));
+        count.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(60, 24), new Vector2(-6, -4), new Vector2(1f, 1f));
+        manager.reviveBtn = back.GameObject;
+        manager.reviveText = count;
+
+        canvas.Enabled = false;
+        return canvas;
+    }
+
+    /// <summary>The elapsed-time text the panels made, moved onto a canvas of its own that the car manager switches.</summary>
+    private static Canvas ElapsedTime(CounterUP? counter)
+    {
+        Canvas canvas = PanelKit.Canvas("Elapsed Time", 11);
+        if (counter?.timerText is { } text)
+        {
+            text.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        }
+
+        return canvas;
+    }
+
+    private static Canvas BoostOffer(GamePlayManager manager, delayshow show)
+    {
+        Canvas canvas = PanelKit.Canvas("Boost Offer", 12);
+        Transform root = canvas.Transform;
+        RectTransform card = Card(root, "Card", new Vector2(560, 300));
+        var column = new Column(card, top: 36);
+        column.Add(Words(card.Transform, "Title", "LAUNCH BOOST", TitleSize, Primary, new Vector2(520, 64)), 64);
+        column.Add(Words(card.Transform, "Line", "Watch a video: five seconds of full power.", 24, TextMain, new Vector2(520, 40)), 40);
+        Row buttons = column.Row("Buttons");
+        buttons.Button(DeclineBoostButton, "No thanks", Neutral, () =>
+        {
+            canvas.Enabled = false;
+            if (manager.rcc_canvas is { } controls)
+            {
+                controls.Enabled = true;
+            }
+
+            show.delaycanshow();
+        });
+        Button take = buttons.Button(BoostButton, "Boost!", Positive, manager.showRewarded);
+        column.Fit();
+        canvas.GameObject.AddComponent<PanelFocus>().First = take;
+        return canvas;
+    }
+
+    private static void Countdown(GameObject holder)
+    {
+        Canvas canvas = PanelKit.Canvas("Countdown", 15);
+        Text text = Words(canvas.Transform, "Countdown Text", "", 160, TextMain, new Vector2(600, 220));
+        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 220), new Vector2(0, -60));
+        text.GameObject.SetActive(false);
+        CountDown countdown = holder.AddComponent<CountDown>();
+        countdown.proUGUI = text;
+        countdown.Colors = [new Color(1f, 0.36f, 0.3f), new Color(1f, 0.62f, 0.2f), new Color(1f, 0.86f, 0.25f), new Color(0.4f, 0.95f, 0.5f)];
+        countdown.Clips = [Beep, Beep, Beep, Go];
+    }
+
+    /// <summary>Every prop of the level knocks the car aside when it is hit.</summary>
+    private static void KnockingProps(GameObject? root)
+    {
+        if (root is null)
+        {
+            return;
+        }
+
+        foreach (Platform.Physics.Rigidbody body in root.GetComponentsInChildren<Platform.Physics.Rigidbody>(includeInactive: true))
+        {
+            if (body.GameObject.CompareTag("Prop"))
+            {
+                body.GameObject.AddComponent<PropsCollision>().force = 3f;
+            }
+        }
+    }
+
+    private static void SetOff(Behaviour? behaviour)
+    {
+        if (behaviour is not null)
+        {
+            behaviour.Enabled = false;
+        }
+    }
+}
