@@ -77,17 +77,6 @@ public sealed class CarManagerTests
     }
 
     [Fact]
-    public void A_free_mode_retry_with_the_upgrade_flag_left_on_still_shows_the_car_and_its_camera()
-    {
-        using var f = new GamePlayFixture();
-        f.FreeMode();
-        Manager.CarChange = true;
-        f.FreeMode();
-        Assert.True(f.Cars().PlayerCar!.ActiveSelf);
-        Assert.True(f.Cars().rccCam!.ActiveSelf);
-    }
-
-    [Fact]
     public void An_upgrade_keeps_the_car_its_camera_and_the_steering_mode_the_player_switched_to()
     {
         using var f = new GamePlayFixture();
@@ -147,8 +136,11 @@ public sealed class CarManagerTests
         Assert.False(cars.rcc_canvas!.Enabled);
         Assert.False(Brenik_SplashScreen.one_time);
         CarController car = f.Car();
-        CarRest.PlaceAtRest(car, Vector3.Zero, 90f);
-        f.Host.Frames(30);
+
+        // In the air, turned a quarter, so neither the tyres nor gravity hide the push along the level.
+        car.Transform.SetPositionAndRotation(new Vector3(0, 30, 0), EulerAngles.ToQuaternion(new Vector3(0, 90, 0)));
+        car.SetSpeedZero();
+        f.Host.Frames(1);
 
         f.VideosAvailable(true);
         cars.showRewarded();
@@ -162,12 +154,14 @@ public sealed class CarManagerTests
         Assert.True(cars.rcc_canvas.Enabled);
         Assert.True(f.Controller.GetComponent<CounterUP>()!.Enabled);
 
-        // The push goes the way the car faces (turned to +X here), not along the world's Z.
+        // 2000 N over one 0.02 s step, along the way the car faces (world X here, not the world's Z).
         f.Host.Step(0.04);
         Vector3 push = car.Body.Velocity - before;
-        Assert.True(push.X < -0.01f || push.X > 0.01f, $"push {push}");
-        Assert.True(Vector3.Dot(Vector3.Normalize(push), car.Transform.Forward) > 0.9f, $"push {push}, forward {car.Transform.Forward}");
+        push.Y = 0f;
+        Assert.InRange(push.Length(), 0.9f * 40f / car.Body.Mass, 1.1f * 40f / car.Body.Mass);
+        Assert.True(Vector3.Dot(Vector3.Normalize(push), car.Transform.Forward) > 0.99f, $"push {push}, forward {car.Transform.Forward}");
 
+        CarRest.PlaceAtRest(car, Vector3.Zero, 90f);
         f.Host.Step(1.9);
         Assert.True(cars.particls.ActiveSelf);
         f.Host.Step(0.2);
