@@ -98,6 +98,14 @@ public static class RunSetup
         keys.Manager = manager;
         keys.Views = views;
 
+        if (TestHooks.On)
+        {
+            RunTelemetry telemetry = keys.GameObject.AddComponent<RunTelemetry>();
+            telemetry.Controller = controller;
+            telemetry.Manager = manager;
+            telemetry.Arrow = inPlay.GetComponent<FinishArrow>();
+        }
+
         KnockingProps(world);
     }
 
@@ -187,7 +195,7 @@ public static class RunSetup
         pointer.Distance = metres;
 
         Button back = PanelKit.Button(root, CheckpointButton, "Checkpoint", Neutral, new Vector2(200, 64), manager.ReviveChance);
-        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(200, 64), new Vector2(20, 96));
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(200, 64), new Vector2(20, 200));
         Text count = Words(back.Transform, "Count", "0/1", 20, TextSoft, new Vector2(60, 24));
         count.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(60, 24), new Vector2(-6, -4), new Vector2(1f, 1f));
         manager.reviveBtn = back.GameObject;

@@ -1,0 +1,44 @@
+using System.Globalization;
+using MissionDrive.Game.Play;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.UI;
+
+namespace MissionDrive.Content.Scenes.GamePlay.Run;
+
+/// <summary>For testers' window checks (--test-hooks): where the car is and where its finish point lies, five times a second.</summary>
+public sealed class RunTelemetry : MonoBehaviour
+{
+    public const float Interval = 0.2f;
+
+    public Brenik_GameController? Controller;
+
+    public GamePlayManager? Manager;
+
+    public FinishArrow? Arrow;
+
+    private double next;
+    private bool closeLogged;
+
+    protected override void Update()
+    {
+        // Window checks click an advert's close button where the game says it is.
+        GameObject? close = GameObject.Find(AdOverlayView.CloseButtonName);
+        if (close is not null && !closeLogged && close.GetComponent<RectTransform>() is { } rect)
+        {
+            Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Run: advert close button at {rect.ScreenRect.Center.X:0},{rect.ScreenRect.Center.Y:0}"));
+        }
+
+        closeLogged = close is not null;
+        if (Time.UnscaledTime < next || Manager?.Car is not { } car || Controller is null)
+        {
+            return;
+        }
+
+        next = Time.UnscaledTime + Interval;
+        var p = car.Transform.Position;
+        string target = Arrow?.Target is { } finish ? $"{Arrow.Bearing:0} {Arrow.Distance?.Value.Replace(" m", "", StringComparison.Ordinal) ?? "0"}" : "none";
+        Debug.Log(string.Create(CultureInfo.InvariantCulture,
+            $"Telemetry pos {p.X:0.0} {p.Z:0.0} heading {CarRest.Heading(car.Transform.Rotation):0} speed {car.Speed:0} up {car.Transform.Up.Y:0.00} control {(car.CanControl ? 1 : 0)} state {Controller.State} objective {Controller.FinishCount} target {target} scale {Time.TimeScale:0}"));
+    }
+}
