@@ -12,7 +12,7 @@ import sys
 import time
 
 log_path, window, shots, plan = sys.argv[1:5]
-TELEMETRY = re.compile(r"Telemetry pos (\S+) (\S+) heading (\S+) speed (\S+) up (\S+) control (\d) state (\w+) objective (\d+) target (none|(\S+) (\S+)) scale (\S+)")
+TELEMETRY = re.compile(r"Telemetry pos (\S+) (\S+) heading (\S+) speed (\S+) up (\S+) control (\d) state (\w+) objective (\d+) target (none|(\S+) (\S+)) scale (\S+) fps (\S+)")
 held = set()
 
 
@@ -59,7 +59,7 @@ class Log:
                 self.last = {
                     "x": float(m[1]), "z": float(m[2]), "heading": float(m[3]), "speed": float(m[4]), "up": float(m[5]),
                     "control": m[6] == "1", "state": m[7], "objective": int(m[8]),
-                    "bearing": float(m[10]) if m[10] else None, "distance": float(m[11]) if m[11] else None, "scale": float(m[12]),
+                    "bearing": float(m[10]) if m[10] else None, "distance": float(m[11]) if m[11] else None, "scale": float(m[12]), "fps": float(m[13]),
                 }
         return self.last
 
@@ -139,7 +139,13 @@ def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=())
         for at_objective, name in shots_at:
             if t["objective"] == at_objective and name not in taken and t["speed"] > 25:
                 taken.add(name)
-                shot(name)
+                if name.endswith("-f3"):
+                    tap("F3")
+                    time.sleep(0.4)
+                    shot(name)
+                    tap("F3")
+                else:
+                    shot(name)
         if route and t["objective"] >= route[0][2]:
             b, d = bearing_to(t, route[0][0], route[0][1])
             if d < 7:
@@ -154,7 +160,7 @@ def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=())
 
 
 if plan == "win":
-    drive_objectives(150, route=[(0, -140, 2)], shots_at=[(1, "02-driving-arrow-speedometer"), (2, "03-second-objective")])
+    drive_objectives(150, route=[(0, -140, 2)], shots_at=[(1, "02-driving-arrow-speedometer"), (2, "03-second-objective-f3")])
     print("e2e run: level won", flush=True)
     time.sleep(2.5)
     shot("04-level-complete")
@@ -192,4 +198,7 @@ else:
     fail(f"unknown plan {plan}")
 
 release_all()
+rates = sorted(float(m[1]) for m in (re.search(r"state Open .* scale 1 fps (\S+)", l) for l in log.lines) if m)
+if rates:
+    print(f"e2e run: frame rate while driving: median {rates[len(rates) // 2]:.0f} fps, lowest tenth {rates[len(rates) // 10]:.0f} fps over {len(rates)} samples", flush=True)
 print("e2e run: done", flush=True)

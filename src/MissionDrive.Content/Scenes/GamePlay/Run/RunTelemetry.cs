@@ -18,6 +18,8 @@ public sealed class RunTelemetry : MonoBehaviour
     public FinishArrow? Arrow;
 
     private double next;
+    private double since;
+    private int frames;
     private bool closeLogged;
 
     protected override void Update()
@@ -30,15 +32,18 @@ public sealed class RunTelemetry : MonoBehaviour
         }
 
         closeLogged = close is not null;
+        frames++;
         if (Time.UnscaledTime < next || Manager?.Car is not { } car || Controller is null)
         {
             return;
         }
 
+        double fps = frames / Math.Max(1e-6, Time.UnscaledTime - since);
+        (since, frames) = (Time.UnscaledTime, 0);
         next = Time.UnscaledTime + Interval;
         var p = car.Transform.Position;
         string target = Arrow?.Target is { } finish ? $"{Arrow.Bearing:0} {Arrow.Distance?.Value.Replace(" m", "", StringComparison.Ordinal) ?? "0"}" : "none";
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"Telemetry pos {p.X:0.0} {p.Z:0.0} heading {CarRest.Heading(car.Transform.Rotation):0} speed {car.Speed:0} up {car.Transform.Up.Y:0.00} control {(car.CanControl ? 1 : 0)} state {Controller.State} objective {Controller.FinishCount} target {target} scale {Time.TimeScale:0}"));
+            $"Telemetry pos {p.X:0.0} {p.Z:0.0} heading {CarRest.Heading(car.Transform.Rotation):0} speed {car.Speed:0} up {car.Transform.Up.Y:0.00} control {(car.CanControl ? 1 : 0)} state {Controller.State} objective {Controller.FinishCount} target {target} scale {Time.TimeScale:0} fps {fps:0}"));
     }
 }
