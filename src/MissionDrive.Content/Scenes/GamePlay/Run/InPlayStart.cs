@@ -18,6 +18,10 @@ public sealed class InPlayStart : MonoBehaviour
         if (!countdown && !offer)
         {
             Show?.showca();
+            if (Manager?.timmer is { } time)
+            {
+                time.Enabled = true;
+            }
         }
     }
 }

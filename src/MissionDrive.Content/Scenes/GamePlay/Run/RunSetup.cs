@@ -40,7 +40,8 @@ public static class RunSetup
         views.Controller = controller;
         views.Manager = manager;
         GameObject third = Camera("Third Person Camera", sky);
-        third.AddComponent<ThirdPersonCamera>();
+        ThirdPersonCamera follow = third.AddComponent<ThirdPersonCamera>();
+        (follow.Distance, follow.Height, follow.LookHeight) = (7.5f, 2.8f, 1.2f);
         manager.rccCam = chase;
         manager.TpsCam = third;
 
@@ -246,7 +247,7 @@ public static class RunSetup
     {
         Canvas canvas = PanelKit.Canvas("Countdown", 15);
         Text text = Words(canvas.Transform, "Countdown Text", "", 160, TextMain, new Vector2(600, 220));
-        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 220), new Vector2(0, -60));
+        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 220), new Vector2(0, -130));
         text.GameObject.SetActive(false);
         CountDown countdown = holder.AddComponent<CountDown>();
         countdown.proUGUI = text;
