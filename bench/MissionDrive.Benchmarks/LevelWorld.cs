@@ -1,8 +1,8 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
-using MissionDrive.Platform.Vehicles.TestGround;
+using MissionDrive.Content.TestGround;
 
 namespace MissionDrive.Benchmarks;
 

@@ -7,6 +7,8 @@ using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Benchmarks;
@@ -57,7 +59,7 @@ public class RunSimulationBenchmark
     [Benchmark]
     public void OneGameSecond()
     {
-        CarRest.PlaceAtRest(car!, start, 0f);
+        car!.PlaceAtRest(start, 0f);
         bool left = (lap++ & 1) == 0;
         for (int i = 0; i < FramesPerSecond; i++)
         {

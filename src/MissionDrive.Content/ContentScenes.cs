@@ -1,6 +1,6 @@
 using MissionDrive.Content.Scenes;
 using MissionDrive.Content.Scenes.GamePlay;
-using MissionDrive.Platform.Vehicles.TestGround;
+using MissionDrive.Content.TestGround;
 
 namespace MissionDrive.Content;
 

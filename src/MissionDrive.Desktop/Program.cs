@@ -1,15 +1,21 @@
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
+using MissionDrive.Game.Services;
 
 namespace MissionDrive.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopApp.Run(args, app =>
+    public static int Main(string[] args)
     {
-        Content.ContentScenes.Register();
-        StartRun(app.Options);
-    });
+        // Before any service starts: they read the game's settings file and show its name.
+        GameServiceOptions.Install();
+        return DesktopApp.Run(args, app =>
+        {
+            Content.ContentScenes.Register();
+            StartRun(app.Options);
+        });
+    }
 
     /// <summary>--level, --mega or --free-mode (with --car) open the gameplay scene with the menus' choices made.</summary>
     private static void StartRun(DesktopOptions options)

@@ -118,7 +118,18 @@ public static class LevelCatalogue
 
         (int start, int length) = list.Entries[index];
         LevelEntry? read = null;
-        bool ok = Guard(file, () => read = JsonSerializer.Deserialize<LevelEntry>(list.Bytes.AsSpan(start, length), Options) ?? throw new JsonException($"level {index + 1} is null"), out error);
+        bool ok = Guard(file, () =>
+        {
+            try
+            {
+                read = JsonSerializer.Deserialize<LevelEntry>(list.Bytes.AsSpan(start, length), Options) ?? throw new JsonException("it is null");
+            }
+            catch (JsonException e)
+            {
+                // The reader's positions count from the entry, so say which entry.
+                throw new JsonException($"level {index + 1}: {e.Message}", e);
+            }
+        }, out error);
         entry = read;
         return ok;
     }

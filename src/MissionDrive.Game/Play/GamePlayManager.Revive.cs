@@ -27,8 +27,6 @@ public sealed partial class GamePlayManager
         PutBack();
         controller?.Game_Elements.ReviveLevel?.SetActive(false);
 
-        // The reason banner belongs to the loss that has just been undone.
-        controller?.Game_Elements.ReasonObject?.SetActive(false);
         IronSourceManager.instance?.LoadAds();
     }
 
@@ -130,6 +128,6 @@ public sealed partial class GamePlayManager
             return;
         }
 
-        CarRest.PlaceAtRest(car, check.respawnPos, CarRest.Heading(check.respawnRot));
+        car.PlaceAtRest(check.respawnPos, CarHeading.Of(check.respawnRot));
     }
 }

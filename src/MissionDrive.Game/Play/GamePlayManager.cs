@@ -245,10 +245,10 @@ public sealed partial class GamePlayManager : MonoBehaviour
         {
             Debug.Log("InCar");
             AudioListener.Pause = false;
-            if (Car is { } car)
+            if (PlayerCar?.GetComponent<EngineSound>() is { } note)
             {
-                car.MinEngineSoundVolume = 0f;
-                car.MaxEngineSoundVolume = 0f;
+                note.MinVolume = 0f;
+                note.MaxVolume = 0f;
             }
         }
     }

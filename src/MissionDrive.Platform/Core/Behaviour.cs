@@ -36,11 +36,8 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, on an active object, and awake.</summary>
     public bool IsActiveAndEnabled => enabled && EnableCalled;
 
-    internal bool Awoken { get; set; }
-
+    /// <summary>OnEnable has run and OnDisable has not run since: this switches back and forth, unlike the stage.</summary>
     internal bool EnableCalled { get; set; }
-
-    internal bool Started { get; set; }
 
     internal bool StartQueued { get; set; }
 
@@ -84,6 +81,14 @@ public abstract class Behaviour : Component
 
     /// <summary>Another collider entered a trigger on this object, or this object entered a trigger; once per entry, after the physics step.</summary>
     protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>
+    /// The other collider's body left a trigger on this object, or this object left a trigger; once per entry, after the
+    /// physics step, also when either side is destroyed, deactivated or has its collider disabled.
+    /// </summary>
+    protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 

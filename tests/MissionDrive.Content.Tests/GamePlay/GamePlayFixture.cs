@@ -5,8 +5,10 @@ using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using GameScenes = MissionDrive.Game.State.Scenes;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.Review;
 
 namespace MissionDrive.Content.Tests.GamePlay;
 

@@ -75,4 +75,52 @@ public sealed class GamePlaySceneTests
         Assert.True(f.Frozen);
         Assert.Equal(RunState.Won, c.State);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_timed_level_out_of_time_at_set_up_loses_at_once_never_shows_below_00_00_and_has_its_effects_source(int limit)
+    {
+        using var f = new GamePlayFixture([Level(Objectives(1), seconds: limit, timed: true)]);
+        Brenik_GameController c = f.Career(1);
+
+        Assert.Equal("00:00", c.Game_Elements.Timer_txt!.Value);
+        Assert.Equal(Brenik_GameController.Loose, Manager.GameStatus);
+        Assert.Equal(0f, c.LevelTime);
+        Assert.NotNull(c.FX_AudioSource);
+        f.Host.Step(3);
+        Assert.Equal("00:00", c.Game_Elements.Timer_txt.Value);
+        Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
+    }
+
+    [Theory]
+    [InlineData(1, "You drove into the harbour!")]
+    [InlineData(5, null)]
+    public void A_loss_shows_the_reason_of_its_index_or_logs_that_there_is_none(int reason, string? shown)
+    {
+        using var f = new GamePlayFixture([new Levels.LevelEntry
+        {
+            Objectives = Objectives(1),
+            ReasonBased = true,
+            GameOverReasons = [new() { Reason = "Time is up!", Icon = "clock" }, new() { Reason = "You drove into the harbour!", Icon = "water" }],
+        }]);
+        Brenik_GameController c = f.Career(1);
+        Manager.GameLoose(reason);
+        Assert.Equal(shown is not null, f.Shown(c.Game_Elements.ReasonObject));
+        Assert.Equal(shown is null, f.Host.HasLog($"Game over reason for index {reason} does not exist !", LogLevel.Error));
+        if (shown is not null)
+        {
+            Assert.Equal(shown, c.Game_Elements.GameOverText!.Value);
+            Assert.Same(c.States[reason].Icon, c.Game_Elements.GameOverLogo!.Picture);
+        }
+
+        f.Host.Step(2);
+        Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
+
+        // A revive reopens the run and takes the reason down.
+        Manager.GameStatus = null;
+        Time.TimeScale = 1f;
+        f.Host.Frames(1);
+        Assert.False(f.Shown(c.Game_Elements.ReasonObject));
+    }
 }

@@ -72,6 +72,7 @@ public sealed class LevelSetUpTests
         f.Career(1);
         Assert.True(f.Host.HasLog("No Objectives have been defined in the inspector !", LogLevel.Error));
         Manager.GameLoose(0);
+        Assert.Equal(RunState.Lost, f.Controller.State);
         f.Host.Step(2);
         Assert.True(f.Shown(f.Controller.Game_Elements.ReviveLevel));
         Assert.False(f.Shown(f.Controller.Game_Elements.LevelComplete));
@@ -110,5 +111,25 @@ public sealed class LevelSetUpTests
         Assert.Equal(limit > 0 ? 37f : 100f, c.TimePerct, 3);
         Assert.Equal(lines, f.Host.Logs.Where(l => l.Message.StartsWith("Reward # ", StringComparison.Ordinal)).Select(l => l.Message));
         Assert.Equal(limit > 0 ? 31 : 41, c.reward);
+    }
+
+    [Fact]
+    public void The_arrow_follows_the_current_finish_point_and_goes_once_the_run_is_decided()
+    {
+        using var f = new GamePlayFixture([Level(Objectives(2))]);
+        Brenik_GameController c = f.Career(1);
+        f.Host.Frames(1);
+        Platform.UI.Image arrow = GameObject.Find("Finish Arrow")!.GetComponent<Platform.UI.Image>()!;
+        Assert.Same(GameObject.Find("Finish 1"), Content.Scenes.GamePlay.FinishArrow.CurrentFinish(c));
+        Assert.True(arrow.Enabled);
+
+        Manager.TaskComplete();
+        f.Host.Frames(1);
+        Assert.Same(GameObject.Find("Finish 2"), Content.Scenes.GamePlay.FinishArrow.CurrentFinish(c));
+
+        Manager.TaskComplete();
+        f.Host.Frames(1);
+        Assert.Null(Content.Scenes.GamePlay.FinishArrow.CurrentFinish(c));
+        Assert.False(arrow.Enabled);
     }
 }

@@ -72,16 +72,16 @@ public sealed class NavigationTests
     {
         using var f = new GamePlayFixture();
         Brenik_GameController c = f.Career(1);
-        Platform.Hosting.UiTestDriver.PressKey(f.Host, KeyCode.Escape);
+        Platform.Testing.UiTestDriver.PressKey(f.Host, KeyCode.Escape);
         Assert.True(f.Shown(c.Game_Elements.PauseMenu));
         Assert.True(f.Frozen);
-        Platform.Hosting.UiTestDriver.PressKey(f.Host, KeyCode.GamepadStart);
+        Platform.Testing.UiTestDriver.PressKey(f.Host, KeyCode.GamepadStart);
         Assert.False(f.Shown(c.Game_Elements.PauseMenu));
         Assert.Equal(1f, Time.TimeScale);
 
         f.FinishAll();
         f.Host.Step(2);
-        Platform.Hosting.UiTestDriver.PressKey(f.Host, KeyCode.Escape);
+        Platform.Testing.UiTestDriver.PressKey(f.Host, KeyCode.Escape);
         Assert.False(f.Shown(c.Game_Elements.PauseMenu));
     }
 
@@ -92,13 +92,13 @@ public sealed class NavigationTests
         f.Career(1);
         f.FinishAll();
         f.Host.Step(2);
-        Platform.Hosting.UiTestDriver.PressKey(f.Host, KeyCode.Return);
+        Platform.Testing.UiTestDriver.PressKey(f.Host, KeyCode.Return);
         f.Host.Frames(1);
         Assert.Equal(2, Manager.CurrentLevel);
 
         f.FinishAll();
         f.Host.Step(2);
-        Assert.True(Platform.Hosting.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.GamePlayPanels.RetryButton));
+        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.GamePlayPanels.RetryButton));
         f.Host.Frames(1);
         Assert.Equal(2, f.Host.Logs.Count(l => l.Message == "yy_start2"));
     }
@@ -126,5 +126,40 @@ public sealed class NavigationTests
         Assert.Equal(MenuScene, f.ActiveScene);
         Manager.TaskComplete();
         Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("GameManager.TaskComplete: no gameplay controller", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Revive_without_a_video_says_so_and_closes_to_the_fail_panel_in_real_time()
+    {
+        using var f = new GamePlayFixture();
+        Brenik_GameController c = f.Career(1);
+        Manager.GameLoose(0);
+        f.Host.Step(2);
+        Assert.True(f.Frozen);
+
+        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.GamePlayPanels.ReviveButton));
+        Transform offer = c.Game_Elements.ReviveLevel!.Transform;
+        Assert.Same(c.GetComponent<GamePlayManager>()!.NA, offer.GetChild(0).GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!.Picture);
+        Assert.False(offer.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal(2, PlayerPrefs.GetInt(GamePlayManager.RewardAwardKey));
+        f.Host.Step(1.0);
+        Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
+        f.Host.Step(0.5);
+        Assert.False(f.Shown(c.Game_Elements.ReviveLevel));
+        Assert.True(f.Shown(c.Game_Elements.LevelFailed));
+    }
+
+    [Fact]
+    public void Generated_levels_build_cleanly()
+    {
+        using var f = new GamePlayFixture(LevelGenerator.Levels(4, seed: 3));
+        for (int n = 1; n <= 4; n++)
+        {
+            f.Career(n);
+            f.Host.Frames(2);
+            Assert.Equal(f.Controller.CurrentLevelData!.Objectives.Count, Manager.Objectives);
+        }
+
+        Assert.DoesNotContain(f.Host.Logs, l => l.Level != LogLevel.Info);
     }
 }

@@ -3,6 +3,9 @@ using MissionDrive.Game.Play;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.Testing;
 
 using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
 

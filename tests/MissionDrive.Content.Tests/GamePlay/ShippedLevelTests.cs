@@ -3,7 +3,7 @@ using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Content.Tests.GamePlay;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Physics;
 
 namespace MissionDrive.Game.Tests.Play;

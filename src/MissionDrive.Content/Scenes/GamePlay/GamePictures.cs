@@ -103,6 +103,16 @@ public static class GamePictures
         return cross && r < 0.5f ? new Color32(255, 255, 255, 255) : new Color32(120, 126, 140, 255);
     });
 
+    /// <summary>A bright arrow pointing up with a dark edge, turned on screen to point at the next finish point.</summary>
+    public static Texture2D Arrow() => Draw("Arrow", (x, y) =>
+    {
+        float half = MathF.Abs(x - 0.5f);
+        bool head = y > 0.08f && y < 0.58f && half < (y - 0.08f) * 0.9f;
+        bool tail = y >= 0.58f && y < 0.92f && half < 0.14f;
+        bool inner = (y > 0.16f && y < 0.54f && half < (y - 0.16f) * 0.9f - 0.02f) || (y >= 0.54f && y < 0.86f && half < 0.08f);
+        return inner ? new Color32(80, 255, 140, 255) : head || tail ? new Color32(10, 60, 30, 255) : None;
+    });
+
     private static bool Ring(float r, float inner, float outer) => r > inner && r < outer;
 
     private static float Radius(float x, float y) => MathF.Sqrt((x - 0.5f) * (x - 0.5f) + (y - 0.5f) * (y - 0.5f)) * 1.4f;

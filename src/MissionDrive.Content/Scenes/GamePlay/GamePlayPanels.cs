@@ -24,7 +24,7 @@ public static class GamePlayPanels
     public const string NoThanksButton = "No Thanks";
     public const string ResumeButton = "Resume";
 
-    private static readonly Vector2 WideCard = new(640, 560);
+    private const float CardWidth = 640f;
 
     /// <summary>Fills the controller's panels and texts; the car manager's revive offer is wired by the revive button's owner.</summary>
     public static void Build(Brenik_GameController controller, bool freeMode, string finalLine)
@@ -48,6 +48,7 @@ public static class GamePlayPanels
         ui.LoadingScreen = Loading(root);
 
         new GameObject("Pause Keys").AddComponent<PauseKeys>().Controller = controller;
+        panels.GameObject.AddComponent<ReasonBanner>().Controller = controller;
     }
 
     private static void BuildHud(Brenik_GameController controller, Game_Dialogues ui)
@@ -55,15 +56,16 @@ public static class GamePlayPanels
         Canvas hud = Canvas("Hud", 10);
 
         // The clock: a dark pill at the top centre; red digits and the warning below it in the last seconds.
-        RectTransform timer = Widgets.Box(hud.Transform, "Timer", new Color(0.05f, 0.06f, 0.1f, 0.78f));
-        timer.Place(new Vector2(0.5f, 0f), new Vector2(200, 70), new Vector2(0, 16), new Vector2(0.5f, 0f));
-        timer.GetComponent<Image>()!.RaycastTarget = false;
+        Image timer = UiKit.Panel(hud.Transform, "Timer", theme: Theme).Sized(200, 70).Place(new Vector2(0.5f, 0f), new Vector2(0, 16));
+        timer.RaycastTarget = false;
         ui.Timer = timer.GameObject;
-        ui.Timer_txt = Words(timer.Transform, "Timer Text", "00:00", 46, TextMain, new Vector2(200, 70));
-        ui.Timer_txt.GetComponent<RectTransform>()!.Stretch();
 
-        Text hurry = Words(hud.Transform, "Low Time Warning", "HURRY UP!", 30, Loss, new Vector2(300, 40));
-        hurry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(300, 40), new Vector2(0, 92), new Vector2(0.5f, 0f));
+        // Hidden until a timed level's set-up shows it; free mode has no clock.
+        timer.GameObject.SetActive(false);
+        ui.Timer_txt = UiKit.Label(timer.Transform, "Timer Text", "00:00", TextRole.Title, TextAnchor.MiddleCenter, Theme).Fill();
+
+        Text hurry = UiKit.Label(hud.Transform, "Low Time Warning", "HURRY UP!", TextRole.Heading, TextAnchor.MiddleCenter, Theme).Sized(320, 44).Place(new Vector2(0.5f, 0f), new Vector2(0, 92));
+        hurry.Color = Loss;
         var tick = hurry.GameObject.AddComponent<AudioSource>();
         tick.Clip = GameSounds.Tick;
         tick.Loop = true;
@@ -71,22 +73,31 @@ public static class GamePlayPanels
         hurry.GameObject.SetActive(false);
         controller.SFX_Elements.CountDown = hurry.GameObject;
 
-        // Under the clock, clear of the driving buttons along the bottom.
-        RectTransform strip = Widgets.Box(hud.Transform, "Instruction", new Color(0.05f, 0.06f, 0.1f, 0.6f));
-        strip.Place(new Vector2(0.5f, 0f), new Vector2(900, 50), new Vector2(0, 136), new Vector2(0.5f, 0f));
-        strip.GetComponent<Image>()!.RaycastTarget = false;
-        ui.InstructionText = Words(strip.Transform, "Instruction Text", "", 26, TextMain, new Vector2(900, 50));
-        ui.InstructionText.GetComponent<RectTransform>()!.Stretch(16, 0, 16, 0);
+        // At the bottom between the driving buttons, clear of the clock and of the arrow over the finish point.
+        Image strip = UiKit.Panel(hud.Transform, "Instruction", theme: Theme).Sized(560, 76).Place(new Vector2(0.5f, 1f), new Vector2(0, -20));
+        strip.RaycastTarget = false;
+        ui.InstructionText = UiKit.Label(strip.Transform, "Instruction Text", "", TextRole.Body, TextAnchor.MiddleCenter, Theme).Fill(16, 0, 16, 0);
+        if (GameManager.Instance.freeMode)
+        {
+            ui.InstructionText.Value = "Free ride: collect the golden upgrades, then drive to the green column to finish";
+        }
 
-        Text elapsed = Words(hud.Transform, "Elapsed", "", 22, TextSoft, new Vector2(160, 60), TextAnchor.UpperLeft);
-        elapsed.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(160, 60), new Vector2(20, 16));
+        Text elapsed = UiKit.Label(hud.Transform, "Elapsed", "", TextRole.Caption, TextAnchor.UpperLeft, Theme).Sized(160, 60).Place(Vector2.Zero, new Vector2(20, 16));
         if (controller.GetComponent<CounterUP>() is { } counter)
         {
             counter.timerText = elapsed;
         }
 
-        Button pause = PanelKit.Button(hud.Transform, PauseButton, "II", Neutral, new Vector2(72, 72), () => OpenPause(controller));
-        pause.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(72, 72), new Vector2(-20, 16));
+        Image arrow = Picture(hud.Transform, "Finish Arrow", GamePictures.Arrow(), 64);
+        UiKit.RectOf(arrow).Place(Vector2.Zero, new Vector2(64, 64), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        arrow.Enabled = false;
+        var pointer = hud.GameObject.AddComponent<FinishArrow>();
+        pointer.Controller = controller;
+        pointer.Arrow = arrow;
+        pointer.Canvas = hud;
+
+        Button pause = UiKit.IconButton(hud.Transform, PauseButton, "II", Theme).Place(new Vector2(1f, 0f), new Vector2(-20, 16));
+        pause.OnClick.AddListener(() => OpenPause(controller));
     }
 
     private static void OpenPause(Brenik_GameController controller)
@@ -98,24 +109,28 @@ public static class GamePlayPanels
         }
     }
 
+    /// <summary>A coin and a big figure side by side; returns the figure's text.</summary>
+    private static Text Coins(Column column, string name)
+    {
+        Row figure = column.Row(name + " Row", 72);
+        Picture(figure.Transform, "Coin", GamePictures.Coin(), 64);
+        Text amount = Words(figure.Transform, name, "0", TextRole.Title, 200, Theme.Coin);
+        amount.Alignment = TextAnchor.MiddleLeft;
+        return amount;
+    }
+
     private static GameObject LevelComplete(Transform root, Brenik_GameController controller)
     {
         GameObject panel = Panel(root, "Level Complete");
-        RectTransform card = Card(panel.Transform, "Card", WideCard);
-        var column = new Column(card);
-        column.Add(Words(card.Transform, "Title", "LEVEL COMPLETE", TitleSize, Win, new Vector2(600, 64)), 64);
-        Row figure = column.Row("Coins Row", 64);
-        Image coin = figure.Add(PanelKit.Picture(figure.Transform, "Coin", GamePictures.Coin(), new Vector2(64, 64)));
-        controller.coins = figure.Add(Words(figure.Transform, "Coins", "0", FigureSize, Primary, new Vector2(200, 64), TextAnchor.MiddleLeft));
-        coin.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2(-80, 0));
-        controller.coins.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 64), new Vector2(60, 0));
-        controller.LevelTotalTime = column.Add(Words(card.Transform, "Elapsed", "Time: 0:0:0", BodySize, TextSoft, new Vector2(600, 40)), 40);
-        Button twice = column.Add(PanelKit.Button(card.Transform, DoubleCoinsButton, "Watch a video: double coins", Positive, new Vector2(480, ButtonHeight), controller.OnClickDoubleReward), ButtonHeight);
-        controller.rewardBtn = twice.GameObject;
+        var column = new Column(Card(panel.Transform, "Card", CardWidth));
+        column.Words("Title", "LEVEL COMPLETE", TextRole.Title, Win);
+        controller.coins = Coins(column, "Coins");
+        controller.LevelTotalTime = column.Words("Elapsed", "Time: 0:0:0", TextRole.Body, Theme.TextMuted);
+        controller.rewardBtn = column.Button(DoubleCoinsButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleReward, "▶").GameObject;
         Row buttons = column.Row("Buttons");
-        buttons.Button(MenuButton, "Menu", Neutral, controller.MainMenu);
-        buttons.Button(RetryButton, "Retry", Neutral, controller.RetryLevel);
-        Button next = buttons.Button(NextButton, "Next level", Primary, controller.NextLevel);
+        buttons.Button(MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
+        buttons.Button(RetryButton, "Retry", ButtonKind.Secondary, controller.RetryLevel);
+        Button next = buttons.Button(NextButton, "Next level", ButtonKind.Primary, controller.NextLevel);
         column.Fit();
         panel.AddComponent<PanelFocus>().First = next;
         return panel;
@@ -124,12 +139,11 @@ public static class GamePlayPanels
     private static GameObject FinalComplete(Transform root, Brenik_GameController controller, string line)
     {
         GameObject panel = Panel(root, "Final Complete");
-        RectTransform card = Card(panel.Transform, "Card", new Vector2(640, 400));
-        var column = new Column(card, top: 44);
-        column.Add(Words(card.Transform, "Title", "CONGRATULATIONS!", TitleSize, Primary, new Vector2(600, 64)), 64);
-        column.Add(Words(card.Transform, "Line", line, BodySize, TextMain, new Vector2(560, 110)), 110);
+        var column = new Column(Card(panel.Transform, "Card", CardWidth));
+        column.Words("Title", "CONGRATULATIONS!", TextRole.Title, Theme.Coin);
+        column.Words("Line", line, TextRole.Body).Sized(column.Width, 70);
         Row buttons = column.Row("Buttons");
-        Button menu = buttons.Button(MenuButton, "Main menu", Primary, controller.MainMenu);
+        Button menu = buttons.Button(MenuButton, "Main menu", ButtonKind.Primary, controller.MainMenu);
         column.Fit();
         panel.AddComponent<PanelFocus>().First = menu;
         return panel;
@@ -138,14 +152,13 @@ public static class GamePlayPanels
     private static GameObject LevelFailed(Transform root, Brenik_GameController controller)
     {
         GameObject panel = Panel(root, "Level Failed");
-        RectTransform card = Card(panel.Transform, "Card", new Vector2(640, 380));
-        var column = new Column(card, top: 44);
-        column.Add(Words(card.Transform, "Title", "LEVEL FAILED", TitleSize, Loss, new Vector2(600, 64)), 64);
-        Text elapsed = column.Add(Words(card.Transform, "Elapsed", "", BodySize, TextSoft, new Vector2(600, 40)), 40);
-        column.Add(Words(card.Transform, "Line", "Try again: the clock and the route are the same.", 24, TextMain, new Vector2(560, 40)), 40);
+        var column = new Column(Card(panel.Transform, "Card", CardWidth));
+        column.Words("Title", "LEVEL FAILED", TextRole.Title, Loss);
+        Text elapsed = column.Words("Elapsed", "", TextRole.Body, Theme.TextMuted);
+        column.Words("Line", "Try again: the clock and the route are the same.", TextRole.Body);
         Row buttons = column.Row("Buttons");
-        buttons.Button(MenuButton, "Menu", Neutral, controller.MainMenu);
-        Button retry = buttons.Button(RetryButton, "Retry", Primary, controller.RetryLevel);
+        buttons.Button(MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
+        Button retry = buttons.Button(RetryButton, "Retry", ButtonKind.Primary, controller.RetryLevel);
         column.Fit();
         panel.AddComponent<PanelFocus>().First = retry;
 
@@ -157,20 +170,14 @@ public static class GamePlayPanels
     private static GameObject FreeModeFailed(Transform root, Brenik_GameController controller)
     {
         GameObject panel = Panel(root, "Free Mode Failed");
-        RectTransform card = Card(panel.Transform, "Card", WideCard);
-        var column = new Column(card);
-        column.Add(Words(card.Transform, "Title", "RIDE OVER", TitleSize, Loss, new Vector2(600, 64)), 64);
-        Row figure = column.Row("Coins Row", 64);
-        Image coin = figure.Add(PanelKit.Picture(figure.Transform, "Coin", GamePictures.Coin(), new Vector2(64, 64)));
-        controller.GameOverCoins = figure.Add(Words(figure.Transform, "Coins", "0", FigureSize, Primary, new Vector2(200, 64), TextAnchor.MiddleLeft));
-        coin.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2(-80, 0));
-        controller.GameOverCoins.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 64), new Vector2(60, 0));
-        controller.LevelTotalTimeFreeMode = column.Add(Words(card.Transform, "Elapsed", "", BodySize, TextSoft, new Vector2(600, 40)), 40);
-        Button twice = column.Add(PanelKit.Button(card.Transform, DoubleCoinsFreeModeButton, "Watch a video: double coins", Positive, new Vector2(480, ButtonHeight), controller.OnClickDoubleRewardGameOver), ButtonHeight);
-        controller.rewadBtnFreeMode = twice.GameObject;
+        var column = new Column(Card(panel.Transform, "Card", CardWidth));
+        column.Words("Title", "RIDE OVER", TextRole.Title, Loss);
+        controller.GameOverCoins = Coins(column, "Coins");
+        controller.LevelTotalTimeFreeMode = column.Words("Elapsed", "", TextRole.Body, Theme.TextMuted);
+        controller.rewadBtnFreeMode = column.Button(DoubleCoinsFreeModeButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleRewardGameOver, "▶").GameObject;
         Row buttons = column.Row("Buttons");
-        buttons.Button(MenuButton, "Menu", Neutral, controller.MainMenu);
-        Button retry = buttons.Button(RetryButton, "Retry", Primary, controller.RetryLevel);
+        buttons.Button(MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
+        Button retry = buttons.Button(RetryButton, "Retry", ButtonKind.Primary, controller.RetryLevel);
         column.Fit();
         panel.AddComponent<PanelFocus>().First = retry;
         return panel;
@@ -182,30 +189,29 @@ public static class GamePlayPanels
     /// </summary>
     private static GameObject Revive(Transform root, Brenik_GameController controller)
     {
-        GameObject panel = Panel(root, "Revive");
-        RectTransform card = Card(panel.Transform, "Card", new Vector2(640, 420));
-        card.AnchoredPosition = new Vector2(0, -50);
-        Image picture = PanelKit.Picture(card.Transform, "Video Picture", GamePictures.Video(), new Vector2(110, 110));
-        picture.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(110, 110), new Vector2(0, 40), new Vector2(0.5f, 0f));
-        var column = new Column(card, top: 170);
-        column.Add(Words(card.Transform, "Title", "CONTINUE?", TitleSize, Primary, new Vector2(600, 64)), 64);
-        column.Add(Words(card.Transform, "Line", "Watch a video and drive on from your last checkpoint.", 24, TextMain, new Vector2(580, 40)), 40);
-
+        GameObject panel = Panel(root, "Revive Offer");
+        Image card = Card(panel.Transform, "Card", CardWidth);
+        Image picture = Picture(card.Transform, "Video Picture", GamePictures.Video(), 110);
+        var column = new Column(card);
+        picture.Place(new Vector2(0.5f, 0f), new Vector2(0, Theme.SpacingLarge));
+        UiKit.Space(column.Transform, "Picture Room", 110, 110);
+        column.Words("Title", "CONTINUE?", TextRole.Title, Theme.Coin);
+        column.Words("Line", "Watch a video and drive on from your last checkpoint.", TextRole.Body);
         column.Fit();
+        RectTransform cardRect = UiKit.RectOf(card);
+        cardRect.AnchoredPosition = new Vector2(0, -(ButtonHeight + Theme.Spacing) / 2f);
 
         // The choices sit under the card, as the panel's second child.
-        var choices = new GameObject("Choices");
-        choices.Transform.SetParent(panel.Transform);
-        RectTransform row = choices.AddComponent<RectTransform>();
-        float below = card.AnchoredPosition.Y + card.SizeDelta.Y / 2f + Gap + ButtonHeight / 2f;
-        row.Place(new Vector2(0.5f, 0.5f), new Vector2(576, ButtonHeight), new Vector2(0, below));
+        LayoutGroup row = UiKit.Row(panel.Transform, "Choices", Theme.Spacing, align: TextAnchor.MiddleCenter, theme: Theme).Sized(CardWidth, ButtonHeight);
+        float below = cardRect.AnchoredPosition.Y + cardRect.SizeDelta.Y / 2f + Theme.Spacing + ButtonHeight / 2f;
+        row.Place(new Vector2(0.5f, 0.5f), new Vector2(0, below));
         var buttons = new Row(row);
-        buttons.Button(NoThanksButton, "No thanks", Neutral, () =>
+        buttons.Button(NoThanksButton, "No thanks", ButtonKind.Secondary, () =>
         {
             panel.SetActive(false);
             controller.FailEvent();
         });
-        Button revive = buttons.Button(ReviveButton, "Revive", Positive, () => controller.GetComponent<GamePlayManager>()?.Yes());
+        Button revive = buttons.Button(ReviveButton, "Revive", ButtonKind.Success, () => controller.GetComponent<GamePlayManager>()?.Yes());
         panel.AddComponent<PanelFocus>().First = revive;
         return panel;
     }
@@ -213,13 +219,13 @@ public static class GamePlayPanels
     /// <summary>The game-over reason: a banner across the top, above the revive offer and the fail panel.</summary>
     private static void Reason(Transform root, Game_Dialogues ui)
     {
-        RectTransform banner = Widgets.Box(root, "Game Over Reason", new Color(0.55f, 0.08f, 0.08f, 0.95f));
-        banner.Place(new Vector2(0.5f, 0f), new Vector2(720, 110), new Vector2(0, 24), new Vector2(0.5f, 0f));
-        banner.GetComponent<Image>()!.RaycastTarget = false;
-        ui.GameOverLogo = PanelKit.Picture(banner.Transform, "Reason Picture", null, new Vector2(84, 84));
-        ui.GameOverLogo.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(24, 0), new Vector2(0f, 0.5f));
-        ui.GameOverText = Words(banner.Transform, "Reason Text", "", 34, TextMain, new Vector2(580, 110), TextAnchor.MiddleLeft);
-        ui.GameOverText.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(580, 100), new Vector2(124, 0), new Vector2(0f, 0.5f));
+        Image banner = UiKit.Panel(root, "Game Over Reason", theme: Theme).Sized(760, 110).Place(new Vector2(0.5f, 0f), new Vector2(0, 24));
+        banner.Color = Theme.Danger with { A = 0.95f };
+        banner.RaycastTarget = false;
+        LayoutGroup row = UiKit.Row(banner.Transform, "Row", Theme.Spacing, Padding.Symmetric(Theme.SpacingLarge, 12), theme: Theme).Fill();
+        row.StretchChildren = false;
+        ui.GameOverLogo = Picture(row.Transform, "Reason Picture", null, 84);
+        ui.GameOverText = UiKit.Label(row.Transform, "Reason Text", "", TextRole.Heading, TextAnchor.MiddleLeft, Theme).Sized(600, 86);
         banner.GameObject.SetActive(false);
         ui.ReasonObject = banner.GameObject;
     }
@@ -227,17 +233,16 @@ public static class GamePlayPanels
     private static GameObject Pause(Transform root, Brenik_GameController controller, Game_Dialogues ui)
     {
         GameObject panel = Panel(root, "Pause");
-        RectTransform card = Card(panel.Transform, "Card", new Vector2(520, 470));
-        var column = new Column(card, top: 40);
-        column.Add(Words(card.Transform, "Title", "PAUSED", TitleSize, TextMain, new Vector2(480, 64)), 64);
-        Button resume = column.Add(PanelKit.Button(card.Transform, ResumeButton, "Resume", Primary, new Vector2(400, ButtonHeight), () =>
+        var column = new Column(Card(panel.Transform, "Card", 520));
+        column.Words("Title", "PAUSED", TextRole.Title);
+        Button resume = column.Button(ResumeButton, "Resume", ButtonKind.Primary, () =>
         {
             panel.SetActive(false);
             controller.ResumeGame();
-        }), ButtonHeight);
-        column.Add(PanelKit.Button(card.Transform, RetryButton, "Restart level", Neutral, new Vector2(400, ButtonHeight), controller.RetryLevel), ButtonHeight);
-        column.Add(PanelKit.Button(card.Transform, "Help", "How to play", Neutral, new Vector2(400, ButtonHeight), () => ui.HelpScreen?.SetActive(true)), ButtonHeight);
-        column.Add(PanelKit.Button(card.Transform, MenuButton, "Main menu", Neutral, new Vector2(400, ButtonHeight), () => ui.GameExit?.SetActive(true)), ButtonHeight);
+        }, "▶");
+        column.Button(RetryButton, "Restart level", ButtonKind.Secondary, controller.RetryLevel);
+        column.Button("Help", "How to play", ButtonKind.Secondary, () => ui.HelpScreen?.SetActive(true));
+        column.Button(MenuButton, "Main menu", ButtonKind.Secondary, () => ui.GameExit?.SetActive(true));
         column.Fit();
         panel.AddComponent<PanelFocus>().First = resume;
         return panel;
@@ -245,24 +250,23 @@ public static class GamePlayPanels
 
     private static GameObject Help(Transform root)
     {
-        GameObject panel = Panel(root, "Help");
-        RectTransform card = Card(panel.Transform, "Card", new Vector2(720, 520));
-        var column = new Column(card, top: 40);
-        column.Add(Words(card.Transform, "Title", "HOW TO PLAY", TitleSize, Primary, new Vector2(680, 64)), 64);
+        GameObject panel = Panel(root, "Help Screen");
+        var column = new Column(Card(panel.Transform, "Card", 760));
+        column.Words("Title", "HOW TO PLAY", TextRole.Title, Theme.Coin);
         string[] lines =
         [
-            "Drive with the arrow keys or W A S D, the pad's stick or the on-screen buttons.",
-            "Space is the handbrake.",
-            "Reach each glowing column in turn: the line at the bottom says where.",
-            "Beat the clock on timed levels; stay out of the water and the red zones.",
+            "Drive with the arrow keys or W A S D, the pad's stick or the on-screen buttons; Space is the handbrake.",
+            "Reach each glowing green column in turn: the line under the clock says where.",
+            "Beat the clock on timed levels; keep out of the water and the red zones.",
             "Esc or the pad's Start pauses the game.",
+            "U (pad Y) rights the car, C (pad Back) the bonnet view, K (left shoulder) the checkpoint; R restarts from the pause menu.",
         ];
         foreach (string line in lines)
         {
-            column.Add(Words(card.Transform, "Line", line, 24, TextMain, new Vector2(660, 40)), 40);
+            column.Words("Line", line, TextRole.Body).Sized(column.Width, 64);
         }
 
-        Button back = column.Add(PanelKit.Button(card.Transform, "Help Back", "Back", Primary, new Vector2(300, ButtonHeight), () => panel.SetActive(false)), ButtonHeight);
+        Button back = column.Button("Help Back", "Back", ButtonKind.Primary, () => panel.SetActive(false));
         column.Fit();
         panel.AddComponent<PanelFocus>().First = back;
         return panel;
@@ -271,13 +275,12 @@ public static class GamePlayPanels
     private static GameObject Exit(Transform root, Brenik_GameController controller)
     {
         GameObject panel = Panel(root, "Exit");
-        RectTransform card = Card(panel.Transform, "Card", new Vector2(600, 300));
-        var column = new Column(card, top: 44);
-        column.Add(Words(card.Transform, "Title", "Leave this level?", 44, TextMain, new Vector2(560, 56)), 56);
-        column.Add(Words(card.Transform, "Line", "The run so far is lost.", 24, TextSoft, new Vector2(560, 36)), 36);
+        var column = new Column(Card(panel.Transform, "Card", 600));
+        column.Words("Title", "Leave this level?", TextRole.Heading);
+        column.Words("Line", "The run so far is lost.", TextRole.Body, Theme.TextMuted);
         Row buttons = column.Row("Buttons");
-        Button stay = buttons.Button("Stay", "Stay", Neutral, () => panel.SetActive(false));
-        buttons.Button("Leave", "Leave", Primary, controller.MainMenu);
+        Button stay = buttons.Button("Stay", "Stay", ButtonKind.Secondary, () => panel.SetActive(false));
+        buttons.Button("Leave", "Leave", ButtonKind.Danger, controller.MainMenu);
         column.Fit();
         panel.AddComponent<PanelFocus>().First = stay;
         return panel;
@@ -286,11 +289,11 @@ public static class GamePlayPanels
     private static GameObject Loading(Transform root)
     {
         GameObject panel = Panel(root, "Loading", dim: false);
-        panel.GetComponent<Image>()!.Color = new Color(0.05f, 0.06f, 0.1f);
-        Text words = Words(panel.Transform, "Loading Text", "LOADING…", 48, TextMain, new Vector2(600, 80));
-        words.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 80));
-        RectTransform bar = Widgets.Box(panel.Transform, "Loading Bar", Primary);
-        bar.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 8), new Vector2(0, 64));
+        panel.GetComponent<Image>()!.Color = Theme.Background;
+        UiKit.Label(panel.Transform, "Loading Text", "LOADING…", TextRole.Title, TextAnchor.MiddleCenter, Theme).Sized(600, 80).Place(new Vector2(0.5f, 0.5f));
+        Image bar = Widgets.Add<Image>(panel.Transform, "Loading Bar", new Vector2(0.5f, 0.5f), new Vector2(360, 10), new Vector2(0, 64));
+        bar.Color = Theme.Accent;
+        bar.CornerRadius = 5;
         return panel;
     }
 }

@@ -6,6 +6,7 @@ using GameScenes = MissionDrive.Game.State.Scenes;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay;
 
@@ -137,7 +138,12 @@ public static class GamePlayScene
     private static Brenik_GameController? Failed(string error)
     {
         Debug.LogError(error);
-        var cover = new GameObject("Level Load Failure");
+        Platform.UI.Canvas canvas = PanelKit.Canvas("Loading", 20);
+        GameObject cover = PanelKit.Panel(canvas.Transform, "Loading", dim: false);
+        cover.GetComponent<Platform.UI.Image>()!.Color = PanelKit.Theme.Background;
+        Platform.UI.UiKit.Label(cover.Transform, "Loading Text", "LOADING…", Platform.UI.TextRole.Title, Platform.UI.TextAnchor.MiddleCenter, PanelKit.Theme)
+            .Sized(600, 80).Place(new System.Numerics.Vector2(0.5f, 0.5f));
+        cover.SetActive(true);
         cover.AddComponent<LevelLoadFailure>();
         return null;
     }

@@ -8,31 +8,18 @@ using Image = MissionDrive.Platform.UI.Image;
 namespace MissionDrive.Content.Scenes.GamePlay;
 
 /// <summary>
-/// The gameplay panels' look in one place: a dimmed backdrop with a centred card, titles, figures and buttons,
-/// stacked in columns and rows so nothing is placed by hand.
+/// The gameplay panels on the widget kit and its theme: a dimmed backdrop with a centred card whose rows stack
+/// in a column, titles and figures in the theme's type sizes, the kit's buttons.
 /// </summary>
 public static class PanelKit
 {
-    public static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 0.72f);
-    public static readonly Color CardFill = new(0.11f, 0.13f, 0.19f, 0.97f);
-    public static readonly Color CardEdge = new(0.98f, 0.72f, 0.18f);
-    public static readonly Color TextMain = new(0.96f, 0.97f, 1f);
-    public static readonly Color TextSoft = new(0.72f, 0.76f, 0.86f);
-    public static readonly Color Primary = new(0.98f, 0.68f, 0.12f);
-    public static readonly Color Positive = new(0.22f, 0.74f, 0.4f);
-    public static readonly Color Neutral = new(0.3f, 0.36f, 0.5f);
-    public static readonly Color Win = new(0.45f, 0.95f, 0.55f);
-    public static readonly Color Loss = new(1f, 0.38f, 0.33f);
+    public static UiTheme Theme => UiTheme.Default;
 
-    public const float TitleSize = 54f;
-    public const float FigureSize = 44f;
-    public const float BodySize = 28f;
-    public const float ButtonTextSize = 28f;
-    public const float ButtonHeight = 68f;
-    public const float Gap = 18f;
+    public static Color Win => Theme.Success;
 
-    // Focus and hover lighten the fill; the normal state is a shade darker.
-    private static readonly ColorBlock ButtonTints = new(new Color(0.84f, 0.84f, 0.84f), Color.White, new Color(0.62f, 0.62f, 0.62f), new Color(0.5f, 0.5f, 0.5f, 0.5f));
+    public static Color Loss => Theme.Danger;
+
+    public static float ButtonHeight => Theme.ButtonSize.Y;
 
     public static Canvas Canvas(string name, int sortOrder)
     {
@@ -44,114 +31,94 @@ public static class PanelKit
     /// <summary>A full-screen panel that dims the game behind it and blocks clicks to it; hidden until shown.</summary>
     public static GameObject Panel(Transform parent, string name, bool dim = true)
     {
-        RectTransform rect = Widgets.Box(parent, name, dim ? Backdrop : Color.Clear);
-        rect.Stretch();
-        rect.GameObject.SetActive(false);
-        return rect.GameObject;
+        Image backdrop = Widgets.Add<Image>(parent, name);
+        backdrop.Fill();
+        backdrop.Color = dim ? Theme.Dim : Color.Clear;
+        backdrop.GameObject.SetActive(false);
+        return backdrop.GameObject;
     }
 
-    /// <summary>The centred card of a panel, with a bright edge along its top.</summary>
-    public static RectTransform Card(Transform panel, string name, Vector2 size)
+    /// <summary>The centred card of a panel; <see cref="Column"/> fills it and fits its height.</summary>
+    public static Image Card(Transform panel, string name, float width)
     {
-        RectTransform card = Widgets.Box(panel, name, CardFill);
-        card.Place(new Vector2(0.5f, 0.5f), size);
-        RectTransform edge = Widgets.Box(card.Transform, "Edge", CardEdge);
-        edge.AnchorMin = Vector2.Zero;
-        edge.AnchorMax = new Vector2(1, 0);
-        edge.Pivot = Vector2.Zero;
-        edge.SizeDelta = new Vector2(0, 6);
-        edge.GetComponent<Image>()!.RaycastTarget = false;
+        Image card = UiKit.Panel(panel, name, theme: Theme).Sized(width, 300).Place(new Vector2(0.5f, 0.5f));
+        card.Color = Theme.Panel with { A = 0.97f };
         return card;
     }
 
-    public static Text Words(Transform parent, string name, string value, float size, Color colour, Vector2 extent, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Text Words(Transform parent, string name, string value, TextRole role, float width, Color? colour = null)
     {
-        Text text = Widgets.Label(parent, name, value, size, Vector2.Zero, extent, alignment);
-        text.Color = colour;
+        Text text = UiKit.Label(parent, name, value, role, TextAnchor.MiddleCenter, Theme);
+        text.Sized(width, UiKit.RectOf(text).SizeDelta.Y);
+        if (colour is { } c)
+        {
+            text.Color = c;
+        }
+
         return text;
     }
 
-    /// <summary>A pressable box with a caption; the caption takes no clicks, so the box gets them.</summary>
-    public static Button Button(Transform parent, string name, string caption, Color fill, Vector2 size, Action onClick)
+    public static Button Button(Transform parent, string name, string caption, ButtonKind kind, Action onClick, string? icon = null)
     {
-        RectTransform rect = Widgets.Box(parent, name, fill);
-        rect.Place(new Vector2(0.5f, 0.5f), size);
-        Text label = Words(rect.Transform, "Label", caption, ButtonTextSize, fill == Primary ? new Color(0.12f, 0.08f, 0.02f) : TextMain, size);
-        label.GetComponent<RectTransform>()!.Stretch();
-        var button = rect.GameObject.AddComponent<Button>();
-        button.Colors = ButtonTints;
+        Button button = UiKit.Button(parent, name, caption, kind, icon, Theme);
         button.OnClick.AddListener(onClick);
         return button;
     }
 
-    public static Image Picture(Transform parent, string name, Texture2D? picture, Vector2 size)
+    public static Image Picture(Transform parent, string name, Texture2D? picture, float size)
     {
-        Image image = Widgets.Add<Image>(parent, name, new Vector2(0.5f, 0.5f), size);
+        Image image = Widgets.Add<Image>(parent, name, size: new Vector2(size, size));
         image.Picture = picture;
         image.RaycastTarget = false;
         return image;
     }
 
-    /// <summary>Stacks widgets down a card from its top, centred across it.</summary>
-    public sealed class Column(RectTransform card, float top = 36f, float gap = Gap)
+    /// <summary>The rows of a card, top to bottom and centred across it.</summary>
+    public sealed class Column
     {
-        private float y = top;
+        private readonly Image card;
+        private readonly LayoutGroup group;
 
-        /// <summary>Places the widget as the column's next row, <paramref name="height"/> tall.</summary>
-        public T Add<T>(T widget, float height) where T : Component
+        public Column(Image card)
         {
-            RectTransform rect = widget.GetComponent<RectTransform>()!;
-            Vector2 size = rect.SizeDelta;
-            rect.Place(new Vector2(0.5f, 0f), new Vector2(size.X, height), new Vector2(0, y), new Vector2(0.5f, 0f));
-            y += height + gap;
-            return widget;
+            this.card = card;
+            group = UiKit.Column(card.Transform, "Body", Theme.Spacing, Padding.All(Theme.SpacingLarge), TextAnchor.UpperCenter, Theme).Fill();
+            group.StretchChildren = false;
         }
 
-        /// <summary>A row of equal buttons across the card, as the column's next row.</summary>
-        public Row Row(string name, float height = ButtonHeight)
+        public Transform Transform => group.Transform;
+
+        /// <summary>Width inside the card's padding.</summary>
+        public float Width => UiKit.RectOf(card).SizeDelta.X - Theme.SpacingLarge * 2;
+
+        public Text Words(string name, string value, TextRole role, Color? colour = null) => PanelKit.Words(group.Transform, name, value, role, Width, colour);
+
+        public Button Button(string name, string caption, ButtonKind kind, Action onClick, string? icon = null) =>
+            PanelKit.Button(group.Transform, name, caption, kind, onClick, icon).Sized(Width * 0.8f, ButtonHeight);
+
+        /// <summary>Widgets side by side, centred; buttons added through <see cref="Row.Button"/> share the width.</summary>
+        public Row Row(string name, float? height = null)
         {
-            var o = new GameObject(name);
-            o.Transform.SetParent(card.Transform);
-            RectTransform rect = o.AddComponent<RectTransform>();
-            rect.Place(new Vector2(0.5f, 0f), new Vector2(card.SizeDelta.X - 64f, height), new Vector2(0, y), new Vector2(0.5f, 0f));
-            y += height + gap;
-            return new Row(rect);
+            LayoutGroup row = UiKit.Row(group.Transform, name, Theme.Spacing, align: TextAnchor.MiddleCenter, theme: Theme).Sized(Width, height ?? ButtonHeight);
+            return new Row(row);
         }
 
-        /// <summary>Makes the card as tall as its rows and a bottom margin.</summary>
-        public void Fit(float bottom = 36f) => card.SizeDelta = new Vector2(card.SizeDelta.X, y - gap + bottom);
+        /// <summary>Makes the card as tall as its rows and padding, now and whenever a row is shown or hidden.</summary>
+        public void Fit()
+        {
+            CardFit fit = card.GameObject.AddComponent<CardFit>();
+            fit.Rows = group;
+            fit.Apply();
+        }
     }
 
-    /// <summary>Buttons side by side, sharing the row's width; call <see cref="Layout"/> once they are all in.</summary>
-    public sealed class Row(RectTransform rect)
+    public sealed class Row(LayoutGroup group)
     {
-        private readonly List<RectTransform> items = [];
+        public Transform Transform => group.Transform;
 
-        public Transform Transform => rect.Transform;
+        public RectTransform Rect => UiKit.RectOf(group);
 
-        public Button Button(string name, string caption, Color fill, Action onClick)
-        {
-            Button button = PanelKit.Button(rect.Transform, name, caption, fill, new Vector2(100, rect.SizeDelta.Y), onClick);
-            items.Add(button.GetComponent<RectTransform>()!);
-            Layout();
-            return button;
-        }
-
-        public T Add<T>(T widget) where T : Component
-        {
-            items.Add(widget.GetComponent<RectTransform>()!);
-            Layout();
-            return widget;
-        }
-
-        private void Layout()
-        {
-            float width = (rect.SizeDelta.X - Gap * (items.Count - 1)) / items.Count;
-            for (int k = 0; k < items.Count; k++)
-            {
-                float x = -rect.SizeDelta.X / 2f + width / 2f + k * (width + Gap);
-                items[k].Place(new Vector2(0.5f, 0.5f), new Vector2(width, rect.SizeDelta.Y), new Vector2(x, 0));
-            }
-        }
+        public Button Button(string name, string caption, ButtonKind kind, Action onClick) =>
+            PanelKit.Button(group.Transform, name, caption, kind, onClick).Flexible(width: 1);
     }
 }

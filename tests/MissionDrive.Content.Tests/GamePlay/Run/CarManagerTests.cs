@@ -116,8 +116,8 @@ public sealed class CarManagerTests
         Brenik_GameController c = f.Career(1);
         Assert.Equal(paused, AudioListener.Pause);
         Assert.Equal(loops, c.SFX_Elements.BGMusicLoops.All(l => l.ActiveSelf));
-        CarController car = f.Car();
-        Assert.Equal(silent, car.MaxEngineSoundVolume == 0f && car.MinEngineSoundVolume == 0f);
+        EngineSound note = f.Car().GetComponent<EngineSound>()!;
+        Assert.Equal(silent, note.MaxVolume == 0f && note.MinVolume == 0f);
         foreach (string other in new[] { "InBGM", "InCar" })
         {
             Assert.Equal(other == line, f.Host.HasLog(other));
@@ -161,7 +161,7 @@ public sealed class CarManagerTests
         Assert.InRange(push.Length(), 0.9f * 40f / car.Body.Mass, 1.1f * 40f / car.Body.Mass);
         Assert.True(Vector3.Dot(Vector3.Normalize(push), car.Transform.Forward) > 0.99f, $"push {push}, forward {car.Transform.Forward}");
 
-        CarRest.PlaceAtRest(car, Vector3.Zero, 90f);
+        car.PlaceAtRest(Vector3.Zero, 90f);
         f.Host.Step(1.9);
         Assert.True(cars.particls.ActiveSelf);
         f.Host.Step(0.2);

@@ -106,12 +106,12 @@ public sealed class CountdownTests
         f.Host.Step(4);
         Canvas hud = delayshow.LiveCanvas!;
         Speedometer speed = hud.GetComponent<Speedometer>()!;
-        FinishArrow arrow = hud.GetComponent<FinishArrow>()!;
+        FinishDistance arrow = hud.GetComponent<FinishDistance>()!;
 
         // The first finish point is 20 m straight ahead; turned a quarter right, it is on the left.
         Assert.Equal(0f, arrow.Bearing, 1f);
         Assert.Equal("20 m", arrow.Distance!.Value);
-        CarRest.PlaceAtRest(f.Car(), Vector3.Zero, -90f);
+        f.Car().PlaceAtRest(Vector3.Zero, -90f);
         f.Host.Frames(2);
         Assert.Equal(-90f, arrow.Bearing, 1f);
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Vehicles;
 
 using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
@@ -37,7 +37,7 @@ public static class RunFixture
     /// <summary>Puts the car at rest at a ground point and lets the physics see it there.</summary>
     public static void DriveInto(this GamePlayFixture f, Vector3 ground, float yaw = 0f)
     {
-        CarRest.PlaceAtRest(f.Car(), ground, yaw);
+        f.Car().PlaceAtRest(ground, yaw);
         f.Host.Frames(3);
     }
 
@@ -57,5 +57,5 @@ public static class RunFixture
     public static void VideoWatched(this GamePlayFixture f) => f.Ads.RaiseRewardedVideoRewarded(new AdPlacement("rv", "reward", 1));
 
     /// <summary>Heading in degrees of a car, 0 facing −Z.</summary>
-    public static float Heading(CarController car) => CarRest.Heading(car.Transform.Rotation);
+    public static float Heading(CarController car) => CarHeading.Of(car.Transform.Rotation);
 }

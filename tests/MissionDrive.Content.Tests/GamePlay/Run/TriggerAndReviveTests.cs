@@ -201,7 +201,7 @@ public sealed class TriggerAndReviveTests
 
         f.VideosAvailable(false);
         f.Cars().Yes();
-        Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("Revive offer \"Revive\"", StringComparison.Ordinal));
+        Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("Revive offer \"Revive Offer\"", StringComparison.Ordinal));
         f.Host.Step(1.5);
         Assert.True(f.Shown(c.Game_Elements.LevelFailed));
     }

@@ -1,11 +1,14 @@
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
 
 /// <summary>
 /// Desktop keys of a run: U or the pad's Y sets the car back on its wheels, C or the pad's Back switches the view,
-/// R restarts the level, but only from the pause panel so a stray press never throws a run away.
+/// K or the pad's left shoulder returns to the last checkpoint, R restarts the level but only from the pause panel,
+/// so a stray press never throws a run away. While driving no on-screen button holds the focus: the arrow keys
+/// steer instead of walking the buttons, and the pad's A (the handbrake) never presses one.
 /// </summary>
 public sealed class RunKeys : MonoBehaviour
 {
@@ -29,16 +32,27 @@ public sealed class RunKeys : MonoBehaviour
             return;
         }
 
-        bool playing = controller.State == RunState.Open && Time.TimeScale > 0f;
+        bool playing = controller.State == RunState.Open && Time.TimeScale > 0f && !PauseKeys.ResultShown(controller)
+            && controller.Game_Elements.PauseMenu is not { ActiveSelf: true } && Manager?.boost_canvas is not { Enabled: true };
         if (!playing)
         {
             return;
         }
 
+        if (UiSystem.Ensure().Focused is not null)
+        {
+            UiSystem.Ensure().SetFocus(null);
+        }
+
+        if (Input.GetKeyDown(KeyCode.K) || Input.GetKeyDown(KeyCode.GamepadLeftShoulder))
+        {
+            Manager?.ReviveChance();
+        }
+
         if ((Input.GetKeyDown(KeyCode.U) || Input.GetKeyDown(KeyCode.GamepadY)) && Manager?.Car is { CanControl: true } car)
         {
             // Where it stands and facing the way it faced: checkpoints and the clock are not touched.
-            CarRest.SetUpright(car);
+            car.SetUpright();
         }
 
         if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.GamepadBack))

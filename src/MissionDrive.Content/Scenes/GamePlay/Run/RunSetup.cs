@@ -9,8 +9,6 @@ using MissionDrive.Platform.Vehicles;
 using Color = MissionDrive.Platform.Rendering.Color;
 using Image = MissionDrive.Platform.UI.Image;
 
-using static MissionDrive.Content.Scenes.GamePlay.PanelKit;
-
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
 
 /// <summary>
@@ -64,7 +62,7 @@ public static class RunSetup
         manager.textures = RunCars.Paints();
 
         var controls = new GameObject("DrivingControls").AddComponent<DrivingControls>();
-        manager.rcc_canvas = controls.BuildOnScreenControls();
+        manager.rcc_canvas = DrivingControlsCanvas.Build(controls);
         controls.GameObject.AddComponent<BoostThrottle>().Controls = controls;
 
         GameObject flames = Effect("Boost Flames", manager, new Color(0.4f, 0.75f, 1f), burst: 0, loop: true, offset: new Vector3(0, 0.4f, 2.4f)).GameObject;
@@ -104,7 +102,7 @@ public static class RunSetup
             RunTelemetry telemetry = keys.GameObject.AddComponent<RunTelemetry>();
             telemetry.Controller = controller;
             telemetry.Manager = manager;
-            telemetry.Arrow = inPlay.GetComponent<FinishArrow>();
+            telemetry.Finish = inPlay.GetComponent<FinishDistance>();
         }
 
         KnockingProps(world);
@@ -167,38 +165,35 @@ public static class RunSetup
         }
     }
 
-    /// <summary>The in-play interface, shown when the countdown says GO: speedometer, finish arrow, checkpoint return.</summary>
+    /// <summary>The in-play interface, shown when the countdown says GO: speedometer, distance to the finish, checkpoint return.</summary>
     private static Canvas InPlay(Brenik_GameController controller, GamePlayManager manager)
     {
+        UiTheme theme = PanelKit.Theme;
         Canvas canvas = PanelKit.Canvas(InPlayCanvasName, 11);
         Transform root = canvas.Transform;
 
-        RectTransform dial = Widgets.Box(root, "Speedometer", new Color(0.05f, 0.06f, 0.1f, 0.72f));
-        dial.Place(new Vector2(0.5f, 1f), new Vector2(220, 96), new Vector2(0, -24), new Vector2(0.5f, 1f));
-        dial.GetComponent<Image>()!.RaycastTarget = false;
-        Text figure = Words(dial.Transform, "Speed", "0", 56, TextMain, new Vector2(220, 66));
-        figure.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(220, 66), new Vector2(0, 4), new Vector2(0.5f, 0f));
-        Text unit = Words(dial.Transform, "Unit", "km/h", 22, TextSoft, new Vector2(220, 26));
-        unit.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(220, 26), new Vector2(0, -4), new Vector2(0.5f, 1f));
+        // Bottom centre, over the instruction line and between the driving buttons.
+        Image dial = UiKit.Panel(root, "Speedometer", theme: theme).Sized(200, 92).Place(new Vector2(0.5f, 1f), new Vector2(0, -108));
+        dial.RaycastTarget = false;
+        Text figure = UiKit.Label(dial.Transform, "Speed", "0", TextRole.Title, TextAnchor.MiddleCenter, theme).Sized(200, 58).Place(new Vector2(0.5f, 0f), new Vector2(0, 4));
+        figure.FontSize = 52f;
+        Text unit = UiKit.Label(dial.Transform, "Unit", "km/h", TextRole.Caption, TextAnchor.MiddleCenter, theme).Sized(200, 24).Place(new Vector2(0.5f, 1f), new Vector2(0, -6));
         Speedometer speed = canvas.GameObject.AddComponent<Speedometer>();
         speed.Manager = manager;
         speed.Figure = figure;
         speed.Unit = unit;
 
-        Image arrow = PanelKit.Picture(root, "Finish Arrow", RunPictures.Arrow(), new Vector2(84, 84));
-        arrow.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(84, 84), new Vector2(0, 196), new Vector2(0.5f, 0f));
-        Text metres = Words(root, "Finish Distance", "", 28, TextMain, new Vector2(200, 36));
-        metres.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(200, 36), new Vector2(0, 282), new Vector2(0.5f, 0f));
-        FinishArrow pointer = canvas.GameObject.AddComponent<FinishArrow>();
-        pointer.Controller = controller;
-        pointer.Manager = manager;
-        pointer.Arrow = arrow;
-        pointer.Distance = metres;
+        Text metres = UiKit.Label(root, "Finish Distance", "", TextRole.Heading, TextAnchor.MiddleCenter, theme).Sized(200, 40).Place(Vector2.Zero);
+        metres.Enabled = false;
+        FinishDistance distance = canvas.GameObject.AddComponent<FinishDistance>();
+        distance.Controller = controller;
+        distance.Manager = manager;
+        distance.Distance = metres;
 
-        Button back = PanelKit.Button(root, CheckpointButton, "Checkpoint", Neutral, new Vector2(200, 64), manager.ReviveChance);
-        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(200, 64), new Vector2(20, 200));
-        Text count = Words(back.Transform, "Count", "0/1", 20, TextSoft, new Vector2(60, 24));
-        count.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(60, 24), new Vector2(-6, -4), new Vector2(1f, 1f));
+        Button back = UiKit.Button(root, CheckpointButton, "Checkpoint (K)", ButtonKind.Secondary, "↺", theme).Sized(250, 64).Place(Vector2.Zero, new Vector2(20, 100));
+        back.OnClick.AddListener(manager.ReviveChance);
+        Text count = UiKit.Label(back.Transform, "Count", "0/1", TextRole.Caption, TextAnchor.MiddleRight, theme).Sized(60, 24).Place(new Vector2(1f, 1f), new Vector2(-8, -2));
+        count.RaycastTarget = false;
         manager.reviveBtn = back.GameObject;
         manager.reviveText = count;
 
@@ -221,13 +216,11 @@ public static class RunSetup
     private static Canvas BoostOffer(GamePlayManager manager, delayshow show)
     {
         Canvas canvas = PanelKit.Canvas("Boost Offer", 12);
-        Transform root = canvas.Transform;
-        RectTransform card = Card(root, "Card", new Vector2(560, 300));
-        var column = new Column(card, top: 36);
-        column.Add(Words(card.Transform, "Title", "LAUNCH BOOST", TitleSize, Primary, new Vector2(520, 64)), 64);
-        column.Add(Words(card.Transform, "Line", "Watch a video: five seconds of full power.", 24, TextMain, new Vector2(520, 40)), 40);
-        Row buttons = column.Row("Buttons");
-        buttons.Button(DeclineBoostButton, "No thanks", Neutral, () =>
+        var column = new PanelKit.Column(PanelKit.Card(canvas.Transform, "Card", 600));
+        column.Words("Title", "LAUNCH BOOST", TextRole.Title, PanelKit.Theme.Warning);
+        column.Words("Line", "Watch a video: five seconds of full power.", TextRole.Body);
+        PanelKit.Row buttons = column.Row("Buttons");
+        buttons.Button(DeclineBoostButton, "No thanks", ButtonKind.Secondary, () =>
         {
             canvas.Enabled = false;
             if (manager.rcc_canvas is { } controls)
@@ -237,7 +230,7 @@ public static class RunSetup
 
             show.delaycanshow();
         });
-        Button take = buttons.Button(BoostButton, "Boost!", Positive, manager.showRewarded);
+        Button take = buttons.Button(BoostButton, "Boost!", ButtonKind.Warning, manager.showRewarded);
         column.Fit();
         canvas.GameObject.AddComponent<PanelFocus>().First = take;
         return canvas;
@@ -246,8 +239,8 @@ public static class RunSetup
     private static void Countdown(GameObject holder)
     {
         Canvas canvas = PanelKit.Canvas("Countdown", 15);
-        Text text = Words(canvas.Transform, "Countdown Text", "", 160, TextMain, new Vector2(600, 220));
-        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 220), new Vector2(0, -130));
+        Text text = UiKit.Label(canvas.Transform, "Countdown Text", "", TextRole.Title, TextAnchor.MiddleCenter, PanelKit.Theme).Sized(600, 220).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -130));
+        text.FontSize = 160f;
         text.GameObject.SetActive(false);
         CountDown countdown = holder.AddComponent<CountDown>();
         countdown.proUGUI = text;

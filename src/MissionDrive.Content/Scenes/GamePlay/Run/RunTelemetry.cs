@@ -1,7 +1,7 @@
 using System.Globalization;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
@@ -15,7 +15,7 @@ public sealed class RunTelemetry : MonoBehaviour
 
     public GamePlayManager? Manager;
 
-    public FinishArrow? Arrow;
+    public FinishDistance? Finish;
 
     private double next;
     private double since;
@@ -42,8 +42,8 @@ public sealed class RunTelemetry : MonoBehaviour
         (since, frames) = (Time.UnscaledTime, 0);
         next = Time.UnscaledTime + Interval;
         var p = car.Transform.Position;
-        string target = Arrow?.Target is { } finish ? $"{Arrow.Bearing:0} {Arrow.Distance?.Value.Replace(" m", "", StringComparison.Ordinal) ?? "0"}" : "none";
+        string target = Finish?.Target is not null ? string.Create(CultureInfo.InvariantCulture, $"{Finish.Bearing:0} {Finish.Metres:0}") : "none";
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"Telemetry pos {p.X:0.0} {p.Z:0.0} heading {CarRest.Heading(car.Transform.Rotation):0} speed {car.Speed:0} up {car.Transform.Up.Y:0.00} control {(car.CanControl ? 1 : 0)} state {Controller.State} objective {Controller.FinishCount} target {target} scale {Time.TimeScale:0} fps {fps:0}"));
+            $"Telemetry pos {p.X:0.0} {p.Z:0.0} heading {CarHeading.Of(car.Transform.Rotation):0} speed {car.Speed:0} up {car.Transform.Up.Y:0.00} control {(car.CanControl ? 1 : 0)} state {Controller.State} objective {Controller.FinishCount} target {target} scale {Time.TimeScale:0} fps {fps:0}"));
     }
 }

@@ -90,7 +90,7 @@ public sealed class StandInCarLook : MonoBehaviour
         Quaternion onAxle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         for (int i = 0; i < 4; i++)
         {
-            WheelState w = car.Wheels[i];
+            Wheel w = car.Wheels[i];
             Quaternion spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -w.SpinDegrees * MathF.PI / 180f);
             Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerDegrees * MathF.PI / 180f);
             wheels[i].LocalPosition = w.LocalCenter;
