@@ -5,7 +5,7 @@ using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
 
-/// <summary>Switches the vehicle camera between the chase view and a view from the bonnet, while the run is open.</summary>
+/// <summary>Switches a following camera (the chase or the third-person one) and a view from the bonnet, while the run is open.</summary>
 public sealed class CameraViews : MonoBehaviour
 {
     public Brenik_GameController? Controller;
@@ -22,17 +22,24 @@ public sealed class CameraViews : MonoBehaviour
     /// <summary>Chase to bonnet and back; ignored once the run is decided, so the finish's camera release stays.</summary>
     public void Toggle()
     {
-        if (!Open || GetComponent<VehicleCamera>() is not { } chase)
+        if (!Open)
         {
             return;
         }
 
         Bonnet = !Bonnet;
-        chase.Enabled = !Bonnet;
-        if (!Bonnet)
+
+        // Jump back behind the car rather than swing there from the bonnet.
+        if (GetComponent<VehicleCamera>() is { } chase)
         {
-            // Jump back behind the car rather than swing there from the bonnet.
+            chase.Enabled = !Bonnet;
             chase.SetPlayerCar(chase.PlayerCar);
+        }
+
+        if (GetComponent<ThirdPersonCamera>() is { } third)
+        {
+            third.Enabled = !Bonnet;
+            third.Target = third.Target;
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class FinishDistance : MonoBehaviour
 
     public Text? Distance;
 
+    /// <summary>What moves with the arrow and is shown with it: the figure's backing.</summary>
+    public Image? Pill;
+
     /// <summary>The arrow over the finish point; found in the scene when not given.</summary>
     public Image? Pointer;
 
@@ -38,9 +41,9 @@ public sealed class FinishDistance : MonoBehaviour
         Target = Controller is null ? null : GamePlay.FinishArrow.CurrentFinish(Controller);
         Transform? car = Manager?.PlayerCar?.Transform;
         bool shown = Target is not null && car is not null && Pointer is { IsActiveAndEnabled: true };
-        if (Distance is not null && Distance.Enabled != shown)
+        if (Pill is not null && Pill.GameObject.ActiveSelf != shown)
         {
-            Distance.Enabled = shown;
+            Pill.GameObject.SetActive(shown);
         }
 
         if (Target is null || car is null)
@@ -52,14 +55,14 @@ public sealed class FinishDistance : MonoBehaviour
         Vector3 forward = car.Forward;
         Bearing = WrapDegrees((MathF.Atan2(to.X, -to.Z) - MathF.Atan2(forward.X, -forward.Z)) * 180f / MathF.PI);
         Metres = new Vector2(to.X, to.Z).Length();
-        if (!shown || Distance is null)
+        if (!shown || Distance is null || Pill is null)
         {
             return;
         }
 
         // Follows the arrow wherever it is drawn: over the column, or at the screen's edge.
         RectTransform arrow = UiKit.RectOf(Pointer!);
-        RectTransform text = UiKit.RectOf(Distance);
+        RectTransform text = UiKit.RectOf(Pill);
         text.AnchorMin = arrow.AnchorMin;
         text.AnchorMax = arrow.AnchorMax;
         text.Pivot = new Vector2(0.5f, 0.5f);

@@ -16,7 +16,8 @@ public sealed class RunKeys : MonoBehaviour
 
     public GamePlayManager? Manager;
 
-    public CameraViews? Views;
+    /// <summary>The views of the chase and the third-person cameras; the shown one switches.</summary>
+    public List<CameraViews> Views = [];
 
     protected override void Update()
     {
@@ -57,7 +58,7 @@ public sealed class RunKeys : MonoBehaviour
 
         if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.GamepadBack))
         {
-            Views?.Toggle();
+            Views.Find(v => v.GameObject.ActiveInHierarchy)?.Toggle();
         }
     }
 }

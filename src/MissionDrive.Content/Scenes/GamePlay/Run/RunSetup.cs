@@ -40,6 +40,9 @@ public static class RunSetup
         GameObject third = Camera("Third Person Camera", sky);
         ThirdPersonCamera follow = third.AddComponent<ThirdPersonCamera>();
         (follow.Distance, follow.Height, follow.LookHeight) = (7.5f, 2.8f, 1.2f);
+        CameraViews thirdViews = third.AddComponent<CameraViews>();
+        thirdViews.Controller = controller;
+        thirdViews.Manager = manager;
         manager.rccCam = chase;
         manager.TpsCam = third;
 
@@ -95,7 +98,7 @@ public static class RunSetup
         RunKeys keys = new GameObject("Run Keys").AddComponent<RunKeys>();
         keys.Controller = controller;
         keys.Manager = manager;
-        keys.Views = views;
+        keys.Views = [views, thirdViews];
 
         if (TestHooks.On)
         {
@@ -183,12 +186,16 @@ public static class RunSetup
         speed.Figure = figure;
         speed.Unit = unit;
 
-        Text metres = UiKit.Label(root, "Finish Distance", "", TextRole.Heading, TextAnchor.MiddleCenter, theme).Sized(200, 40).Place(Vector2.Zero);
-        metres.Enabled = false;
+        // A dark pill under the arrow, so the figure reads over sky, columns and banners alike.
+        Image pill = UiKit.Panel(root, "Finish Distance", theme: theme).Sized(120, 38).Place(Vector2.Zero);
+        pill.RaycastTarget = false;
+        Text metres = UiKit.Label(pill.Transform, "Metres", "", TextRole.Body, TextAnchor.MiddleCenter, theme).Fill();
+        pill.GameObject.SetActive(false);
         FinishDistance distance = canvas.GameObject.AddComponent<FinishDistance>();
         distance.Controller = controller;
         distance.Manager = manager;
         distance.Distance = metres;
+        distance.Pill = pill;
 
         Button back = UiKit.Button(root, CheckpointButton, "Checkpoint (K)", ButtonKind.Secondary, "↺", theme).Sized(250, 64).Place(Vector2.Zero, new Vector2(20, 100));
         back.OnClick.AddListener(manager.ReviveChance);
