@@ -125,4 +125,20 @@ public sealed class CountdownTests
         Assert.Equal("mph", speed.Unit.Value);
         Assert.InRange(int.Parse(speed.Figure.Value, System.Globalization.CultureInfo.InvariantCulture), 53, 57);
     }
+
+    [Fact]
+    public void The_next_level_button_starts_the_next_level_with_the_countdown()
+    {
+        using var f = new GamePlayFixture([Level(Objectives(1)), Level(Objectives(1))]);
+        Brenik_LevelSelection.islevel = false;
+        Brenik_GameController c = f.Career(1);
+        f.FinishAll();
+        f.Host.Step(2);
+        Button next = c.Game_Elements.LevelComplete!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == MissionDrive.Content.Scenes.GamePlay.GamePlayPanels.NextButton);
+        next.Press();
+        f.Host.Frames(2);
+        Assert.True(Brenik_LevelSelection.islevel);
+        Assert.Equal(2, f.Controller.currentLevel);
+        Assert.True(f.Controller.GetComponent<CountDown>()!.Enabled);
+    }
 }

@@ -108,6 +108,12 @@ public static class RunSetup
             telemetry.Finish = inPlay.GetComponent<FinishDistance>();
         }
 
+        // The next level starts as from the level list: with the countdown.
+        if (controller.Game_Elements.LevelComplete?.GetComponentsInChildren<Button>(includeInactive: true).Find(b => b.GameObject.Name == GamePlayPanels.NextButton) is { } next)
+        {
+            next.OnClick.AddListener(manager.next_btn);
+        }
+
         KnockingProps(world);
     }
 
