@@ -66,7 +66,7 @@ public sealed class Autopilot : MonoBehaviour
     /// <summary>How far along the route the car is, in route points (about a metre each).</summary>
     public int Progress => progress;
 
-    /// <summary>The car driven: the one tagged "Player".</summary>
+    /// <summary>The car driven: the car manager's, or the one tagged "Player".</summary>
     public CarController? Car { get; set; }
 
     protected override void Start() => tutorial = GameObject.FindObjectOfType<GameTutorial>();
@@ -74,7 +74,14 @@ public sealed class Autopilot : MonoBehaviour
     protected override void FixedUpdate()
     {
         DrivingControls? controls = DrivingControls.Active;
-        Car ??= GameObject.FindWithTag("Player")?.GetComponent<CarController>();
+        if (Car is not { IsActiveAndEnabled: true })
+        {
+            // The car manager's car once it has chosen one; else whichever car is the player's.
+            Car = GameObject.FindObjectOfType<GamePlayManager>()?.PlayerCar?.GetComponent<CarController>() is { IsActiveAndEnabled: true } chosen
+                ? chosen
+                : GameObject.FindWithTag("Player")?.GetComponent<CarController>();
+        }
+
         if (controls is null || Car is null || Car.Body is null)
         {
             return;

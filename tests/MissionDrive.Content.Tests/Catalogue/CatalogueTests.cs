@@ -1,4 +1,5 @@
 using MissionDrive.Content.Autopilot;
+using Xunit.Abstractions;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Levels.Generation;
 using LevelFiles = MissionDrive.Content.Levels.Generation.Catalogue;
@@ -9,7 +10,7 @@ namespace MissionDrive.Content.Tests.Catalogue;
 /// The shipped catalogue: every level of every list and the free-mode area pass the lint and are driven to their
 /// last finish point by the autopilot, on the real car and physics, with a fifth of the clock to spare.
 /// </summary>
-public sealed class CatalogueTests
+public sealed class CatalogueTests(ITestOutputHelper output)
 {
     public static TheoryData<AutopilotRun.List, int> Everything()
     {
@@ -35,6 +36,7 @@ public sealed class CatalogueTests
     public void The_autopilot_drives_each_level_to_its_last_finish_with_a_fifth_of_the_clock_left(AutopilotRun.List list, int k)
     {
         RunResult run = AutopilotRun.Drive(list, k);
+        output.WriteLine(run.ToString());
 
         Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems.Prepend(run.ToString())));
         Assert.True(run.Finished, run.ToString());
