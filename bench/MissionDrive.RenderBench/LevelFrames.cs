@@ -61,10 +61,16 @@ public static class LevelFrames
             draws = Math.Max(draws, app.DrawCalls);
         }
 
+        // Again, warm: what a retry or the next level costs once the game is running.
+        load.Restart();
+        app.StartScene(GamePlayScene.Name);
+        app.Frame();
+        double reloadMs = load.Elapsed.TotalMilliseconds;
+
         times.Sort();
         double median = times[times.Count / 2], slow = times[(int)(times.Count * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}, 1280×720, {times.Count} frames while the autopilot drives: median {median:0.00} ms ({1000 / median:0} fps), 95th percentile {slow:0.00} ms ({1000 / slow:0} fps), up to {draws} draw calls; scene load and first frame {loadMs:0} ms"));
+            $"{what}, 1280×720, {times.Count} frames while the autopilot drives: median {median:0.00} ms ({1000 / median:0} fps), 95th percentile {slow:0.00} ms ({1000 / slow:0} fps), up to {draws} draw calls; scene load and first frame {loadMs:0} ms cold (first in the process), {reloadMs:0} ms again"));
         return 0;
     }
 
