@@ -31,6 +31,7 @@ public sealed class DesktopApp : IDisposable
     private bool showFps;
     private double fpsSmoothed;
     private bool closed;
+    private bool fullScreenShown;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -203,6 +204,13 @@ public sealed class DesktopApp : IDisposable
     {
         if (Pressed(KeyboardKey.F11))
         {
+            Screen.FullScreen = !Screen.FullScreen;
+        }
+
+        // The game's settings may ask for full screen too; the window follows whoever asked last.
+        if (Screen.FullScreen != fullScreenShown)
+        {
+            fullScreenShown = Screen.FullScreen;
             Raylib.ToggleBorderlessWindowed();
         }
 

@@ -16,6 +16,8 @@ public sealed class IronSourceManager : MonoBehaviour
 
     private static Action? rewardedCompleted;
     private static Action? interstitialCompleted;
+    private static Action? rewardedEnded;
+    private static Action? interstitialFailed;
 
     /// <summary>The single live manager, from the moment the first one is created.</summary>
     public static IronSourceManager? instance;
@@ -44,6 +46,8 @@ public sealed class IronSourceManager : MonoBehaviour
         appKey = "";
         rewardedCompleted = null;
         interstitialCompleted = null;
+        rewardedEnded = null;
+        interstitialFailed = null;
         OnRewardedAdStateChanged = null;
     });
 
@@ -59,6 +63,23 @@ public sealed class IronSourceManager : MonoBehaviour
     {
         add => Swap(ref interstitialCompleted, value, add: true);
         remove => Swap(ref interstitialCompleted, value, add: false);
+    }
+
+    /// <summary>
+    /// A rewarded video asked for is over without a reward still to come: it closed (after its reward, if it paid
+    /// one), its show failed, or there was none to show. Screens drop their pending request on it.
+    /// </summary>
+    public static event Action OnRewardedAdEndedEvent
+    {
+        add => Swap(ref rewardedEnded, value, add: true);
+        remove => Swap(ref rewardedEnded, value, add: false);
+    }
+
+    /// <summary>An interstitial asked for could not be shown; nothing else will tell a screen waiting for its close.</summary>
+    public static event Action OnInterstitialAdShowFailedEvent
+    {
+        add => Swap(ref interstitialFailed, value, add: true);
+        remove => Swap(ref interstitialFailed, value, add: false);
     }
 
     protected override void Awake()
@@ -152,6 +173,7 @@ public sealed class IronSourceManager : MonoBehaviour
 
         Sdk.LoadRewardedVideo();
         Debug.Log("IronSourceManager --> showRewardedVideoAdTolvar() no rewarded available");
+        CallEach(rewardedEnded);
     }
 
     /// <summary>The game shows no banner; kept so every advert kind has its operations.</summary>
@@ -203,6 +225,7 @@ public sealed class IronSourceManager : MonoBehaviour
     {
         Debug.Log(Callback + "InterstitialAdShowFailedEvent() error: " + error);
         Sdk.LoadInterstitial();
+        CallEach(interstitialFailed);
     }
 
     private void InterstitialAdClickedEvent(AdInfo ad) => Debug.Log(Callback + "InterstitialAdClickedEvent()");
@@ -218,7 +241,11 @@ public sealed class IronSourceManager : MonoBehaviour
 
     private void RewardedVideoAdOpenedEvent(AdInfo ad) => Debug.Log(Callback + "RewardedVideoAdOpenedEvent()");
 
-    private void RewardedVideoAdClosedEvent(AdInfo ad) => Debug.Log(Callback + "RewardedVideoAdClosedEvent()");
+    private void RewardedVideoAdClosedEvent(AdInfo ad)
+    {
+        Debug.Log(Callback + "RewardedVideoAdClosedEvent()");
+        CallEach(rewardedEnded);
+    }
 
     private void RewardedVideoAvailabilityChangedEvent(AdInfo ad) => AvailabilityChanged(true);
 
@@ -245,7 +272,11 @@ public sealed class IronSourceManager : MonoBehaviour
         CallEach(rewardedCompleted);
     }
 
-    private void RewardedVideoAdShowFailedEvent(AdError? error, AdInfo? ad) => Debug.Log(Callback + "RewardedVideoAdShowFailedEvent() error: " + error);
+    private void RewardedVideoAdShowFailedEvent(AdError? error, AdInfo? ad)
+    {
+        Debug.Log(Callback + "RewardedVideoAdShowFailedEvent() error: " + error);
+        CallEach(rewardedEnded);
+    }
 
     private void RewardedVideoOnAdClickedEvent(AdPlacement placement, AdInfo ad)
     {

@@ -10,4 +10,7 @@ public sealed class ReviewSettings
     public double MinDaysBetweenPrompts { get; set; } = 30;
 
     public double LatencySeconds { get; set; }
+
+    /// <summary>The store's web address; a game's page is this followed by "/store/apps/details?id=" and its identifier.</summary>
+    public string StoreAddress { get; set; } = "";
 }
