@@ -1,5 +1,8 @@
+using MissionDrive.Content.FrontEnd;
+using MissionDrive.Platform.Core;
 using MissionDrive.Content.Scenes;
 using MissionDrive.Platform.Vehicles.TestGround;
+using SceneId = MissionDrive.Game.State.Scenes;
 
 namespace MissionDrive.Content;
 
@@ -8,9 +11,14 @@ public static class ContentScenes
 {
     public static void Register()
     {
-        ServicesScene.Register();
+        // In the order of the scene numbers, so a load by number and a load by name agree.
+        SceneManager.Register(nameof(SceneId.SplashScreen), SplashScene.Build);
+        SceneManager.Register(nameof(SceneId.MainMenu), MainMenuScene.Build);
+        SceneManager.Register(nameof(SceneId.LevelSelection), LevelSelectionScene.Build);
+        SceneManager.Register(nameof(SceneId.PlayerSelection), ShowroomScene.Build);
 
-        // The driving test ground rides along so the game's own window can open it: --scene TestGround.
+        // For testers: every service on one screen (--scene Services), and the driving test ground (--scene TestGround).
+        ServicesScene.Register();
         DrivingTestGround.Register();
     }
 }

@@ -38,12 +38,6 @@ public sealed class DesktopApp : IDisposable
         this.options = options;
         Engine = new Engine(new EngineOptions { DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir) });
 
-        // After the engine, which puts the settings back to their defaults as it starts.
-        if (options.SteeringWheel)
-        {
-            DrivingSettings.UseSteeringWheel = true;
-        }
-
         if (options.ScreenshotPath is { } shot)
         {
             options.ScreenshotPath = Path.GetFullPath(shot);
@@ -115,6 +109,13 @@ public sealed class DesktopApp : IDisposable
 
         using var app = new DesktopApp(options);
         registerScenes?.Invoke(app);
+
+        // After the caller's set-up, which may apply the player's settings: the command line wins for this run.
+        if (options.SteeringWheel)
+        {
+            DrivingSettings.UseSteeringWheel = true;
+        }
+
         if (!app.StartScene(options.Scene))
         {
             return 2;
