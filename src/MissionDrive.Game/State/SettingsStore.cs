@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Vehicles;
@@ -13,6 +14,16 @@ namespace MissionDrive.Game.State;
 public static class SettingsStore
 {
     public const string FileName = "Settings.json";
+
+    // Reflection, not source generation: generated readers set a missing init-only member to zero, not to its default.
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
 
     private static GameSettings? current;
 
@@ -43,7 +54,7 @@ public static class SettingsStore
     {
         GameSettings next = change(Current).Checked();
         current = next;
-        AtomicFile.TryWriteAllText(GetPath(), JsonSerializer.Serialize(next, GameSettingsJsonContext.Default.GameSettings));
+        AtomicFile.TryWriteAllText(GetPath(), JsonSerializer.Serialize(next, Json));
         Apply(next);
         Changed?.Invoke(next);
         return next;
@@ -61,7 +72,7 @@ public static class SettingsStore
 
         try
         {
-            GameSettings read = JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), GameSettingsJsonContext.Default.GameSettings)
+            GameSettings read = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path, Encoding.UTF8), Json)
                 ?? throw new JsonException("the file holds no settings");
             return read.Checked();
         }

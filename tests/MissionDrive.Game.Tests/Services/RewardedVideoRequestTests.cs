@@ -1,0 +1,45 @@
+using MissionDrive.Game.Services;
+using MissionDrive.Platform.Sdk;
+
+namespace MissionDrive.Game.Tests.Services;
+
+/// <summary>A screen's own ask for a rewarded video: pending from the ask until the video pays or ends.</summary>
+public sealed class RewardedVideoRequestTests
+{
+    private static readonly AdPlacement Placement = new("rv-test", "Reward", 1);
+
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("show failed")]
+    [InlineData("none to show")]
+    public void The_end_of_a_video_drops_the_ask_and_a_later_reward_is_not_taken(string end)
+    {
+        var sdk = new ScriptedAdMediation { RewardedVideoReady = end != "none to show" };
+        using var ads = new AdManagerFixture(sdk);
+        var request = new RewardedVideoRequest();
+        int paid = 0;
+        IronSourceManager.OnRewardedAdCompletedEvent += () => paid += request.TakeReward() ? 1 : 0;
+        request.Attach();
+
+        request.Show();
+        Assert.Equal(end != "none to show", request.Pending);
+        if (end == "closed")
+        {
+            sdk.RaiseRewardedVideoClosed();
+        }
+        else if (end == "show failed")
+        {
+            sdk.RaiseRewardedVideoShowFailed();
+        }
+
+        Assert.False(request.Pending);
+        sdk.RaiseRewardedVideoRewarded(Placement);
+        Assert.Equal(0, paid);
+
+        request.Show();
+        sdk.RaiseRewardedVideoRewarded(Placement);
+        sdk.RaiseRewardedVideoRewarded(Placement);
+        Assert.Equal(end == "none to show" ? 0 : 1, paid);
+        request.Detach();
+    }
+}
