@@ -57,7 +57,7 @@ public static class MainMenuScene
         source.Volume = 0.7f;
         menu.Sound = music;
 
-        Transform table = Stage.Build(lookShift: 2.6f);
+        Transform table = ShowroomStage.Build(lookShift: 2.6f);
         controllerObject.AddComponent<MenuCarDisplay>().Turntable = table;
 
         GameObject canvas = Canvas("Main menu canvas");

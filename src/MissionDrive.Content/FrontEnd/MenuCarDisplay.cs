@@ -43,6 +43,6 @@ public sealed class MenuCarDisplay : MonoBehaviour
         shown = best;
         CarEntry car = CarCatalogue.Cars[best];
         GameObject model = CarModels.Build(car, Turntable);
-        model.Transform.LocalPosition = new System.Numerics.Vector3(0, Stage.CarHeight(car.Tuning), 0);
+        model.Transform.LocalPosition = new System.Numerics.Vector3(0, ShowroomStage.CarHeight(car.Tuning), 0);
     }
 }

@@ -34,12 +34,12 @@ public static class ShowroomScene
         showroom.LoadingSequence = true;
         controllerObject.AddComponent<ButtonReport>().Screen = "PlayerSelection";
 
-        Transform table = Stage.Build(lookShift: 1.2f);
+        Transform table = ShowroomStage.Build(lookShift: 1.2f);
         showroom.players = table.GameObject;
         foreach (CarEntry car in CarCatalogue.Cars)
         {
             GameObject model = CarModels.Build(car, table);
-            model.Transform.LocalPosition = new Vector3(0, Stage.CarHeight(car.Tuning), 0);
+            model.Transform.LocalPosition = new Vector3(0, ShowroomStage.CarHeight(car.Tuning), 0);
             showroom.Players.Add(new PlayerAttributes
             {
                 Name = car.Name,

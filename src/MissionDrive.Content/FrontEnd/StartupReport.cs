@@ -24,7 +24,7 @@ public sealed class StartupReport : MonoBehaviour
     });
 
     /// <summary>Seconds since the process started, by the operating system's record of it.</summary>
-    public static double ProcessSeconds => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+    public static double ProcessSeconds => (Application.Clock.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
 
     public static void SplashWaitStarted() => splashWaitStart = ProcessSeconds;
 

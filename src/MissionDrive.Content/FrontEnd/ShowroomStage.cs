@@ -6,7 +6,7 @@ using MissionDrive.Platform.Rendering;
 namespace MissionDrive.Content.FrontEnd;
 
 /// <summary>A lit showroom floor with a turning stand, seen by a camera from the front and a little above.</summary>
-public static class Stage
+public static class ShowroomStage
 {
     private static readonly Material Floor = new("Showroom Floor") { Color = new Color(0.16f, 0.18f, 0.23f) };
     private static readonly Material Plinth = new("Stand") { Color = new Color(0.3f, 0.33f, 0.4f) };
