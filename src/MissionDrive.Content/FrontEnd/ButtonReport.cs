@@ -6,7 +6,7 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Content.FrontEnd;
 
 /// <summary>
-/// Logs where a screen's pressable buttons are whenever that set changes, for the window checks that click them
+/// Logs where a screen's pressable widgets are whenever that set changes, for the window checks that click them
 /// with the real mouse; only when the environment asks for it.
 /// </summary>
 public sealed class ButtonReport : MonoBehaviour
@@ -28,7 +28,7 @@ public sealed class ButtonReport : MonoBehaviour
         }
 
         var line = new StringBuilder();
-        foreach (Button b in GameObject.FindObjectsOfType<Button>())
+        foreach (Selectable b in GameObject.FindObjectsOfType<Selectable>())
         {
             if (b.IsInteractable && b.GetComponent<RectTransform>() is { } rect)
             {

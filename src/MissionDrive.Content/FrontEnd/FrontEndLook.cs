@@ -6,21 +6,28 @@ using Image = MissionDrive.Platform.UI.Image;
 
 namespace MissionDrive.Content.FrontEnd;
 
-/// <summary>The front-end screens' shared pieces: canvases, panels, buttons, labels, bars, in one palette.</summary>
+/// <summary>The front-end screens' pieces on the game's theme, for what the widget kit does not build as the screens need it.</summary>
 public static class FrontEndLook
 {
-    public static readonly Color Backdrop = new(0.06f, 0.08f, 0.12f);
-    public static readonly Color PanelColour = new(0.1f, 0.13f, 0.19f, 0.94f);
-    public static readonly Color Accent = new(1f, 0.62f, 0.12f);
-    public static readonly Color Secondary = new(0.2f, 0.5f, 0.92f);
-    public static readonly Color Quiet = new(0.22f, 0.26f, 0.34f);
-    public static readonly Color Danger = new(0.85f, 0.22f, 0.2f);
-    public static readonly Color Good = new(0.2f, 0.75f, 0.38f);
-    public static readonly Color Ink = new(0.96f, 0.97f, 1f);
-    public static readonly Color DarkInk = new(0.1f, 0.07f, 0.04f);
-    public static readonly Color Coin = new(1f, 0.82f, 0.2f);
+    public static UiTheme Theme => UiTheme.Default;
 
-    /// <summary>A canvas on its own object; higher sort orders draw above and take the keys.</summary>
+    /// <summary>The orange of the main call to action (Play, Buy): the one warm colour on the screen.</summary>
+    public static Color Accent => Theme.Warning;
+
+    public static Color Secondary => Theme.Accent;
+
+    public static Color Quiet => Theme.Secondary;
+
+    public static Color Danger => Theme.Danger;
+
+    public static Color Good => Theme.Success;
+
+    public static Color Ink => Theme.Text;
+
+    public static Color DarkInk => Theme.TextOnBright;
+
+    public static Color Coin => Theme.Coin;
+
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var o = new GameObject(name);
@@ -28,53 +35,73 @@ public static class FrontEndLook
         return o;
     }
 
-    public static RectTransform Panel(Transform parent, string name, Color? colour = null) => Widgets.Box(parent, name, colour ?? PanelColour);
+    public static RectTransform Panel(Transform parent, string name, Color? colour = null, bool raised = false)
+    {
+        Image panel = UiKit.Panel(parent, name, raised);
+        if (colour is { } c)
+        {
+            panel.Color = c;
+        }
+
+        return panel.Rect();
+    }
 
     public static Text Label(Transform parent, string name, string value, float size, TextAnchor alignment = TextAnchor.MiddleLeft, Color? colour = null)
     {
-        Text text = Widgets.Add<Text>(parent, name);
-        text.Value = value;
+        Text text = UiKit.Label(parent, name, value, TextRole.Body, alignment);
         text.FontSize = size;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
+        text.MinFontSize = Math.Min(size, Theme.MinTextSize);
         text.Color = colour ?? Ink;
         return text;
     }
 
-    /// <summary>A button with a caption; place it through its rectangle.</summary>
-    public static Button Button(Transform parent, string name, string caption, Color? colour = null, float fontSize = 28, Action<Transform>? firstChild = null)
+    /// <summary>
+    /// A button in the theme's style with its caption as the child "Label"; <paramref name="firstChild"/> puts
+    /// something under the face before the caption (a badge the screen shows and hides).
+    /// </summary>
+    public static Button Button(Transform parent, string name, string caption, Color? colour = null, float fontSize = 26, Action<Transform>? firstChild = null)
     {
         Color face = colour ?? Secondary;
-        RectTransform rect = Widgets.Box(parent, name, face);
-        var button = rect.GameObject.AddComponent<Button>();
-        firstChild?.Invoke(rect.Transform);
-        button.Colors = new ColorBlock(Color.White, new Color(1.12f, 1.12f, 1.12f), new Color(0.78f, 0.78f, 0.78f), new Color(0.45f, 0.45f, 0.5f, 0.6f));
+        Image image = Widgets.Add<Image>(parent, name, size: Theme.ButtonSize);
+        image.Color = face;
+        image.CornerRadius = Theme.SmallCornerRadius;
+        firstChild?.Invoke(image.Transform);
         bool light = face.R * 0.3f + face.G * 0.59f + face.B * 0.11f > 0.55f;
-        Text label = Label(rect.Transform, "Label", caption, fontSize, TextAnchor.MiddleCenter, light ? DarkInk : Ink);
-        label.GetComponent<RectTransform>()!.Stretch(8, 0, 8, 0);
+        Text label = Label(image.Transform, "Label", caption, fontSize, TextAnchor.MiddleCenter, light ? DarkInk : Ink);
+        label.Wrap = false;
+        label.Rect().Stretch(10, 2, 10, 2);
+        Button button = image.GameObject.AddComponent<Button>();
+        button.Colors = Theme.ButtonTints;
         return button;
     }
 
     public static Text Caption(Button button) => button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
 
-    /// <summary>A bar whose fill shows a fraction; returns the fill image.</summary>
+    /// <summary>A rounded bar whose fill shows a fraction; returns the fill image (its parent is the track).</summary>
     public static Image Bar(Transform parent, string name, Color fill)
     {
-        RectTransform back = Widgets.Box(parent, name, new Color(0.03f, 0.04f, 0.06f, 0.9f));
-        Image bar = Widgets.Add<Image>(back.Transform, name + " Fill");
-        bar.GetComponent<RectTransform>()!.Stretch(3, 3, 3, 3);
+        Image track = Widgets.Add<Image>(parent, name);
+        track.Color = new Color(0.02f, 0.03f, 0.05f, 0.85f);
+        track.CornerRadius = 9;
+        track.RaycastTarget = false;
+        Image bar = Widgets.Add<Image>(track.Transform, name + " Fill");
+        bar.Rect().Stretch(3, 3, 3, 3);
         bar.Color = fill;
+        bar.CornerRadius = 6;
         bar.Filled = true;
         bar.FillMethod = FillMethod.Horizontal;
         bar.RaycastTarget = false;
         return bar;
     }
 
-    /// <summary>A full-screen layer that dims what is under it and catches every click meant for it.</summary>
-    public static GameObject Modal(string name, int sortOrder = 20)
+    /// <summary>A full-screen modal layer that dims what is under it and takes the pointer and the keys.</summary>
+    public static GameObject Modal(string name, int sortOrder = UiKit.DialogSortOrder)
     {
         GameObject canvas = Canvas(name, sortOrder);
-        Widgets.Box(canvas.Transform, "Dim", new Color(0f, 0f, 0f, 0.62f)).Stretch();
+        canvas.GetComponent<Canvas>()!.IsModal = true;
+        Image dim = Widgets.Add<Image>(canvas.Transform, "Dim");
+        dim.Rect().Stretch();
+        dim.Color = Theme.Dim;
         return canvas;
     }
 

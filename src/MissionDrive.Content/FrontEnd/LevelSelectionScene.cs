@@ -133,10 +133,10 @@ public static class LevelSelectionScene
         Image picture = Widgets.Add<Image>(layer.Transform, "Picture");
         picture.Picture = Pictures.Splash;
         picture.Rect().Stretch();
-        Label(layer.Transform, "Heading", heading, 64, TextAnchor.MiddleCenter, new Color(1f, 0.96f, 0.86f))
-            .Rect().At(new Vector2(0.5f, 0.35f), new Vector2(1000, 90));
-        Label(layer.Transform, "Tip", tip, 26, TextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.75f))
-            .Rect().At(new Vector2(0.5f, 0.35f), new Vector2(1000, 40), new Vector2(0, 70));
+        RectTransform card = Panel(layer.Transform, "Card", new Color(0.03f, 0.04f, 0.08f, 0.72f));
+        card.At(new Vector2(0.5f, 0.3f), new Vector2(760, 170));
+        Label(card.Transform, "Heading", heading, 60, TextAnchor.MiddleCenter, new Color(1f, 0.96f, 0.86f)).Rect().At(new Vector2(0.5f, 0), new Vector2(720, 86), new Vector2(0, 18));
+        Label(card.Transform, "Tip", tip, 26, TextAnchor.MiddleCenter, new Color(1f, 0.88f, 0.7f)).Rect().At(new Vector2(0.5f, 1), new Vector2(720, 40), new Vector2(0, -22));
         bar = Bar(layer.Transform, LoadingBar, Accent);
         bar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1f), new Vector2(640, 22), new Vector2(0, -80));
         bar.FillAmount = 0f;
@@ -147,50 +147,55 @@ public static class LevelSelectionScene
     private static Button Pick(RectTransform parent, string name) =>
         parent.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == name);
 
-    /// <summary>A grid of level buttons named by their numbers, each with a lock, a won mark and a bonus coin.</summary>
+    /// <summary>A scrolling grid of level buttons named by their numbers, each with a lock, a won mark and a bonus coin.</summary>
     private static GameObject LevelGrid(Transform parent, string name, int count, bool career)
     {
-        const int columns = 10;
-        const float cell = 104, gap = 10, height = 56;
-        RectTransform panel = Widgets.Box(parent, name, Color.Clear);
-        int rows = (count + columns - 1) / columns;
-        panel.At(new Vector2(0.5f, 0), new Vector2(columns * (cell + gap) - gap, rows * (height + gap) - gap), new Vector2(0, 176));
+        Image frame = UiKit.ScrollList(parent, name, out ScrollView _, out LayoutGroup content);
+        frame.Rect().Stretch(60, 172, 60, 28);
+        content.Kind = LayoutKind.Grid;
+        content.CellSize = new Vector2(104, 64);
+        content.Columns = 10;
+        content.Spacing = 8;
         for (int n = 1; n <= count; n++)
         {
-            int i = n - 1;
             string number = n.ToString(CultureInfo.InvariantCulture);
-            Button b = Button(panel.Transform, number, number, career ? new Color(0.22f, 0.3f, 0.45f) : new Color(0.3f, 0.22f, 0.45f), 26);
-            b.Rect().At(Vector2.Zero, new Vector2(cell, height), new Vector2(i % columns * (cell + gap), i / columns * (height + gap)));
+            Button b = Button(content.Transform, number, number, career ? new Color(0.2f, 0.3f, 0.48f) : new Color(0.32f, 0.22f, 0.5f), 28);
             var badge = b.GameObject.AddComponent<LevelButtonBadge>();
             badge.CareerLevel = career ? n : 0;
 
-            RectTransform lockShade = Widgets.Box(b.Transform, "Lock", new Color(0f, 0f, 0f, 0.55f));
-            lockShade.Stretch();
-            lockShade.GetComponent<Image>()!.RaycastTarget = false;
-            Widgets.Box(lockShade.Transform, "Shackle", new Color(0.75f, 0.77f, 0.8f)).At(new Vector2(1, 0), new Vector2(12, 10), new Vector2(-12, 6));
-            Widgets.Box(lockShade.Transform, "Shackle Hole", new Color(0.1f, 0.1f, 0.12f)).At(new Vector2(1, 0), new Vector2(6, 6), new Vector2(-15, 9));
-            Widgets.Box(lockShade.Transform, "Lock Body", new Color(0.75f, 0.77f, 0.8f)).At(new Vector2(1, 0), new Vector2(20, 14), new Vector2(-8, 16));
+            Image lockShade = Widgets.Add<Image>(b.Transform, "Lock");
+            lockShade.Rect().Stretch();
+            lockShade.Color = new Color(0f, 0f, 0f, 0.55f);
+            lockShade.CornerRadius = Theme.SmallCornerRadius;
+            lockShade.RaycastTarget = false;
+            // A padlock drawn from three boxes: the font has no such symbol.
+            var metal = new Color(0.78f, 0.8f, 0.84f);
+            Widgets.Box(lockShade.Transform, "Shackle", metal).At(new Vector2(1, 0), new Vector2(12, 11), new Vector2(-12, 6)).GetComponent<Image>()!.CornerRadius = 4;
+            Widgets.Box(lockShade.Transform, "Shackle Hole", new Color(0.12f, 0.13f, 0.16f)).At(new Vector2(1, 0), new Vector2(6, 7), new Vector2(-15, 9));
+            Widgets.Box(lockShade.Transform, "Lock Body", metal).At(new Vector2(1, 0), new Vector2(20, 14), new Vector2(-8, 16)).GetComponent<Image>()!.CornerRadius = 3;
             foreach (Image part in lockShade.GameObject.GetComponentsInChildren<Image>())
             {
                 part.RaycastTarget = false;
             }
 
-            RectTransform won = Widgets.Box(b.Transform, "Won", Good);
-            won.At(new Vector2(1, 0), new Vector2(40, 18), new Vector2(-4, 4));
-            won.GetComponent<Image>()!.RaycastTarget = false;
-            Label(won.Transform, "Label", "WON", 13, TextAnchor.MiddleCenter, DarkInk).Rect().Stretch();
+            Image won = Widgets.Add<Image>(b.Transform, "Won");
+            won.Rect().At(new Vector2(1, 0), new Vector2(44, 20), new Vector2(-5, 5));
+            won.Color = Good;
+            won.CornerRadius = 6;
+            won.RaycastTarget = false;
+            Label(won.Transform, "Label", "✓ WON", 12, TextAnchor.MiddleCenter, DarkInk).Rect().Stretch();
 
             Image coin = Widgets.Add<Image>(b.Transform, "Bonus");
-            coin.Picture = Pictures.Disc;
+            coin.Rect().At(new Vector2(1, 0), new Vector2(16, 16), new Vector2(-7, 7));
             coin.Color = Coin;
+            coin.CornerRadius = 8;
             coin.RaycastTarget = false;
-            coin.Rect().At(new Vector2(1, 0), new Vector2(16, 16), new Vector2(-6, 6));
             badge.Lock = lockShade.GameObject;
             badge.Won = won.GameObject;
             badge.Bonus = coin.GameObject;
         }
 
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
+        frame.GameObject.SetActive(false);
+        return frame.GameObject;
     }
 }

@@ -10,7 +10,7 @@ public static class Pictures
     private static Texture2D? vertical;
 
     /// <summary>A road running into low hills under an evening sky.</summary>
-    public static Texture2D Splash => splash ??= PaintSplash(480, 270);
+    public static Texture2D Splash => splash ??= PaintSplash(640, 360);
 
     /// <summary>A white disc with a soft edge (coins, lamps, dots).</summary>
     public static Texture2D Disc => round ??= PaintDisc(64);
@@ -31,7 +31,7 @@ public static class Pictures
                 {
                     float t = y / horizon;
                     c = Color.Lerp(new Color(0.1f, 0.12f, 0.32f), new Color(0.98f, 0.55f, 0.3f), t * t);
-                    float sx = x - w * 0.5f, sy = y - horizon * 0.78f;
+                    float sx = x - w * 0.5f, sy = y - horizon * 0.93f;
                     float d = MathF.Sqrt(sx * sx + sy * sy);
                     if (d < h * 0.13f)
                     {
@@ -62,7 +62,8 @@ public static class Pictures
                         c = Color.Lerp(new Color(0.3f, 0.28f, 0.32f), new Color(0.16f, 0.16f, 0.19f), t);
                         bool edge = dx > half * 0.93f;
                         // Dashes shrink into the distance as the road does.
-                        bool dash = dx < half * 0.025f + 0.4f && MathF.Sin(1f / (t + 0.05f) * 9f) > 0.1f;
+                        bool dash = dx < half * 0.025f + 0.4f && MathF.Sin(1f / (t + 0.05f) * 9f) > 0.1f && y < h - 2;
+                        // (the last rows stay plain: a smoothed picture wraps them onto the top edge)
                         if (edge || dash)
                         {
                             c = new Color(0.95f, 0.9f, 0.75f);

@@ -40,11 +40,11 @@ public static class SettingsPanel
     public static string BindingName(DrivingAction action, int slot) => $"Bind {action} {slot + 1}";
 
     /// <summary>Builds the hidden panel on its own layer above the screen; <paramref name="onClose"/> runs when Done is pressed.</summary>
-    public static GameObject Create(int sortOrder = 40, Action? onClose = null)
+    public static GameObject Create(int sortOrder = UiKit.DialogSortOrder, Action? onClose = null)
     {
         GameObject layer = Modal(Name, sortOrder);
         var menu = layer.AddComponent<SettingsMenu>();
-        RectTransform box = Panel(layer.Transform, "Box");
+        RectTransform box = Panel(layer.Transform, "Box", Theme.Panel with { A = 0.98f });
         box.At(new Vector2(0.5f, 0.5f), new Vector2(1160, 640));
         Widgets.Box(box.Transform, "Stripe", Accent).At(new Vector2(0.5f, 0), new Vector2(1160, 6));
         Label(box.Transform, "Heading", "SETTINGS", 40, TextAnchor.MiddleLeft).Rect().At(Vector2.Zero, new Vector2(400, 60), new Vector2(40, 20));

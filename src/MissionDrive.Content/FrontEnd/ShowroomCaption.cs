@@ -17,6 +17,9 @@ public sealed class ShowroomCaption : MonoBehaviour
 
     public Text? Owned;
 
+    /// <summary>Each stat bar with the number shown beside it.</summary>
+    public List<(Image Bar, Text Value)> Values = [];
+
     protected override void LateUpdate()
     {
         if (Showroom is null || Showroom.Players.Count == 0)
@@ -43,7 +46,12 @@ public sealed class ShowroomCaption : MonoBehaviour
 
         if (Owned is not null)
         {
-            Owned.Value = car.Locked ? "" : "OWNED";
+            Owned.Value = car.Locked ? "" : "✓ OWNED";
+        }
+
+        foreach ((Image bar, Text value) in Values)
+        {
+            value.Value = MathF.Round(bar.FillAmount * 100f).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

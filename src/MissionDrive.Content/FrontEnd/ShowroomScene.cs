@@ -34,7 +34,7 @@ public static class ShowroomScene
         showroom.LoadingSequence = true;
         controllerObject.AddComponent<ButtonReport>().Screen = "PlayerSelection";
 
-        Transform table = ShowroomStage.Build(lookShift: 1.2f);
+        Transform table = ShowroomStage.Build(lookShift: 2.1f);
         showroom.players = table.GameObject;
         foreach (CarEntry car in CarCatalogue.Cars)
         {
@@ -59,16 +59,9 @@ public static class ShowroomScene
         back.OnClick.AddListener(showroom.BackBtn);
         Label(canvas.Transform, "Heading", "SHOWROOM", 36, TextAnchor.MiddleCenter).Rect().At(new Vector2(0.5f, 0), new Vector2(500, 56), new Vector2(0, 30));
 
-        RectTransform wallet = Panel(canvas.Transform, "Wallet", new Color(0.05f, 0.06f, 0.09f, 0.85f));
-        wallet.At(new Vector2(1, 0), new Vector2(230, 56), new Vector2(-40, 30));
-        Image coinIcon = Widgets.Add<Image>(wallet.Transform, "Coin Icon");
-        coinIcon.Picture = Pictures.Disc;
-        coinIcon.Color = Coin;
-        coinIcon.RaycastTarget = false;
-        coinIcon.Rect().At(new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(14, 0));
-        Text coins = Label(wallet.Transform, CoinText, "0", 30, TextAnchor.MiddleRight, Coin);
-        coins.Rect().Stretch(60, 0, 18, 0);
-        showroom.coins = coins;
+        CoinCounter wallet = UiKit.CoinCounter(canvas.Transform, "Coins", 0).Sized(220, 56).Place(new Vector2(1, 0), new Vector2(-40, 30));
+        wallet.Amount!.GameObject.Name = CoinText;
+        showroom.coins = wallet.Amount;
 
         // The card on the left: name, description, stats.
         RectTransform card = Panel(canvas.Transform, "Car Card");
@@ -93,6 +86,9 @@ public static class ShowroomScene
                 .Rect().At(Vector2.Zero, new Vector2(372, 22), new Vector2(24, y));
             bars[i] = Bar(card.Transform, stats[i].Name + " Bar", stats[i].Colour);
             bars[i].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.At(Vector2.Zero, new Vector2(372, 18), new Vector2(24, y + 26));
+            Text value = Label(card.Transform, stats[i].Name + " Value", "", 18, TextAnchor.MiddleRight, Ink);
+            value.Rect().At(Vector2.Zero, new Vector2(120, 22), new Vector2(276, y));
+            caption.Values.Add((bars[i], value));
         }
 
         showroom.Selection_UI.Speed_Bar = bars[0];
@@ -102,7 +98,7 @@ public static class ShowroomScene
 
         // Stepping either side of the stand.
         Button previous = Button(canvas.Transform, Previous, "<", Quiet, 44);
-        previous.Rect().At(new Vector2(0.5f, 0.5f), new Vector2(72, 96), new Vector2(20, 10));
+        previous.Rect().At(new Vector2(0, 0.5f), new Vector2(72, 96), new Vector2(484, 10));
         previous.OnClick.AddListener(showroom.Previous);
         Button next = Button(canvas.Transform, Next, ">", Quiet, 44);
         next.Rect().At(new Vector2(1, 0.5f), new Vector2(72, 96), new Vector2(-40, 10));
@@ -123,12 +119,12 @@ public static class ShowroomScene
         buy.OnClick.AddListener(showroom.Buy);
         showroom.BuyBtn = buy.GameObject;
 
-        Button unlock = Button(canvas.Transform, Unlock, "UNLOCK: WATCH VIDEO", Good, 22);
+        Button unlock = Button(canvas.Transform, Unlock, "▶  UNLOCK WITH VIDEO", Good, 22);
         unlock.Rect().At(new Vector2(0.5f, 1), new Vector2(280, 72), new Vector2(360, -40));
         unlock.OnClick.AddListener(showroom.OnClickBuyWithRewardedVideo);
         showroom.RewardedBtn = unlock.GameObject;
 
-        Button play = Button(canvas.Transform, Play, "PLAY", Accent, 36);
+        Button play = Button(canvas.Transform, Play, "▶  PLAY", Accent, 36);
         play.Rect().At(new Vector2(1, 1), new Vector2(220, 72), new Vector2(-40, -40));
         play.OnClick.AddListener(showroom.PlayLevel);
         showroom.Selection_UI.PlayBtn = play;

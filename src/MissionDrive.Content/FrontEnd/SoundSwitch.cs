@@ -2,11 +2,10 @@ using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
-using Color = MissionDrive.Platform.Rendering.Color;
 
 namespace MissionDrive.Content.FrontEnd;
 
-/// <summary>A menu switch for the music or the car sound: shows the game state's switch and flips it through the menu.</summary>
+/// <summary>A menu switch for the music or the car sound: follows the game state's switch and flips it through the menu.</summary>
 public sealed class SoundSwitch : MonoBehaviour
 {
     public Brenik_MainMenu? Menu;
@@ -14,54 +13,36 @@ public sealed class SoundSwitch : MonoBehaviour
     /// <summary>The car-sound switch; otherwise the music switch.</summary>
     public bool CarSound;
 
-    public string Label = "Music";
-
-    private Text? caption;
-    private Image? face;
+    private Toggle? toggle;
 
     protected override void Awake()
     {
-        caption = FrontEndLook.Caption(GetComponent<Button>()!);
-        face = GetComponent<Image>();
-        GetComponent<Button>()!.OnClick.AddListener(Flip);
+        toggle = GetComponent<Toggle>();
+        toggle?.OnValueChanged.AddListener(Changed);
     }
 
-    protected override void Update()
-    {
-        bool on = IsOn;
-        if (caption is not null)
-        {
-            caption.Value = $"{Label}: {(on ? "ON" : "OFF")}";
-        }
+    protected override void LateUpdate() => toggle?.SetIsOnWithoutNotify(CarSound ? GameManager.Instance.CarSound : GameManager.Instance.SoundBgm);
 
-        if (face is not null)
-        {
-            face.Color = on ? FrontEndLook.Good : FrontEndLook.Quiet;
-        }
-    }
-
-    private bool IsOn => CarSound ? GameManager.Instance.CarSound : GameManager.Instance.SoundBgm;
-
-    private void Flip()
+    private void Changed(bool on)
     {
         if (Menu is null)
         {
             return;
         }
 
-        switch (CarSound, IsOn)
+        switch (CarSound, on)
         {
             case (true, true):
-                Menu.CarSoundOff();
-                break;
-            case (true, false):
                 Menu.CarSoundOn();
                 break;
+            case (true, false):
+                Menu.CarSoundOff();
+                break;
             case (false, true):
-                Menu.SoundOff();
+                Menu.SoundOn();
                 break;
             default:
-                Menu.SoundOn();
+                Menu.SoundOff();
                 break;
         }
     }

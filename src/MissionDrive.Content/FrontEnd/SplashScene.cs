@@ -41,12 +41,12 @@ public static class SplashScene
         picture.Rect().Stretch();
         picture.RaycastTarget = false;
 
-        Text shadow = Label(canvas.Transform, "Title shadow", "MISSION DRIVE", 96, TextAnchor.MiddleCenter, new Color(0f, 0f, 0f, 0.45f));
-        shadow.Rect().At(new Vector2(0.5f, 0.3f), new Vector2(1100, 130), new Vector2(5, 6));
-        Text title = Label(canvas.Transform, "Title", "MISSION DRIVE", 96, TextAnchor.MiddleCenter, new Color(1f, 0.96f, 0.86f));
-        title.Rect().At(new Vector2(0.5f, 0.3f), new Vector2(1100, 130));
-        Label(canvas.Transform, "Tagline", "Every road is a mission", 30, TextAnchor.MiddleCenter, new Color(1f, 0.9f, 0.75f))
-            .Rect().At(new Vector2(0.5f, 0.3f), new Vector2(900, 44), new Vector2(0, 84));
+        Text shadow = Label(canvas.Transform, "Title shadow", "MISSION DRIVE", 104, TextAnchor.MiddleCenter, new Color(0f, 0f, 0f, 0.5f));
+        shadow.Rect().At(new Vector2(0.5f, 0.24f), new Vector2(1100, 140), new Vector2(5, 6));
+        Text title = Label(canvas.Transform, "Title", "MISSION DRIVE", 104, TextAnchor.MiddleCenter, new Color(1f, 0.96f, 0.86f));
+        title.Rect().At(new Vector2(0.5f, 0.24f), new Vector2(1100, 140));
+        Label(canvas.Transform, "Tagline", "EVERY ROAD IS A MISSION", 28, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.62f))
+            .Rect().At(new Vector2(0.5f, 0.24f), new Vector2(900, 44), new Vector2(0, 88));
 
         Image bar = Bar(canvas.Transform, "Loading bar", Accent);
         bar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1f), new Vector2(520, 18), new Vector2(0, -64));
