@@ -3,11 +3,12 @@ namespace MissionDrive.Game.Services;
 /// <summary>
 /// One screen's own ask for a rewarded video. The reward notification is a broadcast that every enabled screen
 /// hears, so a screen pays only while its own ask is pending; the video's end (closed, failed, none to show)
-/// drops the ask. Attach while the screen is enabled, detach when it is not.
+/// drops the ask and asks for the next video. Attach while the screen is enabled, detach when it is not.
 /// </summary>
 public sealed class RewardedVideoRequest
 {
     private bool attached;
+    private bool showing;
 
     public bool Pending { get; private set; }
 
@@ -41,6 +42,7 @@ public sealed class RewardedVideoRequest
         }
 
         Pending = true;
+        showing = true;
         ads.showRewardedVideoAd();
     }
 
@@ -52,5 +54,14 @@ public sealed class RewardedVideoRequest
         return mine;
     }
 
-    private void Drop() => Pending = false;
+    // Nobody else asks for the next video after one ends, and a screen whose video is spent would offer nothing.
+    private void Drop()
+    {
+        Pending = false;
+        if (showing)
+        {
+            showing = false;
+            IronSourceManager.instance?.LoadAds();
+        }
+    }
 }

@@ -33,6 +33,7 @@ public sealed class RewardedVideoRequestTests
         }
 
         Assert.False(request.Pending);
+        Assert.Equal("LoadRewardedVideo", sdk.Operations()[^1]);
         sdk.RaiseRewardedVideoRewarded(Placement);
         Assert.Equal(0, paid);
 
