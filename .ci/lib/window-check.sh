@@ -90,16 +90,17 @@ stop_game() {
   game_pid=""
 }
 
-# Where the game last reported a widget of that name (it logs its screens' pressable widgets when
+# Where the game last reported a widget whose name matches the extended regular expression $1 (the game logs its
+# screens' pressable widgets when
 # MISSIONDRIVE_REPORT_BUTTONS=1): prints "x y", or nothing when it has not been reported yet.
 widget_at() {
-  grep -o "\[$1\]=[0-9]*,[0-9]*" "$log" | tail -1 | sed 's/.*=\([0-9]*\),\([0-9]*\)/\1 \2/'
+  grep -oE "\[$1\]=[0-9]+,[0-9]+" "$log" | tail -1 | sed 's/.*=\([0-9]*\),\([0-9]*\)/\1 \2/'
 }
 
 # Clicks the named widget where the game last reported it, waiting up to $2 seconds (default 10) for the report.
 click_widget() {
   local at
-  wait_for "${2:-10}" bash -c "grep -q '\\[$1\\]=' '$log'" || fail "the game never showed '$1'"
+  wait_for "${2:-10}" bash -c "grep -qE '\\[$1\\]=' '$log'" || fail "the game never showed '$1'"
   at="$(widget_at "$1")"
   # shellcheck disable=SC2086
   click $at
