@@ -2,7 +2,7 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.Vehicles;
-using MissionDrive.Platform.Vehicles.TestGround;
+using MissionDrive.Content.TestGround;
 
 namespace MissionDrive.Benchmarks;
 

@@ -1,7 +1,7 @@
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Platform.Core;
 using MissionDrive.Content.Scenes;
-using MissionDrive.Platform.Vehicles.TestGround;
+using MissionDrive.Content.TestGround;
 using SceneId = MissionDrive.Game.State.Scenes;
 
 namespace MissionDrive.Content;

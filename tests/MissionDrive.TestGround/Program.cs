@@ -1,5 +1,5 @@
 using MissionDrive.Desktop;
-using MissionDrive.Platform.Vehicles.TestGround;
+using MissionDrive.Content.TestGround;
 
 namespace MissionDrive.TestGround;
 

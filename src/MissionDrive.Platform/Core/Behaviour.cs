@@ -84,6 +84,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// The other collider's body left a trigger on this object, or this object left a trigger; once per entry, after the
+    /// physics step, also when either side is destroyed, deactivated or has its collider disabled.
+    /// </summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
     /// <summary>A solid contact with another object began during the last physics step.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision)
     {

@@ -23,6 +23,7 @@ public sealed partial class Engine : IDisposable
     private int batchDepth;
     private double fixedAccumulator;
     private bool needsCompaction;
+    private readonly DataFolderLock folderLock;
 
     public Engine(EngineOptions? options = null)
     {
@@ -32,8 +33,13 @@ public sealed partial class Engine : IDisposable
         }
 
         Options = options ?? new EngineOptions();
-        DataPath = Path.GetFullPath(Options.DataPath ?? Application.DefaultDataPath());
-        Directory.CreateDirectory(DataPath);
+        DataPath = DataFolder.Prepare(Options.DataPath ?? Application.DefaultDataPath());
+        folderLock = DataFolderLock.Take(DataPath);
+        if (folderLock.Held)
+        {
+            AtomicFile.RemoveLeftoversUnder(DataPath);
+        }
+
         Clock = Options.Clock;
         LinkOpener = Options.LinkOpener ?? new SystemLinkOpener();
         ActiveScene = new Scene("Untitled", -1) { IsLoaded = true };
@@ -108,6 +114,7 @@ public sealed partial class Engine : IDisposable
 
         Scheduler.Clear();
         Debug.Close();
+        folderLock.Dispose();
         current = null;
     }
 }

@@ -3,11 +3,16 @@ namespace MissionDrive.Platform.Sdk;
 /// <summary>The "ads" section of the services settings: the account values and how the simulated network behaves.</summary>
 public sealed class AdSettings
 {
-    public string AppKey { get; set; } = "";
+    public const string DefaultRewardedVideoPlacement = "rewardedvideo";
 
-    public string RewardedVideoPlacement { get; set; } = "";
+    public const string DefaultInterstitialPlacement = "interstitial";
 
-    public string InterstitialPlacement { get; set; } = "";
+    /// <summary>Without a settings file the stand-in network still needs some key to fill; the game's identifier serves.</summary>
+    public string AppKey { get; set; } = Core.Application.DefaultIdentifier;
+
+    public string RewardedVideoPlacement { get; set; } = DefaultRewardedVideoPlacement;
+
+    public string InterstitialPlacement { get; set; } = DefaultInterstitialPlacement;
 
     /// <summary>What a completed rewarded video is worth, as the placement reports it (the game pays its own amounts).</summary>
     public string RewardName { get; set; } = "";
@@ -38,13 +43,13 @@ public sealed class AdSettings
     /// <summary>The same values with each one clamped to what makes sense, so a hand-edited file cannot break the network.</summary>
     public AdSettings Validated()
     {
-        double min = double.IsFinite(MinLatencySeconds) ? Math.Max(0, MinLatencySeconds) : 0;
-        double max = double.IsFinite(MaxLatencySeconds) ? Math.Max(min, MaxLatencySeconds) : min;
+        double min = SettingRange.Seconds("ads.minLatencySeconds", MinLatencySeconds, 0);
+        double max = SettingRange.Seconds("ads.maxLatencySeconds", MaxLatencySeconds, min, min: min);
         return new AdSettings
         {
-            AppKey = AppKey ?? "",
-            RewardedVideoPlacement = RewardedVideoPlacement ?? "",
-            InterstitialPlacement = InterstitialPlacement ?? "",
+            AppKey = TextOr(AppKey, Core.Application.DefaultIdentifier),
+            RewardedVideoPlacement = TextOr(RewardedVideoPlacement, DefaultRewardedVideoPlacement),
+            InterstitialPlacement = TextOr(InterstitialPlacement, DefaultInterstitialPlacement),
             RewardName = RewardName ?? "",
             RewardAmount = RewardAmount,
             TestMode = TestMode,
@@ -57,6 +62,8 @@ public sealed class AdSettings
             Seed = Seed,
         };
     }
+
+    private static string TextOr(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value;
 
     private static float PositiveOr(float value, float fallback) => float.IsFinite(value) && value > 0 ? value : fallback;
 

@@ -30,7 +30,7 @@ public sealed class AppOpenSettings
 
     public AppOpenSettings Validated()
     {
-        double min = double.IsFinite(MinLatencySeconds) ? Math.Max(0, MinLatencySeconds) : 0;
+        double min = SettingRange.Seconds("appOpen.minLatencySeconds", MinLatencySeconds, 0);
         return new AppOpenSettings
         {
             DefaultAdUnit = DefaultAdUnit ?? "",
@@ -39,8 +39,8 @@ public sealed class AppOpenSettings
             ForegroundAdUnit = ForegroundAdUnit ?? "",
             FillRate = double.IsFinite(FillRate) ? Math.Clamp(FillRate, 0, 1) : 0,
             MinLatencySeconds = min,
-            MaxLatencySeconds = double.IsFinite(MaxLatencySeconds) ? Math.Max(min, MaxLatencySeconds) : min,
-            InitLatencySeconds = double.IsFinite(InitLatencySeconds) ? Math.Max(0, InitLatencySeconds) : 0,
+            MaxLatencySeconds = SettingRange.Seconds("appOpen.maxLatencySeconds", MaxLatencySeconds, min, min: min),
+            InitLatencySeconds = SettingRange.Seconds("appOpen.initLatencySeconds", InitLatencySeconds, 0),
             CloseDelaySeconds = float.IsFinite(CloseDelaySeconds) ? Math.Max(0, CloseDelaySeconds) : 3,
             Seed = Seed,
         };

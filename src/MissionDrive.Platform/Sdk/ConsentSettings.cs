@@ -7,4 +7,10 @@ public sealed class ConsentSettings
     public bool ServiceReachable { get; set; } = true;
 
     public double LatencySeconds { get; set; }
+
+    public ConsentSettings Validated() => new()
+    {
+        ServiceReachable = ServiceReachable,
+        LatencySeconds = SettingRange.Seconds("consent.latencySeconds", LatencySeconds, 0),
+    };
 }

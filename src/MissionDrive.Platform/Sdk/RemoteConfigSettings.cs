@@ -18,4 +18,30 @@ public sealed class RemoteConfigSettings
 
     /// <summary>False stands for a machine whose service dependencies are missing.</summary>
     public bool DependenciesAvailable { get; set; } = true;
+
+    public RemoteConfigSettings Validated()
+    {
+        string server = ServerFile;
+        if (string.IsNullOrWhiteSpace(server))
+        {
+            server = new RemoteConfigSettings().ServerFile;
+            SettingRange.Warn("remoteConfig.serverFile", "(none)", server);
+        }
+
+        int fetches = MaxFetchesPerWindow;
+        if (fetches < 1)
+        {
+            SettingRange.Warn("remoteConfig.maxFetchesPerWindow", fetches.ToString(System.Globalization.CultureInfo.InvariantCulture), "1");
+            fetches = 1;
+        }
+
+        return new RemoteConfigSettings
+        {
+            ServerFile = server,
+            MaxFetchesPerWindow = fetches,
+            ThrottleWindowSeconds = SettingRange.Seconds("remoteConfig.throttleWindowSeconds", ThrottleWindowSeconds, 3600, max: 366 * 86400.0),
+            LatencySeconds = SettingRange.Seconds("remoteConfig.latencySeconds", LatencySeconds, 0),
+            DependenciesAvailable = DependenciesAvailable,
+        };
+    }
 }

@@ -58,17 +58,17 @@ public sealed class ServiceSettings
         }
     }
 
-    /// <summary>Reads a settings file; a missing or unreadable one is logged and gives empty settings.</summary>
+    /// <summary>Reads a settings file; a missing or unreadable one is logged once and gives the built-in defaults.</summary>
     public static ServiceSettings Load(string path)
     {
         try
         {
             return Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            Debug.LogError($"Cannot read the services settings {path}: {e.Message}");
-            return new ServiceSettings();
+            Debug.LogWarning($"Cannot read the services settings {path} ({e.Message}); running on the built-in defaults.");
+            return Parse("{}");
         }
     }
 
@@ -77,10 +77,10 @@ public sealed class ServiceSettings
         ServiceSettings read = JsonSerializer.Deserialize(json, ServiceSettingsJsonContext.Default.ServiceSettings) ?? new ServiceSettings();
         read.Ads = (read.Ads ?? new AdSettings()).Validated();
         read.AppOpen = (read.AppOpen ?? new AppOpenSettings()).Validated();
-        read.Consent ??= new ConsentSettings();
-        read.RemoteConfig ??= new RemoteConfigSettings();
-        read.Surveys ??= new SurveySettings();
-        read.Review ??= new ReviewSettings();
+        read.Consent = (read.Consent ?? new ConsentSettings()).Validated();
+        read.RemoteConfig = (read.RemoteConfig ?? new RemoteConfigSettings()).Validated();
+        read.Surveys = (read.Surveys ?? new SurveySettings()).Validated();
+        read.Review = (read.Review ?? new ReviewSettings()).Validated();
         return read;
     }
 }

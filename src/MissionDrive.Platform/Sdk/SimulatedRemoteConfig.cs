@@ -74,6 +74,24 @@ public sealed class SimulatedRemoteConfig : IRemoteConfig
 
     public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(async () =>
     {
+        try
+        {
+            await Fetch(cacheExpiration).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not RemoteConfigException)
+        {
+            // Whatever broke the fetch, its information must say it failed, never keep an earlier success.
+            lock (gate)
+            {
+                info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
+            }
+
+            throw;
+        }
+    });
+
+    private async Task Fetch(TimeSpan cacheExpiration)
+    {
         DateTimeOffset now = clock.GetLocalNow();
         ConfigInfo before;
         lock (gate)
@@ -121,7 +139,7 @@ public sealed class SimulatedRemoteConfig : IRemoteConfig
             info = new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, now.DateTime, before.ThrottledEndTime);
             Write(StorePath("fetched.json"), fetched);
         }
-    });
+    }
 
     public Task<bool> ActivateAsync()
     {

@@ -18,4 +18,24 @@ public sealed class SurveySettings
 
     /// <summary>The ad-free days each offered survey pays, one offer per entry.</summary>
     public int[] OfferDays { get; set; } = [1, 2, 3];
+
+    public SurveySettings Validated()
+    {
+        int[] days = OfferDays;
+        if (days is not { Length: > 0 })
+        {
+            days = [1, 2, 3];
+            SettingRange.Warn("surveys.offerDays", "(none)", "[1, 2, 3]");
+        }
+
+        return new SurveySettings
+        {
+            AppId = AppId ?? "",
+            UserId = UserId ?? "",
+            SecureHash = SecureHash ?? "",
+            LatencySeconds = SettingRange.Seconds("surveys.latencySeconds", LatencySeconds, 0),
+            AnswerSeconds = SettingRange.Seconds("surveys.answerSeconds", AnswerSeconds, 3, max: 600, min: 0.1),
+            OfferDays = days,
+        };
+    }
 }

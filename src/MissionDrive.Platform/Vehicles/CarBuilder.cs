@@ -4,7 +4,7 @@ using MissionDrive.Platform.Physics;
 
 namespace MissionDrive.Platform.Vehicles;
 
-/// <summary>Puts together a drivable car: body, chassis collider and controller, tuned by a record.</summary>
+/// <summary>Puts together a drivable car: body, chassis collider, controller and engine note, tuned by a record.</summary>
 public static class CarBuilder
 {
     /// <summary>A car resting on its wheels with its centre of mass at <paramref name="position"/>.</summary>
@@ -20,14 +20,17 @@ public static class CarBuilder
         chassis.Friction = 0.3f;
         var controller = car.AddComponent<CarController>();
         controller.Tuning = tuning;
+        car.AddComponent<EngineSound>();
         return controller;
     }
 
     /// <summary>Height of the centre of mass over flat ground once the springs have settled.</summary>
-    public static float RestHeight(CarTuning tuning)
+    public static float RestHeight(CarTuning tuning) => tuning.SuspensionTravel + tuning.WheelRadius - Sag(tuning) - tuning.MountHeight;
+
+    /// <summary>How far the car's weight presses each spring in on flat ground.</summary>
+    internal static float Sag(CarTuning tuning)
     {
         float stiffness = tuning.Mass / 4f * MathF.Pow(MathF.Tau * tuning.SpringHz, 2);
-        float sag = tuning.Mass / 4f * 9.81f / stiffness;
-        return tuning.SuspensionTravel + tuning.WheelRadius - sag - tuning.MountHeight;
+        return tuning.Mass / 4f * 9.81f / stiffness;
     }
 }

@@ -1,7 +1,5 @@
-using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
-using Color = MissionDrive.Platform.Rendering.Color;
 
 namespace MissionDrive.Platform.Vehicles;
 
@@ -12,17 +10,12 @@ namespace MissionDrive.Platform.Vehicles;
 /// </summary>
 public sealed class DrivingControls : Behaviour
 {
-    // On-screen layout in canvas units: distance from the screen's edges, between pads, and a pad's side.
-    private const float Margin = 28f, Gap = 18f, PadSize = 150f;
-
     private static readonly List<DrivingControls> EnabledControls = [];
 
     private float keySteer;
     private long sampledStep = -1;
     private readonly bool[] widgetHeld = new bool[5];
     private float wheelSeen;
-    private Transform? onScreenRoot;
-    private bool builtForWheel;
     private DrivingBindings? fileBindings;
 
     static DrivingControls() => StaticState.RegisterReset(EnabledControls.Clear);
@@ -33,7 +26,7 @@ public sealed class DrivingControls : Behaviour
     /// <summary>These controls' own bindings; unset, they follow <see cref="DrivingSettings.Bindings"/>, else the data folder's file.</summary>
     public DrivingBindings? Bindings { get; set; }
 
-    // On-screen buttons: held while pressed; the on-screen widgets below, or any other user interface, set and clear them.
+    // On-screen buttons: held while pressed; the on-screen widgets below (see DrivingControlsCanvas), or any other user interface, set and clear them.
     public bool GasButton { get; set; }
 
     public bool BrakeButton { get; set; }
@@ -124,79 +117,6 @@ public sealed class DrivingControls : Behaviour
         return Current;
     }
 
-    /// <summary>
-    /// Puts on-screen driving controls on a canvas on this object (made if there is none): left and right buttons, or
-    /// the steering wheel while <see cref="DrivingSettings.UseSteeringWheel"/> is on, in the bottom-left corner; brake,
-    /// gas and the handbrake in the bottom-right. Switching the setting later swaps the wheel and the buttons.
-    /// Disabling that canvas turns the controls off.
-    /// </summary>
-    public Canvas BuildOnScreenControls()
-    {
-        Canvas canvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
-        canvas.SortOrder = Math.Max(canvas.SortOrder, 10);
-        Transform root = canvas.Transform;
-        onScreenRoot = root;
-        BuildSteering(root);
-        GasWidget = Pedal(root, "Gas", "GAS", new Vector2(1, 1), new Vector2(PadSize, PadSize + 40f), new Vector2(-Margin, -Margin));
-        BrakeWidget = Pedal(root, "Brake", "BRAKE", new Vector2(1, 1), new Vector2(PadSize, PadSize), new Vector2(-Margin - PadSize - Gap, -Margin));
-        HandbrakeWidget = Pedal(root, "Handbrake", "HANDBRAKE", new Vector2(1, 1), new Vector2(PadSize, 64f), new Vector2(-Margin - PadSize - Gap, -Margin - PadSize - Gap), fontSize: 22f);
-        return canvas;
-    }
-
-    /// <summary>The wheel or the left and right buttons, whichever the setting asks for, in place of the other.</summary>
-    private void BuildSteering(Transform root)
-    {
-        GameObject.Destroy(WheelWidget?.GameObject);
-        GameObject.Destroy(LeftWidget?.GameObject);
-        GameObject.Destroy(RightWidget?.GameObject);
-        (WheelWidget, LeftWidget, RightWidget) = (null, null, null);
-        builtForWheel = DrivingSettings.UseSteeringWheel;
-        if (builtForWheel)
-        {
-            WheelWidget = Wheel(root, "Steering Wheel", 250f, new Vector2(Margin, -Margin));
-        }
-        else
-        {
-            LeftWidget = Pedal(root, "Left", "LEFT", new Vector2(0, 1), new Vector2(PadSize, PadSize), new Vector2(Margin, -Margin));
-            RightWidget = Pedal(root, "Right", "RIGHT", new Vector2(0, 1), new Vector2(PadSize, PadSize), new Vector2(Margin + PadSize + Gap, -Margin));
-        }
-    }
-
-    private static SteeringWheel Wheel(Transform parent, string name, float size, Vector2 offset)
-    {
-        Image rim = Widgets.Add<Image>(parent, name, new Vector2(0, 1), new Vector2(size, size), offset);
-        rim.Picture = WheelPictures.Wheel();
-        rim.RoundHitArea = true;
-        var wheel = rim.GameObject.AddComponent<SteeringWheel>();
-        wheel.TargetGraphic = rim;
-
-        // Dark and see-through like the pedals, lighter while held; the mark stays bright so the angle reads at a glance.
-        var rest = new Color(0.12f, 0.13f, 0.16f, 0.55f);
-        wheel.Colors = new ColorBlock(rest, rest, new Color(0.85f, 0.87f, 0.9f, 0.7f), new Color(0.3f, 0.3f, 0.3f, 0.25f));
-        Image mark = Widgets.Add<Image>(rim.Transform, "Mark", Vector2.Zero, new Vector2(size, size), Vector2.Zero, Vector2.Zero);
-        mark.Picture = WheelPictures.Mark();
-        mark.Color = new Color(1f, 0.62f, 0.16f, 0.95f);
-        mark.RaycastTarget = false;
-        wheel.TurnedImages.Add(rim);
-        wheel.TurnedImages.Add(mark);
-        return wheel;
-    }
-
-    private static HoldButton Pedal(Transform parent, string name, string label, Vector2 corner, Vector2 size, Vector2 offset, float fontSize = 30f)
-    {
-        Image face = Widgets.Add<Image>(parent, name, corner, size, offset);
-        face.Color = Color.White;
-        var button = face.GameObject.AddComponent<HoldButton>();
-        button.TargetGraphic = face;
-
-        // Dark and see-through at rest so the road shows, light while held.
-        var rest = new Color(0.12f, 0.13f, 0.16f, 0.45f);
-        button.Colors = new ColorBlock(rest, rest, new Color(0.85f, 0.87f, 0.9f, 0.7f), new Color(0.3f, 0.3f, 0.3f, 0.25f));
-        Text text = Widgets.Label(face.Transform, "Label", label, fontSize, Vector2.Zero, size, TextAnchor.MiddleCenter);
-        text.Color = new Color(1f, 1f, 1f, 0.92f);
-        return button;
-    }
-
     // The game's settings, when it has them, win over the bindings file, and a change to them reaches live controls.
     protected internal override void Awake()
     {
@@ -220,15 +140,6 @@ public sealed class DrivingControls : Behaviour
     }
 
     protected internal override void FixedUpdate() => ForThisStep();
-
-    // A settings screen may switch the steering mode mid-drive: the on-screen controls follow it.
-    protected internal override void Update()
-    {
-        if (onScreenRoot is { IsDestroyed: false } root && builtForWheel != DrivingSettings.UseSteeringWheel)
-        {
-            BuildSteering(root);
-        }
-    }
 
     private DrivingInput Sample(float dt)
     {

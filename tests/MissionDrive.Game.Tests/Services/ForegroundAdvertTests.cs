@@ -102,4 +102,36 @@ public sealed class ForegroundAdvertTests
         Assert.Equal(0, second.Shows);
         Assert.Single(GameObject.FindObjectsOfType<AppOpenAdManager>());
     }
+
+    [Fact]
+    public void Test_mode_loads_the_test_unit_in_the_foreground_behaviour()
+    {
+        using var host = new HeadlessHost();
+        ServiceFixture.Settings();
+        var sdk = new ScriptedAppOpenAds();
+        AppOpenAds.Agent = sdk;
+        host.LoadScene("Splash", () => new GameObject("AppOpen").AddComponent<AppopenBackground>().isTestMode = true);
+
+        sdk.RaiseAppState(AppState.Foreground);
+
+        Assert.Equal(["Load:unit-test"], sdk.Calls);
+    }
+
+    [Fact]
+    public void The_simple_manager_forgets_an_advert_that_failed_to_show()
+    {
+        using var host = new HeadlessHost();
+        ServiceFixture.Settings();
+        var sdk = new ScriptedAppOpenAds();
+        AppOpenAds.Agent = sdk;
+        host.LoadScene("Splash", () => new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>());
+        ScriptedAppOpenAd ad = sdk.CompleteLoad();
+
+        ad.RaiseFailed("Already shown.");
+
+        Assert.Null(AppOpenAdManager.Instance!.ad);
+        Assert.True(host.HasLog("KelmPlugin:: Failed to present the ad (reason: Already shown.)"));
+        AppOpenAdManager.Instance.ShowAdIfAvailable();
+        Assert.Equal(1, ad.Shows);
+    }
 }

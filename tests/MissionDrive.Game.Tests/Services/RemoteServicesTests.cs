@@ -91,6 +91,25 @@ public sealed class RemoteServicesTests
         Assert.False(config._data);
     }
 
+    [Fact]
+    public async Task A_fetch_that_faulted_inside_the_service_is_recorded_as_a_failure_not_a_success()
+    {
+        using var host = new HeadlessHost();
+        // Out of range on purpose and not validated: the service itself must not report success.
+        var settings = new RemoteConfigSettings { ServerFile = "server.json", ThrottleWindowSeconds = 1e300, DependenciesAvailable = false };
+        ServiceFixture.Settings();
+        AppServices.Agent = new SimulatedAppServices(settings, host.DataPath, TimeProvider.System);
+        Serve(host, playInterstitial: true);
+        MyFireBaseRemoteConfig config = AddConfig(host);
+
+        await config.FetchDataAsync();
+
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (AppServices.Agent.RemoteConfig.Info.LastFetchStatus, AppServices.Agent.RemoteConfig.Info.LastFetchFailureReason));
+        Assert.True(host.HasLog("Fetch encountered an error."));
+        Assert.True(host.HasLog("Fetch failed for unknown reason"));
+        Assert.DoesNotContain(host.Logs, l => l.Message.StartsWith("Remote data loaded and ready", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(ScriptedRemoteConfig.Outcome.Canceled, "Fetch canceled.")]
     [InlineData(ScriptedRemoteConfig.Outcome.Faulted, "Fetch encountered an error.")]

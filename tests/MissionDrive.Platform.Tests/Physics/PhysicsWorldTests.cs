@@ -116,6 +116,69 @@ public sealed class PhysicsWorldTests
         Assert.Equal(2, zone.Triggers.Count);
     }
 
+    [Theory]
+    [InlineData("drives out")]
+    [InlineData("destroyed")]
+    [InlineData("deactivated")]
+    [InlineData("trigger disabled")]
+    public void A_body_of_several_colliders_leaving_a_trigger_is_reported_once_however_it_leaves(string how)
+    {
+        using var host = new HeadlessHost();
+        ContactRecorder zone = null!;
+        ContactRecorder mover = null!;
+        Rigidbody body = null!;
+        BoxCollider volume = null!;
+        host.LoadScene("S", () =>
+        {
+            var trigger = new GameObject("Zone");
+            trigger.Transform.Position = new Vector3(4, 0, 0);
+            volume = trigger.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(4, 4, 4);
+            zone = trigger.AddComponent<ContactRecorder>();
+
+            var car = new GameObject("Car");
+            body = car.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.Velocity = new Vector3(5, 0, 0);
+            car.AddComponent<BoxCollider>();
+            var nose = new GameObject("Nose");
+            nose.Transform.SetParent(car.Transform);
+            nose.AddComponent<BoxCollider>().Center = new Vector3(1f, 0, 0);
+            mover = car.AddComponent<ContactRecorder>();
+        });
+
+        // Both colliders inside: stop there.
+        host.RunUntil(() => body.Position.X > 3.5f, 2.0);
+        body.Velocity = Vector3.Zero;
+        host.Step(0.5);
+        Assert.Single(zone.Triggers);
+        Assert.Empty(zone.Exits);
+
+        switch (how)
+        {
+            case "drives out":
+                body.Velocity = new Vector3(10, 0, 0);
+                break;
+            case "destroyed":
+                GameObject.Destroy(body.GameObject);
+                break;
+            case "deactivated":
+                body.GameObject.SetActive(false);
+                break;
+            default:
+                volume.Enabled = false;
+                break;
+        }
+
+        host.Step(2.0);
+
+        // The zone hears once whichever collider touched last; a car that is gone hears nothing.
+        Assert.Single(zone.Exits);
+        Assert.Equal(how is "drives out" or "trigger disabled" ? ["Zone"] : [], mover.Exits);
+        Assert.Single(zone.Triggers);
+    }
+
     [Fact]
     public void A_collision_start_names_the_collider_of_a_compound_body_that_struck()
     {

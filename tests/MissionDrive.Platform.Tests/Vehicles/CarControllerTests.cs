@@ -236,28 +236,36 @@ public sealed class CarControllerTests
     {
         var audio = new RecordingBackend();
         using var drive = new TestDrive(audio: audio);
+        EngineSound sound = drive.Car.GetComponent<EngineSound>()!;
         drive.Host.Step(0.5);
         var idle = Assert.Single(audio.Voices.Values);
         Assert.True(idle.Loop);
-        Assert.True(drive.Car.EngineSound!.IsPlaying);
-        Assert.Equal(drive.Car.EngineSoundPitch, idle.Pitch, 4);
-        Assert.InRange(idle.Volume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+        Assert.True(sound.Source!.IsPlaying);
+        Assert.Equal(sound.Pitch, idle.Pitch, 4);
+        Assert.InRange(idle.Volume, sound.MinVolume, sound.MaxVolume);
 
         drive.Hold(1.5, KeyCode.W);
         var revving = Assert.Single(audio.Voices.Values);
         Assert.True(drive.Car.EngineRpm > 3000f);
         Assert.True(revving.Pitch > idle.Pitch + 0.2f, $"pitch {idle.Pitch:F2} -> {revving.Pitch:F2}");
-        Assert.Equal(drive.Car.EngineSoundPitch, revving.Pitch, 4);
-        Assert.InRange(revving.Volume, drive.Car.MinEngineSoundVolume, drive.Car.MaxEngineSoundVolume);
+        Assert.Equal(sound.Pitch, revving.Pitch, 4);
+        Assert.InRange(revving.Volume, sound.MinVolume, sound.MaxVolume);
 
-        drive.Car.MinEngineSoundVolume = 0f;
-        drive.Car.MaxEngineSoundVolume = 0f;
+        sound.MinVolume = 0f;
+        sound.MaxVolume = 0f;
         drive.Hold(0.5, KeyCode.W);
         Assert.Equal(0f, Assert.Single(audio.Voices.Values).Volume);
 
+        // The note follows the car being switched off and on, and its own switch.
         drive.Car.Enabled = false;
+        drive.Host.Frames(1);
         Assert.Empty(audio.Voices);
         drive.Car.Enabled = true;
+        drive.Host.Frames(1);
+        Assert.Single(audio.Voices);
+        sound.Enabled = false;
+        Assert.Empty(audio.Voices);
+        sound.Enabled = true;
         Assert.Single(audio.Voices);
     }
 
@@ -286,14 +294,59 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void A_bumper_knocks_the_car_to_its_left()
+    public void A_car_placed_at_rest_stays_put_without_a_bounce_then_drives_off()
     {
         using var drive = new TestDrive();
-        // Square on at the bumper's end face, a little to its side, so the car strikes it.
-        drive.Car.Transform.Position = new Vector3(-20f, drive.Position.Y, -45f);
+        drive.Hold(2.5, KeyCode.W, KeyCode.D);
+        Assert.True(drive.Car.Speed > 30f);
+
+        // Revived while falling, its wheels hanging free; asked for at ground level, it stands on its springs there.
+        drive.Car.Transform.Position += new Vector3(0, 4f, 0);
         drive.Host.Step(0.3);
-        var bumper = GameObject.Find("Bumper")!.GetComponent<MissionDrive.Platform.Vehicles.TestGround.SideKnock>()!;
-        drive.Hold(2.5, KeyCode.W);
-        Assert.Equal(1, bumper.Hits);
+        Assert.Equal(0, drive.Car.GroundedWheels);
+        drive.Car.PlaceAtRest(new Vector3(20f, 0f, 30f), 90f);
+        Assert.Equal(Vector3.Zero, drive.Car.Body!.Velocity);
+        Assert.Equal(1, drive.Car.Gear);
+        Assert.Equal(drive.Car.Tuning.IdleRpm, drive.Car.EngineRpm);
+        Vector3 placed = drive.Car.Body.Position;
+        Assert.Equal(CarBuilder.RestHeight(drive.Car.Tuning), placed.Y, 3);
+
+        float furthest = 0f;
+        float lowestUp = 1f;
+        for (int i = 0; i < 120; i++)
+        {
+            drive.Host.Frames(1);
+            furthest = Math.Max(furthest, Vector3.Distance(placed, drive.Car.Body.Position));
+            lowestUp = Math.Min(lowestUp, drive.Car.Transform.Up.Y);
+        }
+
+        Assert.True(furthest < 0.005f, $"Moved {furthest * 1000:F1} mm while at rest.");
+        Assert.True(lowestUp > 0.9999f, $"Rocked to up.y = {lowestUp:F5}.");
+        Assert.Equal(4, drive.Car.GroundedWheels);
+
+        // A heading of 90° faces −X.
+        drive.Hold(3.0, KeyCode.W);
+        Assert.True(drive.Car.Speed > 40f);
+        Assert.True(drive.Position.X < placed.X - 15f);
+        Assert.InRange(drive.Position.Z, placed.Z - 0.5f, placed.Z + 0.5f);
+    }
+
+    [Fact]
+    public void A_flipped_car_set_upright_lands_on_its_wheels_where_it_lay()
+    {
+        using var drive = new TestDrive();
+        drive.Car.Transform.SetPositionAndRotation(new Vector3(25f, 1.5f, 20f), EulerAngles.ToQuaternion(new Vector3(0, 30, 180)));
+        drive.Host.Step(3.0);
+        Assert.True(drive.Car.Transform.Up.Y < -0.9f, "The car lies on its roof.");
+        Vector3 lay = drive.Car.Body!.Position;
+        Vector3 facing = drive.Car.Transform.Forward;
+
+        drive.Car.SetUpright();
+        drive.Host.Step(1.0);
+        Assert.True(drive.Car.Transform.Up.Y > 0.999f);
+        Assert.Equal(4, drive.Car.GroundedWheels);
+        Assert.True(drive.Car.Speed < 0.1f);
+        Assert.True(Vector2.Distance(new Vector2(lay.X, lay.Z), new Vector2(drive.Position.X, drive.Position.Z)) < 0.05f);
+        Assert.True(Vector3.Dot(facing, drive.Car.Transform.Forward) > 0.999f, "The heading is kept.");
     }
 }

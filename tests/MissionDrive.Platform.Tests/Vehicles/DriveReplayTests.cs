@@ -11,7 +11,7 @@ public sealed class DriveReplayTests
     private const ulong PinnedHash = 15424005113206083310UL;
 
     [Fact]
-    public void A_scripted_drive_through_the_test_ground_ends_at_the_pinned_hash()
+    public void A_scripted_drive_through_the_proving_ground_ends_at_the_pinned_hash()
     {
         ulong first = Replay();
         Assert.Equal(first, Replay());

@@ -3,11 +3,10 @@ using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Vehicles;
-using MissionDrive.Platform.Vehicles.TestGround;
 
 namespace MissionDrive.Platform.Tests.Vehicles;
 
-/// <summary>The test ground on a headless host, driven by holding keys for stretches of game time.</summary>
+/// <summary>The proving ground on a headless host, driven by holding keys for stretches of game time.</summary>
 public sealed class TestDrive : IDisposable
 {
     public TestDrive(double frameTime = 1.0 / 60, CarTuning? tuning = null, int blocks = 10, int props = 20, IAudioBackend? audio = null, bool steeringWheel = false)
@@ -21,7 +20,7 @@ public sealed class TestDrive : IDisposable
         // After the host's engine, which puts the settings back to their defaults.
         DrivingSettings.UseSteeringWheel = steeringWheel;
         CarController made = null!;
-        Host.LoadScene(DrivingTestGround.SceneName, () => made = DrivingTestGround.Build(blocks, props, tuning));
+        Host.LoadScene(ProvingGround.SceneName, () => made = ProvingGround.Build(blocks, props, tuning));
         Car = made;
         Controls = GameObject.FindObjectOfType<DrivingControls>()!;
         Camera = GameObject.FindObjectOfType<VehicleCamera>()!;

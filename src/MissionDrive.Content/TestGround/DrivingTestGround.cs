@@ -3,8 +3,9 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.UI;
+using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Platform.Vehicles.TestGround;
+namespace MissionDrive.Content.TestGround;
 
 /// <summary>
 /// A place to try the car: a flat area, a ramp onto a raised deck, a kerb, props that fly when hit, a trigger box,
@@ -75,7 +76,7 @@ public static class DrivingTestGround
         car.GameObject.AddComponent<CarLook>();
 
         var controls = new GameObject("DrivingControls");
-        controls.AddComponent<DrivingControls>().BuildOnScreenControls();
+        DrivingControlsCanvas.Build(controls.AddComponent<DrivingControls>());
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();

@@ -1,7 +1,7 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 
-namespace MissionDrive.Platform.Vehicles.TestGround;
+namespace MissionDrive.Content.TestGround;
 
 /// <summary>Knocks a car that hits it to the car's left by <see cref="Force"/> metres per second, whatever its mass.</summary>
 public sealed class SideKnock : Behaviour
@@ -10,7 +10,7 @@ public sealed class SideKnock : Behaviour
 
     public int Hits { get; private set; }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.CompareTag("Player") || collision.Rigidbody is not { } body)
         {

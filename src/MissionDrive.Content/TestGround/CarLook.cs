@@ -1,8 +1,9 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Platform.Vehicles.TestGround;
+namespace MissionDrive.Content.TestGround;
 
 /// <summary>A plain car body and four wheels that follow the suspension, steering and spin of its controller.</summary>
 public sealed class CarLook : Behaviour
@@ -12,7 +13,7 @@ public sealed class CarLook : Behaviour
 
     public Color Paint { get; set; } = new(0.85f, 0.1f, 0.12f);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         car = GetComponent<CarController>();
         if (car is null)
@@ -32,7 +33,7 @@ public sealed class CarLook : Behaviour
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (car is null)
         {
@@ -43,7 +44,7 @@ public sealed class CarLook : Behaviour
         Quaternion onAxle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         for (int i = 0; i < 4; i++)
         {
-            WheelState w = car.Wheels[i];
+            Wheel w = car.Wheels[i];
             Quaternion spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -w.SpinDegrees * MathF.PI / 180f);
             Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerDegrees * MathF.PI / 180f);
             wheels[i].LocalPosition = w.LocalCenter;

@@ -1,14 +1,15 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
+using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Platform.Vehicles.TestGround;
+namespace MissionDrive.Content.TestGround;
 
 /// <summary>Writes the car's speed, gear and revs into the text beside it.</summary>
 public sealed class SpeedReadout : Behaviour
 {
     public CarController? Car { get; set; }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Car is null || GetComponent<Text>() is not { } text)
         {

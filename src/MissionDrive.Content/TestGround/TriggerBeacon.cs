@@ -1,14 +1,14 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 
-namespace MissionDrive.Platform.Vehicles.TestGround;
+namespace MissionDrive.Content.TestGround;
 
 /// <summary>Counts and logs what drives into its trigger.</summary>
 public sealed class TriggerBeacon : Behaviour
 {
     public int Entries { get; private set; }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         Entries++;
         Debug.Log($"{other.Name} entered {Name}");

@@ -1,0 +1,187 @@
+using System.Numerics;
+using MissionDrive.Platform.Physics;
+
+namespace MissionDrive.Platform.Vehicles;
+
+/// <summary>
+/// One corner of a raycast car: the ray down from its mount, a spring and damper that only push, and a tyre that
+/// grips up to a friction circle shared by cornering, drive and braking. The car casts, springs and grips each wheel
+/// in turn every step; what the wheel found is kept here for drawing and for the tests.
+/// </summary>
+public sealed class Wheel
+{
+    private float previousCompression;
+    private Vector3 contact;
+    private Vector3 normal;
+    private float stiffness;
+    private float damping;
+
+    internal Wheel(bool isFront)
+    {
+        IsFront = isFront;
+    }
+
+    public bool IsFront { get; }
+
+    public bool IsDriven { get; private set; }
+
+    /// <summary>Where the suspension is fixed to the body, in the car's space.</summary>
+    public Vector3 Mount { get; private set; }
+
+    /// <summary>Wheel centre in the car's space.</summary>
+    public Vector3 LocalCenter { get; internal set; }
+
+    public float SteerDegrees { get; internal set; }
+
+    public float SpinDegrees { get; internal set; }
+
+    public float Compression { get; private set; }
+
+    public bool Grounded { get; private set; }
+
+    /// <summary>What the spring pushed with in the last step, newtons.</summary>
+    public float Load { get; private set; }
+
+    /// <summary>Sideways sliding speed at the contact, metres per second.</summary>
+    public float LateralSlip { get; private set; }
+
+    /// <summary>Fits the wheel to a tuning: a spring of <see cref="CarTuning.SpringHz"/> under a quarter of the car.</summary>
+    internal void Configure(CarTuning tuning, Vector3 mount, bool driven)
+    {
+        Mount = mount;
+        IsDriven = driven;
+        float cornerMass = tuning.Mass / 4f;
+        stiffness = cornerMass * MathF.Pow(MathF.Tau * tuning.SpringHz, 2);
+        damping = 2f * tuning.DampingRatio * MathF.Sqrt(stiffness * cornerMass);
+        LocalCenter = mount - new Vector3(0, tuning.SuspensionTravel, 0);
+    }
+
+    /// <summary>Casts down from the mount and finds how far the spring is pressed in.</summary>
+    internal void Cast(PhysicsWorld world, Rigidbody body, Vector3 position, Quaternion rotation, Vector3 up, float rayLength, float travel)
+    {
+        previousCompression = Compression;
+        Vector3 mount = position + Vector3.Transform(Mount, rotation);
+        if (world.Raycast(mount, -up, rayLength, out RaycastHit hit, body))
+        {
+            Compression = Math.Clamp(rayLength - hit.Distance, 0f, travel);
+            contact = hit.Point;
+            normal = hit.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(hit.Normal) : up;
+            Grounded = true;
+        }
+        else
+        {
+            Compression = 0f;
+            Grounded = false;
+        }
+
+        LocalCenter = Mount - new Vector3(0, travel - Compression, 0);
+    }
+
+    /// <summary>Pushes the body up at the contact; <paramref name="across"/> is the other wheel of the axle, for the anti-roll bar.</summary>
+    internal void Spring(Rigidbody body, Wheel across, float antiRoll, Vector3 up, float dt)
+    {
+        if (!Grounded)
+        {
+            Load = 0f;
+            return;
+        }
+
+        float speed = (Compression - previousCompression) / dt;
+        float roll = antiRoll * (Compression - across.Compression);
+        // A spring only pushes.
+        Load = Math.Max(0f, stiffness * Compression + damping * speed + roll);
+        body.AddForceAtPosition(up * (Load * dt), contact, ForceMode.Impulse);
+    }
+
+    /// <summary>Rests the wheel at a compression, as if it had stood there for a while: the damper sees no movement.</summary>
+    internal void Settle(float compression, float travel)
+    {
+        Compression = compression;
+        previousCompression = compression;
+        LateralSlip = 0f;
+        LocalCenter = Mount - new Vector3(0, travel - compression, 0);
+    }
+
+    /// <summary>The tyre's side, drive and brake impulses at the contact, cut back together to the friction circle.</summary>
+    internal void Grip(Rigidbody rb, CarTuning tuning, in TyreStep step)
+    {
+        if (!Grounded || Load <= 0f)
+        {
+            LateralSlip = 0f;
+            return;
+        }
+
+        Vector3 n = normal;
+        Vector3 heading = step.Forward;
+        if (SteerDegrees != 0f)
+        {
+            heading = Vector3.Transform(step.Forward, Quaternion.CreateFromAxisAngle(step.Up, -SteerDegrees * MathF.PI / 180f));
+        }
+
+        Vector3 along = heading - n * Vector3.Dot(heading, n);
+        if (along.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        along = Vector3.Normalize(along);
+        Vector3 side = Vector3.Normalize(Vector3.Cross(along, n));
+
+        // Side forces act nearer the centre of mass, so cornering does not roll the car over.
+        Vector3 point = contact + step.Up * (Vector3.Dot(step.Center - contact, step.Up) * tuning.RollCompensation);
+        Vector3 velocity = rb.GetPointVelocity(contact);
+        float lateral = Vector3.Dot(velocity, side);
+        float longitudinal = Vector3.Dot(velocity, along);
+        LateralSlip = lateral;
+
+        float grip = tuning.Grip;
+        bool rear = !IsFront;
+        if (step.Handbrake && rear)
+        {
+            grip *= tuning.HandbrakeGrip;
+        }
+
+        float dt = step.Dt;
+        float budget = grip * Load * dt;
+        float sideMass = rb.GetEffectiveMass(point, side);
+        float sideImpulse = -lateral * sideMass * 0.9f;
+
+        float alongMass = rb.GetEffectiveMass(contact, along);
+        float alongImpulse = 0f;
+        if (IsDriven && step.DrivenWheels > 0)
+        {
+            alongImpulse += step.DriveForce / step.DrivenWheels * dt;
+        }
+
+        float stopping = MathF.Abs(longitudinal) * alongMass;
+        float brakeImpulse = step.BrakeForce * dt;
+        if (step.Handbrake && rear)
+        {
+            brakeImpulse = Math.Max(brakeImpulse, rb.Mass * tuning.BrakeDeceleration * 0.5f / 4f * dt);
+        }
+
+        brakeImpulse += tuning.RollingResistance * Load * dt;
+        if (step.Coasting && MathF.Abs(longitudinal) < 0.4f && !step.Handbrake)
+        {
+            // Parked: hold the car rather than let it creep down a slope.
+            brakeImpulse = stopping;
+        }
+
+        alongImpulse -= MathF.Sign(longitudinal) * Math.Min(brakeImpulse, stopping);
+
+        // Drive, braking and cornering share one friction circle; past it the tyre slides.
+        float total = MathF.Sqrt(sideImpulse * sideImpulse + alongImpulse * alongImpulse);
+        if (total > budget && total > 0f)
+        {
+            float scale = budget / total;
+            sideImpulse *= scale;
+            alongImpulse *= scale;
+        }
+
+        rb.AddForceAtPosition(side * sideImpulse, point, ForceMode.Impulse);
+        rb.AddForceAtPosition(along * alongImpulse, contact, ForceMode.Impulse);
+    }
+
+    /// <summary>What every tyre of the car shares in one step.</summary>
+    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, Vector3 Center, float DriveForce, int DrivenWheels, float BrakeForce, bool Coasting, bool Handbrake, float Dt);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using MissionDrive.Content.TestGround;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Vehicles;
+
+namespace MissionDrive.Content.Tests.TestGround;
+
+/// <summary>The driving test ground as the window opens it, driven by held keys on the headless host.</summary>
+public sealed class DrivingTestGroundTests
+{
+    [Fact]
+    public void The_registered_scene_opens_with_a_car_on_its_wheels()
+    {
+        using var host = new HeadlessHost();
+        ContentScenes.Register();
+        SceneManager.LoadScene(DrivingTestGround.SceneName);
+        host.Step(1.0);
+        CarController car = GameObject.FindObjectOfType<CarController>()!;
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.NotNull(GameObject.Find("Gas"));
+    }
+
+    [Fact]
+    public void The_bumper_knocks_the_car_to_its_left_and_the_box_counts_the_car_in()
+    {
+        using var host = new HeadlessHost();
+        CarController car = null!;
+        host.LoadScene(DrivingTestGround.SceneName, () => car = DrivingTestGround.Build(extraBlocks: 0, props: 0));
+
+        // Square on at the bumper's end face, a little to its side, so the car strikes it.
+        car.Transform.Position = new Vector3(-20f, car.Transform.Position.Y, -45f);
+        host.Step(0.3);
+        var bumper = GameObject.Find("Bumper")!.GetComponent<SideKnock>()!;
+        host.Input.SetKey(KeyCode.W, true);
+        host.Step(2.5);
+        Assert.Equal(1, bumper.Hits);
+
+        var beacon = GameObject.Find("Finish Box")!.GetComponent<TriggerBeacon>()!;
+        host.Input.SetKey(KeyCode.W, false);
+        car.Transform.Position = new Vector3(20f, car.Transform.Position.Y, -40f);
+        car.Transform.Rotation = Quaternion.Identity;
+        car.SetSpeedZero();
+        host.Input.SetKey(KeyCode.W, true);
+        Assert.True(host.RunUntil(() => beacon.Entries == 1, 5.0));
+        Assert.Contains(host.Logs, l => l.Message.Contains("entered Finish Box"));
+    }
+}
