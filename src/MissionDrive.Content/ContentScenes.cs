@@ -20,5 +20,10 @@ public static class ContentScenes
         // For testers: every service on one screen (--scene Services), and the driving test ground (--scene TestGround).
         ServicesScene.Register();
         DrivingTestGround.Register();
+
+        if (ButtonReport.Wanted)
+        {
+            SceneManager.SceneLoaded += scene => Debug.Log("Scene loaded: " + scene.Name);
+        }
     }
 }

@@ -18,7 +18,10 @@ public sealed class ButtonReport : MonoBehaviour
     private string last = "";
     private bool wanted;
 
-    protected override void Awake() => wanted = Environment.GetEnvironmentVariable(EnvironmentVariable) == "1";
+    /// <summary>The environment asks for reports of screens and speeds.</summary>
+    public static bool Wanted => Environment.GetEnvironmentVariable(EnvironmentVariable) == "1";
+
+    protected override void Awake() => wanted = Wanted;
 
     protected override void LateUpdate()
     {

@@ -1,24 +1,20 @@
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.FrontEnd;
 
-/// <summary>Gives the keyboard and pad focus to the first of its buttons that can take it, once the screen has started.</summary>
+/// <summary>
+/// Gives the keyboard and pad focus to the first of its buttons that can take it whenever nothing has it (at the
+/// start, and after a form or advert above the screen has closed), so keys always have somewhere to go.
+/// </summary>
 public sealed class FirstFocus : MonoBehaviour
 {
     public List<Button> Candidates = [];
 
-    private bool done;
-
     protected override void LateUpdate()
     {
-        if (done)
-        {
-            return;
-        }
-
-        done = true;
-        if (UiSystem.Ensure().Focused is null)
+        if (UiSystem.Ensure().Focused is null && ScreenOverlays.Ensure().Top is null)
         {
             Candidates.FirstOrDefault(b => b.IsInteractable)?.Select();
         }

@@ -120,7 +120,7 @@ public static class LevelSelectionScene
         Pick(tabs, Career + " Tab").OnClick.AddListener(() => Show(Career));
         Pick(tabs, Mega + " Tab").OnClick.AddListener(() => Show(Mega));
         Pick(tabs, Free + " Tab").OnClick.AddListener(list.ModeSelection);
-        Pick(cards, Career).Select();
+        controllerObject.AddComponent<FirstFocus>().Candidates = [Pick(cards, Career), Pick(tabs, Career + " Tab"), back];
 
         list.LoadingScreen = LoadingScreen(out Image bar, "GET READY", "Pick your car next.");
         list.FillBar = bar;
