@@ -1,12 +1,19 @@
+using MissionDrive.Game.Services;
+
 namespace MissionDrive.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopApp.Run(args, _ =>
+    public static int Main(string[] args)
     {
-        Content.ContentScenes.Register();
+        // Before any service starts: they read the game's settings file and show its name.
+        GameServiceOptions.Install();
+        return DesktopApp.Run(args, _ =>
+        {
+            Content.ContentScenes.Register();
 
-        // The player's settings before the first scene, so the first frame already has them.
-        Game.State.SettingsStore.LoadAndApply();
-    });
+            // The player's settings before the first scene, so the first frame already has them.
+            Game.State.SettingsStore.LoadAndApply();
+        });
+    }
 }

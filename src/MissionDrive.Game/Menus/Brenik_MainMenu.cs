@@ -4,6 +4,13 @@ using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.Sdk.Surveys;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Game.Menus;

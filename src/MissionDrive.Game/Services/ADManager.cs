@@ -2,6 +2,8 @@ using System.Globalization;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Game.Services;
 

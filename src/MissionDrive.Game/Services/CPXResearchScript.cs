@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Game.Services;
 

@@ -1,19 +1,20 @@
 using System.Text.Json;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>
-/// The services settings file shipped with the game (settings/services.json beside the executable): one section
-/// per service, so account values and network behaviour are changed without touching code.
+/// The services settings file shipped with the game (where <see cref="ServiceOptions"/> says): one section per
+/// service, so account values and network behaviour are changed without touching code.
 /// </summary>
 public sealed class ServiceSettings
 {
-    public const string RelativePath = "settings/services.json";
-
-    /// <summary>Names another settings file to read instead (a tester's fill rate, the window check's short videos).</summary>
-    public const string PathEnvironmentVariable = "MISSIONDRIVE_SERVICES_SETTINGS";
-
     private static readonly object Gate = new();
     private static ServiceSettings? current;
 
@@ -44,9 +45,7 @@ public sealed class ServiceSettings
         {
             lock (Gate)
             {
-                return current ??= Load(Environment.GetEnvironmentVariable(PathEnvironmentVariable) is { Length: > 0 } chosen
-                    ? Path.GetFullPath(chosen)
-                    : Path.Combine(AppContext.BaseDirectory, RelativePath));
+                return current ??= ServiceOptions.Current.SettingsPath() is { } path ? Load(path) : new ServiceSettings();
             }
         }
         set

@@ -1,7 +1,7 @@
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Game.Tests.Menus;

@@ -1,7 +1,9 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Overlays;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 
@@ -42,7 +44,8 @@ public sealed class ForegroundAdvertTests
     [Fact]
     public void Losing_and_regaining_window_focus_shows_a_simulated_advert_on_the_main_thread()
     {
-        using var host = new HeadlessHost();
+        // Real timers, so the network answers on a timer thread and the hop to the main thread is what is tested.
+        using var host = new HeadlessHost(clock: TimeProvider.System);
         ServiceFixture.Settings();
         host.LoadScene("Splash", () => new GameObject("AppOpen").AddComponent<AppopenBackground>());
         var network = (SimulatedAppOpenAds)AppOpenAds.Agent;

@@ -2,8 +2,10 @@ using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Crash;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 
@@ -181,7 +183,8 @@ public sealed class RemoteServicesTests
             {
                 ServiceFixture.Settings();
                 host.LoadScene("Splash", () => new GameObject("Crash reporting").AddComponent<CrashlyticsInit>());
-                Assert.True(ServiceFixture.Until(host, () => host.Logs.Any(l => l.Message.StartsWith("Crash report from an earlier launch sent: ", StringComparison.Ordinal))));
+                // The reports go out one after another off the main thread: wait for both before looking at the folder.
+                Assert.True(ServiceFixture.Until(host, () => host.Logs.Count(l => l.Message.StartsWith("Crash report from an earlier launch sent: ", StringComparison.Ordinal)) == 2));
                 Assert.Empty(Directory.GetFiles(crashes, "crash-*.txt"));
                 Assert.Equal(2, Reports(Path.Combine(crashes, "sent")).Count(text => text.Contains("wheel fell off", StringComparison.Ordinal) || text.Contains("remote values unreadable", StringComparison.Ordinal)));
             }

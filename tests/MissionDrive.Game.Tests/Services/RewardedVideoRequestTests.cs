@@ -1,5 +1,13 @@
 using MissionDrive.Game.Services;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.Overlays;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Game.Tests.Services;
 

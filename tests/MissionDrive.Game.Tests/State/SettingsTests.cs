@@ -2,7 +2,7 @@ using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Game.Tests.State;

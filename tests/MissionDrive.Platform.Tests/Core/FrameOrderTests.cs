@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Physics;
 
 namespace MissionDrive.Platform.Tests.Core;

@@ -1,6 +1,8 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Sdk;
 
@@ -116,5 +118,34 @@ public sealed class ServiceSettingsTests
         }
 
         return done();
+    }
+
+    [Theory]
+    [InlineData(true, false, "shipped")]
+    [InlineData(true, true, "chosen")]
+    [InlineData(false, true, "chosen")]
+    [InlineData(false, false, Application.DefaultIdentifier)] // no file at all: the key falls back to the game's identifier
+    public void Settings_are_read_from_the_file_the_game_names_unless_its_environment_variable_names_another(bool named, bool variableSet, string key)
+    {
+        ServiceOptions before = ServiceOptions.Current;
+        string variable = "MISSIONDRIVE_TEST_SETTINGS_" + Guid.NewGuid().ToString("N");
+        try
+        {
+            using var host = new HeadlessHost();
+            string shipped = Path.Combine(host.DataPath, "shipped.json");
+            string chosen = Path.Combine(host.DataPath, "chosen.json");
+            File.WriteAllText(shipped, """{ "ads": { "appKey": "shipped" } }""");
+            File.WriteAllText(chosen, """{ "ads": { "appKey": "chosen" } }""");
+            Environment.SetEnvironmentVariable(variable, variableSet ? chosen : null);
+            ServiceOptions.Current = new ServiceOptions { SettingsFile = named ? shipped : null, SettingsFileVariable = variable };
+
+            Assert.Equal(key, ServiceSettings.Current.Ads.AppKey);
+            Assert.DoesNotContain(host.Logs, l => l.Level == LogLevel.Error);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(variable, null);
+            ServiceOptions.Current = before;
+        }
     }
 }
