@@ -22,7 +22,7 @@ public static class CarCatalogue
             CarTuning.Default with { Name = "Sprite", Mass = 1100f, PowerKw = 150f, TopSpeedKmh = 200f, Grip = 1.1f, HighSpeedSteerDegrees = 8f }),
         Car("Summit", "A tall SUV with four-wheel drive and plenty of torque.", CarStyle.Suv, new(0.35f, 0.38f, 0.42f),
             CarTuning.Default with { Name = "Summit", Mass = 1900f, PowerKw = 260f, TopSpeedKmh = 205f, Grip = 1.12f, FrontWheelDrive = true, ChassisSize = new Vector3(1.95f, 0.9f, 4.7f), Wheelbase = 2.85f, Track = 1.7f, WheelRadius = 0.39f }),
-        Car("Thunder", "A muscle car: a big engine and a straight-line temper.", CarStyle.Muscle, new(0.1f, 0.1f, 0.12f),
+        Car("Thunder", "A muscle car: a big engine and a straight-line temper.", CarStyle.Muscle, new(0.08f, 0.36f, 0.42f),
             CarTuning.Default with { Name = "Thunder", Mass = 1550f, PowerKw = 300f, TopSpeedKmh = 230f, Grip = 1.1f, ChassisSize = new Vector3(1.9f, 0.7f, 4.8f), Wheelbase = 2.85f }),
         Car("Gravel King", "A rally car, light and sharp on any surface.", CarStyle.Rally, new(0.95f, 0.95f, 0.95f),
             CarTuning.Default with { Name = "Gravel King", Mass = 1250f, PowerKw = 260f, TopSpeedKmh = 220f, Grip = 1.25f, HighSpeedSteerDegrees = 9f, FrontWheelDrive = true }),

@@ -11,7 +11,7 @@ namespace MissionDrive.Content.Cars;
 /// </summary>
 public static class CarModels
 {
-    private static readonly Material Glass = new("Car Glass") { Color = new Color(0.12f, 0.17f, 0.24f) };
+    private static readonly Material Glass = new("Car Glass") { Color = new Color(0.32f, 0.42f, 0.55f) };
     private static readonly Material Tyre = new("Tyre") { Color = new Color(0.07f, 0.07f, 0.08f) };
     private static readonly Material Hub = new("Hub") { Color = new Color(0.72f, 0.74f, 0.78f) };
     private static readonly Material Trim = new("Trim") { Color = new Color(0.12f, 0.12f, 0.13f) };
@@ -48,7 +48,21 @@ public static class CarModels
         Part(root, "Sill", PrimitiveType.Box, new Vector3(0, floor + 0.06f, 0), new Vector3(w + 0.04f, 0.12f, l * 0.72f), Trim);
         float cabinZ = l * cabinShift;
         float cabinH = h * cabinHeight;
-        Part(root, "Cabin", PrimitiveType.Box, new Vector3(0, bodyTop + cabinH / 2f, cabinZ), new Vector3(w * 0.84f, cabinH, l * cabinLength), Glass);
+        // The cabin in the body's paint, with windows set into each face a little proud of it.
+        float cabinW = w * 0.84f, cabinL = l * cabinLength;
+        Vector3 cabinAt = new(0, bodyTop + cabinH / 2f, cabinZ);
+        Part(root, "Cabin", PrimitiveType.Box, cabinAt, new Vector3(cabinW, cabinH, cabinL), paint);
+        float glassH = cabinH * 0.72f;
+        Vector3 glassAt = cabinAt + new Vector3(0, cabinH * 0.06f, 0);
+        Part(root, "Windscreen", PrimitiveType.Box, glassAt + new Vector3(0, 0, -cabinL / 2f - 0.01f), new Vector3(cabinW * 0.9f, glassH, 0.03f), Glass);
+        Part(root, "Rear Window", PrimitiveType.Box, glassAt + new Vector3(0, 0, cabinL / 2f + 0.01f), new Vector3(cabinW * 0.86f, glassH * 0.9f, 0.03f), Glass);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            string s = side < 0 ? "L" : "R";
+            float x = side * (cabinW / 2f + 0.01f);
+            Part(root, "Front Window " + s, PrimitiveType.Box, glassAt + new Vector3(x, 0, -cabinL * 0.22f), new Vector3(0.03f, glassH, cabinL * 0.4f), Glass);
+            Part(root, "Rear Side Window " + s, PrimitiveType.Box, glassAt + new Vector3(x, 0, cabinL * 0.24f), new Vector3(0.03f, glassH, cabinL * 0.36f), Glass);
+        }
         Part(root, "Roof", PrimitiveType.Box, new Vector3(0, bodyTop + cabinH + 0.03f, cabinZ + l * cabinLength * 0.04f), new Vector3(w * 0.8f, 0.06f, l * cabinLength * 0.86f), paint);
         Part(root, "Bonnet Stripe", PrimitiveType.Box, new Vector3(0, bodyTop + 0.005f, -l * 0.33f), new Vector3(w * 0.3f, 0.01f, l * 0.25f), car.Style is CarStyle.Muscle or CarStyle.Rally ? Hub : paint);
 

@@ -38,7 +38,7 @@ public sealed class Brenik_SplashScreen : MonoBehaviour
             InitializeGame();
         }
 
-        IronSourceManager.instance!.LoadAds();
+        IronSourceManager.instance?.LoadAds();
         StartCoroutine(StartGame());
     }
 
