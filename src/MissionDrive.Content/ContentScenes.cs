@@ -1,23 +1,44 @@
 using MissionDrive.Content.FrontEnd;
-using MissionDrive.Platform.Core;
+using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes;
+using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Content.TestGround;
+using MissionDrive.Game.State;
+using MissionDrive.Platform.Core;
 using SceneId = MissionDrive.Game.State.Scenes;
 
 namespace MissionDrive.Content;
 
-/// <summary>Registers every scene the content provides, first scene first.</summary>
+/// <summary>Registers every scene the content provides, each at the build index of its scene number.</summary>
 public static class ContentScenes
 {
     public static void Register()
     {
-        // In the order of the scene numbers, so a load by number and a load by name agree.
-        SceneManager.Register(nameof(SceneId.SplashScreen), SplashScene.Build);
-        SceneManager.Register(nameof(SceneId.MainMenu), MainMenuScene.Build);
-        SceneManager.Register(nameof(SceneId.LevelSelection), LevelSelectionScene.Build);
-        SceneManager.Register(nameof(SceneId.PlayerSelection), ShowroomScene.Build);
+        RegisterFrontEnd();
+        RegisterGamePlay();
+        RegisterTesterScenes();
+    }
 
-        // For testers: every service on one screen (--scene Services), and the driving test ground (--scene TestGround).
+    /// <summary>The splash, the main menu, the level list and the showroom, so a load by number and by name agree.</summary>
+    public static void RegisterFrontEnd()
+    {
+        SceneManager.Register(nameof(SceneId.SplashScreen), (int)SceneId.SplashScreen, SplashScene.Build);
+        SceneManager.Register(nameof(SceneId.MainMenu), (int)SceneId.MainMenu, MainMenuScene.Build);
+        SceneManager.Register(nameof(SceneId.LevelSelection), (int)SceneId.LevelSelection, LevelSelectionScene.Build);
+        SceneManager.Register(nameof(SceneId.PlayerSelection), (int)SceneId.PlayerSelection, ShowroomScene.Build);
+    }
+
+    /// <summary>The gameplay scene, and the mega catalogue's length for the level list's mega buttons (read once, when first asked).</summary>
+    public static void RegisterGamePlay()
+    {
+        var mega = new Lazy<int>(() => LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int count, out _) ? count : GameCatalogue.DefaultMegaLevelCount);
+        GameCatalogue.UseMegaLevelCount(() => mega.Value);
+        GamePlayScene.Register();
+    }
+
+    /// <summary>For testers: every service on one screen (--scene Services), and the driving test ground (--scene TestGround).</summary>
+    public static void RegisterTesterScenes()
+    {
         ServicesScene.Register();
         DrivingTestGround.Register();
 

@@ -45,6 +45,21 @@ public sealed class FrontEndFixture : IDisposable
 
     public string DataPath => Host.DataPath;
 
+    /// <summary>
+    /// The remote flag as the menu will read it: served, registered as the default and set on the menu's component,
+    /// so the fetch the menu starts on a worker thread cannot put back another value.
+    /// </summary>
+    public void RemoteFlag(bool on)
+    {
+        var config = (ScriptedRemoteConfig)AppServices.Agent.RemoteConfig;
+        config.Server[Game.Services.MyFireBaseRemoteConfig.PlayInterstitialKey] = on;
+        config.Defaults[Game.Services.MyFireBaseRemoteConfig.PlayInterstitialKey] = new ConfigValue(on ? "true" : "false");
+        if (GameObject.FindObjectOfType<Game.Services.MyFireBaseRemoteConfig>() is { } remote)
+        {
+            remote._data = on;
+        }
+    }
+
     public string ActiveScene => SceneManager.GetActiveScene().Name;
 
     /// <summary>Starts the game on its first scene, as a launch does.</summary>

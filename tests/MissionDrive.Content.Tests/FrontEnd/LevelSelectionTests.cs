@@ -99,14 +99,18 @@ public sealed class LevelSelectionTests
         using FrontEndFixture game = AtLevelList(s => s.MegaLevel = 3);
         var list = game.Find<Brenik_LevelSelection>();
         game.Click(LevelSelectionScene.Mega);
-        Assert.Equal(GameCatalogue.MegaLevelCount, list.MegaButtons.Count);
-        Assert.Equal(3, list.MegaButtons.Count(b => b.Interactable));
+        int count = GameCatalogue.MegaLevelCount;
+        Assert.True(count >= 1);
+        Assert.Equal(count, list.PlayableLevelsMega);
+        Assert.Equal(count, list.MegaButtons.Count);
+        Assert.Equal(Math.Min(3, count), list.MegaButtons.Count(b => b.Interactable));
         Assert.True(GameManager.Instance.MegaMode);
         Assert.False(Brenik_LevelSelection.islevel);
 
-        list.MegaButtons[1].Press();
-        Assert.Equal(GameCatalogue.CareerLevelCount + 2, GameManager.Instance.CurrentLevel);
-        Assert.Contains(game.Host.Logs, l => l.Message == "yR2");
+        int k = Math.Min(3, count);
+        list.MegaButtons[k - 1].Press();
+        Assert.Equal(GameCatalogue.CareerLevelCount + k, GameManager.Instance.CurrentLevel);
+        Assert.Contains(game.Host.Logs, l => l.Message == "yR" + k);
     }
 
     [Fact]

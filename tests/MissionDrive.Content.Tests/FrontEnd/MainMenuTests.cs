@@ -89,12 +89,11 @@ public sealed class MainMenuTests
     [InlineData(true, true, true)]
     public void Play_waits_for_an_interstitial_only_with_one_ready_and_the_remote_flag_set(bool ready, bool flag, bool waits)
     {
-        using var game = new FrontEndFixture().ToMenu();
+        using var game = new FrontEndFixture();
+        game.RemoteFlag(flag);
+        game.ToMenu();
+        game.RemoteFlag(flag);
         game.Ads.InterstitialIsReady = ready;
-        var menu = game.Find<Brenik_MainMenu>();
-        menu.firebaseData!._data = flag;
-        ((ScriptedRemoteConfig)AppServices.Agent.RemoteConfig).Server[MyFireBaseRemoteConfig.PlayInterstitialKey] = flag;
-        ((ScriptedRemoteConfig)AppServices.Agent.RemoteConfig).Defaults[MyFireBaseRemoteConfig.PlayInterstitialKey] = new ConfigValue(flag ? "true" : "false");
 
         game.Click(MainMenuScene.Play);
         game.Host.Frames(1);
@@ -115,9 +114,11 @@ public sealed class MainMenuTests
     [InlineData("ad-free period")]
     public void Play_never_does_nothing_while_an_interstitial_is_ready(string how)
     {
-        using var game = new FrontEndFixture().ToMenu();
+        using var game = new FrontEndFixture();
+        game.RemoteFlag(true);
+        game.ToMenu();
+        game.RemoteFlag(true);
         game.Ads.InterstitialIsReady = true;
-        game.Find<Brenik_MainMenu>().firebaseData!._data = true;
         if (how == "ad-free period")
         {
             PlayerPrefs.SetString(ADManager.ADS_ENABLE_DATE_APP_KEY, Game.Util.StoredDateTime.ToText(Game.Util.StoredDateTime.Now.AddDays(2)));

@@ -28,6 +28,8 @@ public sealed class LevelListRulesTests
 
             list = new GameObject("Controller").AddComponent<Brenik_LevelSelection>();
             list.LevelsPanel = panel;
+            list.LevelsPanelMega = panel;
+            list.PlayableLevelsMega = playable;
             list.Locked = locked;
             list.PlayableLevels = playable;
         });
@@ -46,6 +48,19 @@ public sealed class LevelListRulesTests
             Assert.Same(GameObject.FindObjectsOfType<Button>().Where(b => b.GameObject.Name == "2").First(), list.CareerButtons[1]);
             list.CareerButtons[3].Press();
             Assert.Equal(4, GameManager.Instance.CurrentLevel);
+        }
+    }
+
+    [Fact]
+    public void A_mega_button_plays_the_level_numbered_after_the_whole_career_list_whatever_the_playable_count()
+    {
+        (HeadlessHost host, Brenik_LevelSelection list) = Scene(["1", "2", "3"], locked: false, playable: 6, progress: 1);
+        using (host)
+        {
+            list.MegaMode();
+            list.MegaButtons[1].Press();
+            Assert.Equal(GameCatalogue.CareerLevelCount + 2, GameManager.Instance.CurrentLevel);
+            Assert.Contains(host.Logs, l => l.Message == "yR2");
         }
     }
 
