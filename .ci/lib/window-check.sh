@@ -105,3 +105,8 @@ click_widget() {
   # shellcheck disable=SC2086
   click $at
 }
+
+# Waits up to $2 seconds (default 10) until the game's latest report of its widgets no longer holds one named $1.
+wait_widget_gone() {
+  wait_for "${2:-10}" bash -c "! grep 'Buttons on' '$log' | tail -1 | grep -qE '\\[$1\\]='"
+}

@@ -69,7 +69,9 @@ public static class MainMenuScene
         controllerObject.AddComponent<MenuCarDisplay>().Turntable = table;
 
         UiTheme theme = Theme;
-        GameObject canvas = Canvas("Main menu canvas");
+        // Above the survey banner's canvas (50): keys and the pad move among the topmost canvas's buttons, and the
+        // menu's must be those; the banner, clear of the menu's widgets, still takes the mouse.
+        GameObject canvas = Canvas("Main menu canvas", 60);
         Image shade = Widgets.Add<Image>(canvas.Transform, "Side shade");
         shade.Color = new Color(0.03f, 0.04f, 0.07f, 0.78f);
         shade.Rect().Stretch(0, 0, 780, 0);
