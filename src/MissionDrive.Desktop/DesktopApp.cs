@@ -97,19 +97,12 @@ public sealed class DesktopApp : IDisposable
 
     public int DrawCalls => world.DrawCalls;
 
-    /// <summary>Runs the game: parses the command line, lets the caller register scenes, starts the first one and loops until closed.</summary>
+    /// <summary>Runs the game: parses the command line (exit code 0 after --help, 2 on a refused argument), lets the caller register scenes, starts the first one and loops until closed.</summary>
     public static int Run(string[] args, Action<DesktopApp>? registerScenes)
     {
-        DesktopOptions options;
-        try
+        if (DesktopOptions.Read(args, Console.Out, Console.Error, out int exitCode) is not { } options)
         {
-            options = DesktopOptions.Parse(args);
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            return exitCode;
         }
 
         using var app = new DesktopApp(options);

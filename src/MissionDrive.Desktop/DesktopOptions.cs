@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace MissionDrive.Desktop;
@@ -5,9 +7,6 @@ namespace MissionDrive.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage =
-        "Options: --data-dir DIR  --scene NAME  --screenshot PATH [--screenshot-after SECONDS]  --quit-after SECONDS  --windowed WIDTHxHEIGHT  --no-vsync  --msaa  --steering-wheel";
-
     public string? DataDir { get; private set; }
 
     public string? Scene { get; private set; }
@@ -32,79 +31,147 @@ public sealed class DesktopOptions
 
     public int Height { get; private set; } = 720;
 
-    /// <summary>Arguments not meant for the host, left for the caller.</summary>
-    public List<string> Rest { get; } = [];
+    /// <summary>
+    /// Every option, in the order --help lists them, each with where its value goes; an option left out of the
+    /// command line keeps the property's start value. A new option is a property above and one line here.
+    /// </summary>
+    private static Binding[] Bindings() =>
+    [
+        Bind(Text("--data-dir", "DIR", "folder", "Folder for the save, preferences, log and screenshots (default: the user's data folder)"), (o, v) => o.DataDir = v),
+        Bind(Text("--scene", "NAME", "scene name", "Scene to open first (default: the first registered one)"), (o, v) => o.Scene = v),
+        Bind(Text("--screenshot", "PATH", "file path", "Save a PNG of the window at PATH, --screenshot-after seconds after start-up"), (o, v) => o.ScreenshotPath = v),
+        Bind(Seconds("--screenshot-after", "When to take --screenshot [default: 1]"), (o, v) => o.ScreenshotAfter = v),
+        Bind(Seconds("--quit-after", "Close the game this many seconds after start-up"), (o, v) => o.QuitAfter = v),
+        Bind(WindowSize("--windowed", "Window size in pixels, such as 1280x720 [default: 1280x720]"), (o, v) => (o.Width, o.Height) = v),
+        Bind(Flag("--no-vsync", "Draw as fast as possible instead of waiting for the display (to measure frame times)"), (o, v) => o.NoVsync = v),
+        Bind(Flag("--msaa", "Smooth edges with 4x multisampling (slower on software OpenGL)"), (o, v) => o.Msaa = v),
+        Bind(Flag("--steering-wheel", "Steer with the on-screen wheel instead of the left and right buttons"), (o, v) => o.SteeringWheel = v),
+    ];
 
-    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the player on a bad one.</summary>
+    /// <summary>Reads the arguments for a caller in code (--help is left to <see cref="Read"/>); throws <see cref="ArgumentException"/> with a message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
-        for (int k = 0; k < args.Count; k++)
+        (RootCommand root, Binding[] bindings) = CreateCommand();
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            string arg = args[k];
-            switch (arg)
-            {
-                case "--data-dir":
-                    o.DataDir = Value(args, ref k);
-                    break;
-                case "--scene":
-                    o.Scene = Value(args, ref k);
-                    break;
-                case "--screenshot":
-                    o.ScreenshotPath = Value(args, ref k);
-                    break;
-                case "--screenshot-after":
-                    o.ScreenshotAfter = Seconds(args, ref k);
-                    break;
-                case "--quit-after":
-                    o.QuitAfter = Seconds(args, ref k);
-                    break;
-                case "--msaa":
-                    o.Msaa = true;
-                    break;
-                case "--no-vsync":
-                    o.NoVsync = true;
-                    break;
-                case "--steering-wheel":
-                    o.SteeringWheel = true;
-                    break;
-                case "--windowed":
-                    string[] size = Value(args, ref k).Split('x');
-                    if (size.Length != 2 || !int.TryParse(size[0], out int w) || !int.TryParse(size[1], out int h) || w < 64 || h < 64)
-                    {
-                        throw new ArgumentException("--windowed takes a size such as 1280x720.");
-                    }
+            throw new ArgumentException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
+        }
 
-                    (o.Width, o.Height) = (w, h);
-                    break;
-                default:
-                    o.Rest.Add(arg);
-                    break;
+        return Apply(result, bindings);
+    }
+
+    /// <summary>
+    /// Reads the command line as the game's entry point does: the options to run with, or null when there is
+    /// nothing to run, with the exit code: 0 after --help or --version, 2 after a refused argument (said on
+    /// <paramref name="error"/>).
+    /// </summary>
+    public static DesktopOptions? Read(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        (RootCommand root, Binding[] bindings) = CreateCommand();
+        DesktopOptions? options = null;
+        root.SetAction(r => options = Apply(r, bindings));
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (ParseError e in result.Errors)
+            {
+                error.WriteLine(e.Message);
+            }
+
+            error.WriteLine("Run with --help to see the options.");
+            exitCode = 2;
+            return null;
+        }
+
+        // Runs the action above, or --help or --version instead.
+        exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return options;
+    }
+
+    private static (RootCommand Root, Binding[] Bindings) CreateCommand()
+    {
+        var root = new RootCommand("Mission Drive, a car-driving mission game.");
+        Binding[] bindings = Bindings();
+        foreach (Binding b in bindings)
+        {
+            root.Options.Add(b.Option);
+        }
+
+        return (root, bindings);
+    }
+
+    private static DesktopOptions Apply(ParseResult result, Binding[] bindings)
+    {
+        var o = new DesktopOptions();
+        foreach (Binding b in bindings)
+        {
+            if (result.GetResult(b.Option) is OptionResult { Implicit: false })
+            {
+                b.Apply(o, result);
             }
         }
 
         return o;
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int k)
-    {
-        if (k + 1 >= args.Count || args[k + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            throw new ArgumentException($"{args[k]} needs a value.");
-        }
+    private static Binding Bind<T>(Option<T> option, Action<DesktopOptions, T> set) =>
+        new(option, (o, r) => set(o, r.GetValue(option)!));
 
-        return args[++k];
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    private static Option<string> Text(string name, string helpName, string noun, string description)
+    {
+        var option = new Option<string>(name) { Description = description, HelpName = helpName };
+        option.Validators.Add(r =>
+        {
+            string? value = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                r.AddError($"{name} needs a {noun}, not an empty value.");
+            }
+            else if (value.StartsWith("--", StringComparison.Ordinal))
+            {
+                // Else "--scene --quit-after 3" would open a scene called "--quit-after".
+                r.AddError($"{name} needs a {noun} before '{value}'.");
+            }
+        });
+        return option;
     }
 
-    private static double Seconds(IReadOnlyList<string> args, ref int k)
+    private static Option<double> Seconds(string name, string description) => new(name)
     {
-        string name = args[k];
-        string text = Value(args, ref k);
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0 || !double.IsFinite(seconds))
+        Description = description,
+        HelpName = "SECONDS",
+        CustomParser = r =>
         {
-            throw new ArgumentException($"{name} takes a number of seconds, not '{text}'.");
-        }
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0 || !double.IsFinite(seconds))
+            {
+                r.AddError($"{name} takes a number of seconds, not '{text}'.");
+            }
 
-        return seconds;
-    }
+            return seconds;
+        },
+    };
+
+    private static Option<(int Width, int Height)> WindowSize(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "WIDTHxHEIGHT",
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            string[] size = text.Split('x');
+            if (size.Length != 2 || !int.TryParse(size[0], CultureInfo.InvariantCulture, out int w) || !int.TryParse(size[1], CultureInfo.InvariantCulture, out int h) || w < 64 || h < 64)
+            {
+                r.AddError($"{name} takes a size of at least 64x64 such as 1280x720, not '{text}'.");
+                return default;
+            }
+
+            return (w, h);
+        },
+    };
+
+    private sealed record Binding(Option Option, Action<DesktopOptions, ParseResult> Apply);
 }

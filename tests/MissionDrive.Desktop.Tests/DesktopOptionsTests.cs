@@ -2,25 +2,77 @@ namespace MissionDrive.Desktop.Tests;
 
 public sealed class DesktopOptionsTests
 {
+    private static readonly string[] OptionNames =
+        ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--windowed", "--no-vsync", "--msaa", "--steering-wheel", "--help"];
+
     [Fact]
-    public void Every_option_is_read_and_the_rest_is_left_for_the_caller()
+    public void Every_option_is_read()
     {
         DesktopOptions o = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/d", "--scene", "Fixture", "--screenshot", "s.png", "--screenshot-after", "2.5", "--quit-after", "4", "--windowed", "800x600", "--msaa", "--steering-wheel", "--extra"]);
+            ["--data-dir", "/tmp/d", "--scene", "Fixture", "--screenshot", "s.png", "--screenshot-after", "2.5", "--quit-after", "4", "--windowed", "800x600", "--no-vsync", "--msaa", "--steering-wheel"]);
 
-        Assert.Equal(("/tmp/d", "Fixture", "s.png", 2.5, 4.0, 800, 600, true, true), (o.DataDir, o.Scene, o.ScreenshotPath, o.ScreenshotAfter, o.QuitAfter, o.Width, o.Height, o.Msaa, o.SteeringWheel));
-        Assert.Equal(["--extra"], o.Rest);
+        Assert.Equal(("/tmp/d", "Fixture", "s.png", 2.5, 4.0, 800, 600), (o.DataDir, o.Scene, o.ScreenshotPath, o.ScreenshotAfter, o.QuitAfter, o.Width, o.Height));
+        Assert.Equal((true, true, true), (o.NoVsync, o.Msaa, o.SteeringWheel));
+    }
+
+    [Fact]
+    public void Options_left_out_keep_their_defaults()
+    {
+        DesktopOptions? o = DesktopOptions.Read([], TextWriter.Null, TextWriter.Null, out int code);
+
+        Assert.Equal(0, code);
+        Assert.NotNull(o);
+        Assert.Equal((null, null, null, 1.0, null, 1280, 720), (o.DataDir, o.Scene, o.ScreenshotPath, o.ScreenshotAfter, o.QuitAfter, o.Width, o.Height));
+        Assert.Equal((false, false, false), (o.NoVsync, o.Msaa, o.SteeringWheel));
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_its_meaning_and_runs_nothing()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        DesktopOptions? o = DesktopOptions.Read(["--help"], output, error, out int code);
+
+        Assert.Null(o);
+        Assert.Equal(0, code);
+        Assert.Empty(error.ToString());
+        foreach (string name in OptionNames)
+        {
+            // Its own line: the name (after any aliases), its value, then a description.
+            Assert.Matches($@"(?m)^\s+(?:\S+, )*{name}(?: <[A-Za-z]+>)?\s{{2,}}\w", output.ToString());
+        }
     }
 
     [Theory]
-    [InlineData("--data-dir")]
-    [InlineData("--quit-after", "soon")]
-    [InlineData("--screenshot-after", "-1")]
-    [InlineData("--windowed", "big")]
-    [InlineData("--scene", "--quit-after", "3")]
-    public void A_missing_or_bad_value_is_refused_with_a_message(params string[] args)
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--data-dir", "--data-dir", "  ")]
+    [InlineData("--scene", "--scene", "--quit-after", "3")]
+    [InlineData("--screenshot", "--screenshot", "")]
+    [InlineData("--quit-after", "--quit-after", "soon")]
+    [InlineData("--quit-after", "--quit-after", "NaN")]
+    [InlineData("--screenshot-after", "--screenshot-after", "-1")]
+    [InlineData("--windowed", "--windowed", "big")]
+    [InlineData("--windowed", "--windowed", "32x32")]
+    [InlineData("--windowed", "--windowed", "800x600x2")]
+    [InlineData("'extra'", "--msaa", "--windowed", "800x600", "extra")]
+    public void A_bad_argument_is_refused_with_exit_code_2_and_a_message_naming_it(string expected, params string[] args)
     {
-        var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
-        Assert.Contains(args[0], e.Message);
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        DesktopOptions? o = DesktopOptions.Read(args, output, error, out int code);
+
+        Assert.Null(o);
+        Assert.Equal(2, code);
+        Assert.Empty(output.ToString());
+        Assert.Contains(expected, error.ToString());
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
     }
+
+    [Fact]
+    public void The_game_exits_with_code_2_on_an_unknown_option_before_opening_a_window() =>
+        Assert.Equal(2, DesktopApp.Run(["--bogus"], _ => throw new InvalidOperationException("no scenes should be registered")));
 }

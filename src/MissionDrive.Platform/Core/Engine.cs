@@ -674,6 +674,7 @@ public sealed class Engine : IDisposable
     {
         var scene = new Scene(definition.Name, definition.BuildIndex);
         creationTarget = scene;
+        StaticState.ResetForScene();
         return scene;
     }
 

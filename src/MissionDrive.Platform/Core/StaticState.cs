@@ -7,6 +7,7 @@ namespace MissionDrive.Platform.Core;
 public static class StaticState
 {
     private static readonly List<Action> Resets = [];
+    private static readonly List<Action> SceneResets = [];
 
     /// <summary>Registers how to put a class's static state back to its start values.</summary>
     public static void RegisterReset(Action reset)
@@ -14,6 +15,29 @@ public static class StaticState
         lock (Resets)
         {
             Resets.Add(reset);
+        }
+    }
+
+    /// <summary>Registers state that belongs to one scene (its fog, ambient light, sky), put back before each scene is built.</summary>
+    public static void RegisterSceneReset(Action reset)
+    {
+        lock (SceneResets)
+        {
+            SceneResets.Add(reset);
+        }
+    }
+
+    internal static void ResetForScene()
+    {
+        Action[] all;
+        lock (SceneResets)
+        {
+            all = SceneResets.ToArray();
+        }
+
+        foreach (Action reset in all)
+        {
+            reset();
         }
     }
 

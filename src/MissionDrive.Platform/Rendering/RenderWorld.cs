@@ -9,7 +9,13 @@ public static class RenderWorld
     private static readonly List<MeshRenderer> StaticList = [];
     private static readonly List<ParticleSystem> ParticleList = [];
 
-    static RenderWorld() => StaticState.RegisterReset(Reset);
+    static RenderWorld()
+    {
+        StaticState.RegisterReset(Reset);
+
+        // Each scene sets its own look; one scene's fog must not leak into the next.
+        StaticState.RegisterSceneReset(() => Settings = new RenderSettings());
+    }
 
     public static IReadOnlyList<MeshRenderer> Dynamic => DynamicList;
 
@@ -20,7 +26,7 @@ public static class RenderWorld
     /// <summary>Bumped whenever the set of static renderers changes, so merged batches are rebuilt.</summary>
     public static int StaticVersion { get; private set; }
 
-    /// <summary>Fog, ambient light and the background behind everything.</summary>
+    /// <summary>Fog, ambient light and the background behind everything: the defaults again at each scene load, before its builder runs.</summary>
     public static RenderSettings Settings { get; private set; } = new();
 
     public static void StaticChanged() => StaticVersion++;

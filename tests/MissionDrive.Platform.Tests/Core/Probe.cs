@@ -7,11 +7,17 @@ public sealed class Probe : MonoBehaviour
 {
     public List<string> Journal { get; set; } = [];
 
+    public Action? OnAwake { get; set; }
+
     public Action? OnStart { get; set; }
 
     public Action? OnUpdate { get; set; }
 
-    protected internal override void Awake() => Journal.Add($"{Name}.Awake");
+    protected internal override void Awake()
+    {
+        Journal.Add($"{Name}.Awake");
+        OnAwake?.Invoke();
+    }
 
     protected internal override void OnEnable() => Journal.Add($"{Name}.OnEnable");
 
