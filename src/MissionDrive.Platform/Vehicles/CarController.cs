@@ -36,6 +36,9 @@ public sealed class CarController : Behaviour
     /// <summary>Controls to read instead of whichever are enabled.</summary>
     public DrivingControls? Controls { get; set; }
 
+    /// <summary>Commands from code (an autopilot, a measuring rig) that take the place of the controls while set.</summary>
+    public DrivingInput? ScriptedInput { get; set; }
+
     /// <summary>Forward speed in kilometres per hour, never negative.</summary>
     public float Speed => MathF.Abs(ForwardSpeed) * 3.6f;
 
@@ -138,7 +141,11 @@ public sealed class CarController : Behaviour
         float dt = Time.DeltaTime;
         DrivingInput input = DrivingInput.None;
         DrivingControls? controls = Controls ?? DrivingControls.Active;
-        if (CanControl && controls is not null && controls.IsLive)
+        if (CanControl && ScriptedInput is { } scripted)
+        {
+            input = scripted;
+        }
+        else if (CanControl && controls is not null && controls.IsLive)
         {
             input = controls.ForThisStep();
         }
@@ -214,7 +221,7 @@ public sealed class CarController : Behaviour
 
         for (int i = 0; i < 4; i++)
         {
-            wheels[i].Spring(rb, wheels[i ^ 1], tuning.AntiRoll, up, dt);
+            wheels[i].Spring(rb, wheels[i ^ 1], tuning, up, ForwardSpeed, dt);
         }
 
         ApplyTyres(forward, up, position, driveForce, braking, input.Handbrake && CanControl, dt);
@@ -229,31 +236,38 @@ public sealed class CarController : Behaviour
 
     private void SteerTowards(float steer, float dt)
     {
-        float topSpeed = tuning.TopSpeedKmh / 3.6f;
-        float t = Math.Clamp(MathF.Abs(ForwardSpeed) / (topSpeed * 0.7f), 0f, 1f);
-        float lockDegrees = tuning.MaxSteerDegrees + (tuning.HighSpeedSteerDegrees - tuning.MaxSteerDegrees) * t;
-        float target = steer * lockDegrees;
+        float target = steer * LockDegrees(MathF.Abs(ForwardSpeed));
         float step = tuning.SteerRate * dt;
         steerDegrees += Math.Clamp(target - steerDegrees, -step, step);
         wheels[0].SteerDegrees = steerDegrees;
         wheels[1].SteerDegrees = steerDegrees;
     }
 
+    /// <summary>Full lock at a speed: the angle whose turn the front tyres' grip can just hold, at most the tuning's lock.</summary>
+    private float LockDegrees(float speed)
+    {
+        float grip = tuning.Grip * tuning.SteerGripShare * 9.81f;
+        float angle = MathF.Atan(tuning.Wheelbase * grip / Math.Max(speed * speed, 1e-3f)) * 180f / MathF.PI;
+        return Math.Min(tuning.MaxSteerDegrees, angle);
+    }
+
     private void ApplyTyres(Vector3 forward, Vector3 up, Vector3 center, float driveForce, float braking, bool handbrake, float dt)
     {
         Rigidbody rb = body!;
         int driven = 0;
+        float load = 0f;
         foreach (Wheel wheel in wheels)
         {
-            if (wheel.Grounded && wheel.IsDriven)
+            load += wheel.Load;
+            if (wheel.Grounded && wheel.IsDriven && !(handbrake && !wheel.IsFront))
             {
                 driven++;
             }
         }
 
-        float brakeForce = rb.Mass * tuning.BrakeDeceleration * braking / 4f;
+        float brakeForce = rb.Mass * tuning.BrakeDeceleration * braking;
         bool coasting = driveForce == 0f && braking < 0.05f;
-        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, coasting, handbrake, dt);
+        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, load, coasting, handbrake, dt);
 
         // Each tyre sees the velocity the ones before it left; swapping sides every step keeps a straight line straight.
         mirrorOrder = !mirrorOrder;

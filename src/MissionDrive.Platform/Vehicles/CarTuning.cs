@@ -15,7 +15,7 @@ public sealed record CarTuning
     public float PowerKw { get; init; } = 150f;
 
     /// <summary>Tyre friction coefficient: how much of the load a tyre can turn into side or drive force.</summary>
-    public float Grip { get; init; } = 1.05f;
+    public float Grip { get; init; } = 1.12f;
 
     /// <summary>Where the gearing tops out; the engine is also cut above it.</summary>
     public float TopSpeedKmh { get; init; } = 190f;
@@ -40,13 +40,36 @@ public sealed record CarTuning
 
     public float DampingRatio { get; init; } = 0.45f;
 
+    /// <summary>
+    /// Above this speed (m/s) the damper gives way to sharp steps in the road (a kerb) at <see cref="DamperBlowOff"/>
+    /// of its rate; the body's own movement, a landing included, is damped in full.
+    /// </summary>
+    public float DamperKnee { get; init; } = 0.5f;
+
+    public float DamperBlowOff { get; init; } = 0.3f;
+
+    /// <summary>How fast a step in the road can push the wheel up, per m/s of road speed: the tyre rolls onto it.</summary>
+    public float KerbClimb { get; init; } = 0.25f;
+
+    /// <summary>Share of the travel after which a rubber bump stop stiffens the spring, so hard landings do not bottom out.</summary>
+    public float BumpStopStart { get; init; } = 0.6f;
+
+    /// <summary>The bump stop's stiffness as a multiple of the spring's, growing over the rest of the travel.</summary>
+    public float BumpStopStiffness { get; init; } = 3f;
+
+    /// <summary>Extra damping of the bump stop at the end of the travel, as a multiple of the damper's, pressing in only.</summary>
+    public float BumpStopDamping { get; init; } = 2.5f;
+
     /// <summary>Newtons per metre of compression difference across an axle.</summary>
-    public float AntiRoll { get; init; } = 9000f;
+    public float AntiRoll { get; init; } = 4000f;
 
     public float MaxSteerDegrees { get; init; } = 34f;
 
-    /// <summary>Steering lock left at top speed: steering tightens as the car goes faster.</summary>
-    public float HighSpeedSteerDegrees { get; init; } = 7f;
+    /// <summary>
+    /// Full lock at speed asks the front tyres for this share of their grip, so the lock eases as the car goes faster
+    /// and the whole steering travel turns the car instead of scrubbing the front past its grip.
+    /// </summary>
+    public float SteerGripShare { get; init; } = 1.1f;
 
     /// <summary>How fast the front wheels turn, in degrees per second.</summary>
     public float SteerRate { get; init; } = 160f;
@@ -68,10 +91,10 @@ public sealed record CarTuning
     public float ShiftSeconds { get; init; } = 0.18f;
 
     /// <summary>Full braking, in metres per second squared of the car's weight.</summary>
-    public float BrakeDeceleration { get; init; } = 10f;
+    public float BrakeDeceleration { get; init; } = 12f;
 
-    /// <summary>Rear lateral grip left while the handbrake is on.</summary>
-    public float HandbrakeGrip { get; init; } = 0.35f;
+    /// <summary>Grip of the rear tyres locked by the handbrake, sliding whichever way they go.</summary>
+    public float HandbrakeGrip { get; init; } = 0.6f;
 
     public bool FrontWheelDrive { get; init; }
 
@@ -89,7 +112,7 @@ public sealed record CarTuning
     public float RollingResistance { get; init; } = 0.015f;
 
     /// <summary>Side forces act this far from the contact towards the centre of mass, which curbs body roll.</summary>
-    public float RollCompensation { get; init; } = 0.7f;
+    public float RollCompensation { get; init; } = 0.3f;
 
     /// <summary>
     /// This tuning with every value the car cannot drive on (no gears, a mass or wheel of no size, a rev range
