@@ -36,7 +36,7 @@ public static class CarCatalogue
         new(2, "Hornet", 0, 2, 3000, Hatch with { Name = "Hornet", Mass = 1180f, PowerKw = 125f, TopSpeedKmh = 180f, Grip = 1.08f, BrakeDeceleration = 11.5f }),
 
         // Heavy, slow to pick up speed, but four-wheel drive and the most grip of the hatchbacks.
-        new(3, "Rally", 0, 3, 4500, Hatch with
+        new(3, "Rally", 0, 3, 9000, Hatch with
         {
             Name = "Rally", Mass = 1380f, PowerKw = 135f, TopSpeedKmh = 175f, Grip = 1.24f, BrakeDeceleration = 12.5f,
             FrontWheelDrive = true, SpringHz = 1.6f,
