@@ -97,7 +97,7 @@ public sealed class CarController : Behaviour
         SetSpeedZero();
         AppliedInput = DrivingInput.None;
         steerDegrees = 0f;
-        float compression = onGround ? Math.Min(CarBuilder.Sag(tuning), tuning.SuspensionTravel) : 0f;
+        float compression = onGround ? CarBuilder.RestCompression(tuning) : 0f;
         foreach (Wheel wheel in wheels)
         {
             wheel.Settle(compression, tuning.SuspensionTravel);

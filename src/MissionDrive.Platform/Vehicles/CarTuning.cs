@@ -38,6 +38,12 @@ public sealed record CarTuning
 
     public float SpringHz { get; init; } = 1.8f;
 
+    /// <summary>
+    /// How far a wheel can drop below where it rests before it leaves the road; the spring is preloaded or given slack
+    /// to rest there, so a stiff car keeps its wheels down over bumps as well as a soft one.
+    /// </summary>
+    public float Droop { get; init; } = 0.1f;
+
     public float DampingRatio { get; init; } = 0.45f;
 
     /// <summary>
@@ -46,10 +52,10 @@ public sealed record CarTuning
     /// </summary>
     public float DamperKnee { get; init; } = 0.5f;
 
-    public float DamperBlowOff { get; init; } = 0.3f;
+    public float DamperBlowOff { get; init; } = 0.2f;
 
     /// <summary>How fast a step in the road can push the wheel up, per m/s of road speed: the tyre rolls onto it.</summary>
-    public float KerbClimb { get; init; } = 0.25f;
+    public float KerbClimb { get; init; } = 0.2f;
 
     /// <summary>Share of the travel after which a rubber bump stop stiffens the spring, so hard landings do not bottom out.</summary>
     public float BumpStopStart { get; init; } = 0.6f;

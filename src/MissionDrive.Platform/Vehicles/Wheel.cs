@@ -16,6 +16,7 @@ public sealed class Wheel
     private Vector3 contact;
     private Vector3 normal;
     private float stiffness;
+    private float slack;
     private float damping;
 
     internal Wheel(bool isFront)
@@ -58,6 +59,7 @@ public sealed class Wheel
         float cornerMass = tuning.Mass / 4f;
         stiffness = cornerMass * MathF.Pow(MathF.Tau * tuning.SpringHz, 2);
         damping = 2f * tuning.DampingRatio * MathF.Sqrt(stiffness * cornerMass);
+        slack = CarBuilder.RestCompression(tuning) - CarBuilder.Sag(tuning);
         LocalCenter = mount - new Vector3(0, tuning.SuspensionTravel, 0);
     }
 
@@ -119,7 +121,7 @@ public sealed class Wheel
             SpringCompression = Compression;
         }
 
-        float spring = stiffness * SpringCompression;
+        float spring = stiffness * (SpringCompression - slack);
         float bumpFrom = tuning.BumpStopStart * tuning.SuspensionTravel;
         if (SpringCompression > bumpFrom)
         {
