@@ -226,6 +226,11 @@ public sealed class CarController : Behaviour
 
         ApplyTyres(forward, up, position, driveForce, braking, input.Handbrake && CanControl, dt);
         ApplyAero(up, dt);
+        if (GroundedWheels == 0)
+        {
+            LevelInTheAir(up, dt);
+        }
+
         if (throttle > 1f && Gear > 0 && GroundedWheels > 0 && ForwardSpeed < tuning.TopSpeedKmh / 3.6f)
         {
             rb.AddForce(forward * ((throttle - 1f) * tuning.BoostAcceleration * dt), ForceMode.VelocityChange);
@@ -275,6 +280,20 @@ public sealed class CarController : Behaviour
         {
             wheels[mirrorOrder ? k ^ 1 : k].Grip(rb, tuning, step);
         }
+    }
+
+    /// <summary>
+    /// In the air the car eases its pitch and roll towards level, keeping its yaw, so it lands on four wheels rather
+    /// than on its nose: the arcade jump players expect.
+    /// </summary>
+    private void LevelInTheAir(Vector3 up, float dt)
+    {
+        Rigidbody rb = body!;
+        Vector3 tilt = Vector3.Cross(up, Vector3.UnitY);
+        Vector3 spin = rb.AngularVelocity;
+        Vector3 tumble = spin - Vector3.UnitY * spin.Y;
+        Vector3 wanted = tilt * tuning.AirLevelling;
+        rb.AngularVelocity = spin + (wanted - tumble) * Math.Min(1f, tuning.AirLevelling * 1.5f * dt);
     }
 
     private void ApplyAero(Vector3 up, float dt)

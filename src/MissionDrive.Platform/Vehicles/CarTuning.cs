@@ -109,6 +109,9 @@ public sealed record CarTuning
     /// <summary>Throttle above full (a boost) pushes the car on by this much per unit, beyond what the tyres give.</summary>
     public float BoostAcceleration { get; init; } = 4f;
 
+    /// <summary>How quickly (per second) the car levels its pitch and roll while all four wheels are off the ground; 0 for never.</summary>
+    public float AirLevelling { get; init; } = 5f;
+
     /// <summary>Drag coefficient times frontal area.</summary>
     public float DragArea { get; init; } = 0.75f;
 
