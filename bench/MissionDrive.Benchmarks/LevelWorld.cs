@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 using MissionDrive.Content.TestGround;
 

@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Benchmarks;
 

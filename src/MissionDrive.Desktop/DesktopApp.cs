@@ -35,7 +35,8 @@ public sealed class DesktopApp : IDisposable
     public DesktopApp(DesktopOptions options)
     {
         this.options = options;
-        Engine = new Engine(new EngineOptions { DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir) });
+        // The engine checks the folder and says in one line what is wrong with it.
+        Engine = new Engine(new EngineOptions { DataPath = options.DataDir });
 
         // After the engine, which puts the settings back to their defaults as it starts.
         if (options.SteeringWheel)
@@ -50,7 +51,7 @@ public sealed class DesktopApp : IDisposable
 
         // raylib saves its own copy of the frame on F12 into the working folder; keep that out of the player's way.
         Directory.SetCurrentDirectory(Path.GetTempPath());
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
         {
@@ -105,7 +106,18 @@ public sealed class DesktopApp : IDisposable
             return exitCode;
         }
 
-        using var app = new DesktopApp(options);
+        DesktopApp app;
+        try
+        {
+            app = new DesktopApp(options);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using var _ = app;
         registerScenes?.Invoke(app);
         if (!app.StartScene(options.Scene))
         {
@@ -177,17 +189,37 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
-        Engine.GetSystem<AudioSystem>()?.Dispose();
-        world.Dispose();
-        fonts.Dispose();
-        gpu.Dispose();
-        if (Raylib.IsAudioDeviceReady())
+        // Whatever fails on the way out (a full disk under the log, a sound that will not stop), the window and
+        // the sound device are still closed.
+        try
         {
-            Raylib.CloseAudioDevice();
+            Quietly(Engine.Dispose);
+            Quietly(() => Engine.GetSystem<AudioSystem>()?.Dispose());
+            Quietly(world.Dispose);
+            Quietly(fonts.Dispose);
+            Quietly(gpu.Dispose);
         }
+        finally
+        {
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.CloseAudioDevice();
+            }
 
-        Raylib.CloseWindow();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Quietly(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("While closing: " + e.Message);
+        }
     }
 
     private static bool Pressed(KeyboardKey key) => RaylibInput.PressedSincePoll.Contains(key) || Raylib.IsKeyPressed(key);
@@ -207,7 +239,6 @@ public sealed class DesktopApp : IDisposable
         if (Pressed(KeyboardKey.F12))
         {
             string folder = Path.Combine(Engine.DataPath, "Screenshots");
-            Directory.CreateDirectory(folder);
             string stamp = Application.Clock.GetLocalNow().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             RequestScreenshot(Path.Combine(folder, $"screenshot-{stamp}.png"));
         }
@@ -244,7 +275,16 @@ public sealed class DesktopApp : IDisposable
     private static void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Could not save a screenshot to {path}: {e.Message}");
+            return;
+        }
+
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

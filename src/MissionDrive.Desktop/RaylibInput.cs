@@ -54,6 +54,7 @@ internal static class RaylibInput
         }
 
         input.MousePosition = Raylib.GetMousePosition();
+        input.AddScroll(Raylib.GetMouseWheelMove());
         input.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         bool pad = Raylib.IsGamepadAvailable(0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 using Raylib_cs;
 using Image = MissionDrive.Platform.UI.Image;
@@ -6,13 +7,22 @@ using Rect = MissionDrive.Platform.UI.Rect;
 
 namespace MissionDrive.Desktop;
 
-/// <summary>Draws every canvas in order (overlays last), each widget in hierarchy order so later ones are on top.</summary>
+/// <summary>
+/// Draws every canvas in order (overlays last), each widget in hierarchy order so later ones are on top. Widgets
+/// inside a scrolled view draw under a scissor rectangle, and ones wholly outside it are skipped.
+/// </summary>
 internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
 {
+    // Corner arcs get this many segments; more costs vertices for no visible gain at UI sizes.
+    private const int CornerSegments = 6;
+
     private readonly List<UiNode> nodes = [];
+    private Rect scissor;
+    private bool scissorOn;
 
     public void Draw(Vector2 window)
     {
+        Selectable? focused = Engine.IsRunning ? Engine.Current.GetSystem<UiSystem>()?.Focused : null;
         foreach (UiNode node in UiLayout.Build(window, nodes))
         {
             if (node.Object.GetComponent<Graphic>() is not { IsActiveAndEnabled: true } graphic)
@@ -20,19 +30,75 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
                 continue;
             }
 
+            if (node.Clipped && !node.Clip.Overlaps(node.ScreenRect))
+            {
+                continue;
+            }
+
+            Clip(node);
             switch (graphic)
             {
                 case Image image:
-                    DrawImage(image, node.ScreenRect);
+                    DrawImage(image, node);
                     break;
                 case Text text:
                     DrawText(text, node);
                     break;
             }
+
+            if (focused is not null && focused.TargetGraphic == graphic && focused.IsInteractable)
+            {
+                DrawFocusRing(graphic, node);
+            }
+        }
+
+        Unclip();
+    }
+
+    private void Clip(UiNode node)
+    {
+        if (!node.Clipped)
+        {
+            Unclip();
+            return;
+        }
+
+        if (scissorOn && scissor == node.Clip)
+        {
+            return;
+        }
+
+        Unclip();
+        scissor = node.Clip;
+        scissorOn = true;
+        Raylib.BeginScissorMode((int)MathF.Floor(scissor.X), (int)MathF.Floor(scissor.Y), (int)MathF.Ceiling(scissor.Width), (int)MathF.Ceiling(scissor.Height));
+    }
+
+    private void Unclip()
+    {
+        if (scissorOn)
+        {
+            Raylib.EndScissorMode();
+            scissorOn = false;
         }
     }
 
-    private void DrawImage(Image image, Rect rect)
+    private static void DrawFocusRing(Graphic graphic, UiNode node)
+    {
+        float radius = graphic is Image image ? image.CornerRadius * node.Scale : 0f;
+        float grow = 3f * node.Scale;
+        Rect r = node.ScreenRect;
+        var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + grow * 2, r.Height + grow * 2);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(radius + grow, ring.Width, ring.Height), CornerSegments, 2.5f * node.Scale, WorldRenderer.ToRl(UiTheme.Default.FocusRing));
+    }
+
+    private static float Roundness(float radius, float width, float height)
+    {
+        float shorter = Math.Min(width, height);
+        return shorter <= 0f ? 0f : Math.Clamp(radius * 2f / shorter, 0f, 1f);
+    }
+
+    private void DrawImage(Image image, UiNode node)
     {
         Raylib_cs.Color colour = WorldRenderer.ToRl(image.DrawColor);
         if (colour.A == 0)
@@ -40,11 +106,22 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
             return;
         }
 
+        Rect rect = node.ScreenRect;
         (Rect area, Rect source) = image.Visible(rect);
+        float turn = float.IsFinite(image.Rotation) ? image.Rotation : 0f;
+        if (image.Picture is null && image.CornerRadius > 0f && turn == 0f)
+        {
+            if (area.Width > 0.5f && area.Height > 0.5f)
+            {
+                var box = new Rectangle(area.X, area.Y, area.Width, area.Height);
+                Raylib.DrawRectangleRounded(box, Roundness(image.CornerRadius * node.Scale, area.Width, area.Height), CornerSegments, colour);
+            }
+
+            return;
+        }
 
         // raylib turns about the destination's corner by the origin given, clockwise with y down: place that corner at
         // the rectangle's centre so a partly filled picture turns about the same point as a full one.
-        float turn = float.IsFinite(image.Rotation) ? image.Rotation : 0f;
         Vector2 origin = turn == 0f ? Vector2.Zero : rect.Center - area.Min;
         var destination = new Rectangle(area.X + origin.X, area.Y + origin.Y, area.Width, area.Height);
         if (image.Picture is null)
@@ -66,8 +143,8 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
         }
 
         Raylib_cs.Color colour = WorldRenderer.ToRl(text.DrawColor);
-        float pixelSize = text.FontSize * node.Scale;
-        IReadOnlyList<string> lines = text.Lines(text.FontSize, node.UnitRect.Width);
+        (float size, IReadOnlyList<string> lines) = text.Fit(node.UnitRect.Width, node.UnitRect.Height);
+        float pixelSize = size * node.Scale;
         float lineHeight = pixelSize * text.LineSpacing;
         float blockHeight = lineHeight * (lines.Count - 1) + pixelSize;
         Rect r = node.ScreenRect;
@@ -78,9 +155,10 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
             1 => r.Y + (r.Height - blockHeight) / 2,
             _ => r.Y + r.Height - blockHeight,
         };
-        foreach (string line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
-            float width = fonts.Measure(line, pixelSize).X;
+            string line = lines[i];
+            float width = column == 0 ? 0f : fonts.Measure(line, pixelSize).X;
             float x = column switch
             {
                 0 => r.X,

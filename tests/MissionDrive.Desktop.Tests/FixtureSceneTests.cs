@@ -1,7 +1,7 @@
 using MissionDrive.Desktop.Fixture;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Desktop.Tests;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes;

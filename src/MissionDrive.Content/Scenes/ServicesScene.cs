@@ -23,26 +23,32 @@ public static class ServicesScene
     public const string FetchButton = "Fetch remote config";
     public const string AdvertOffers = "Advert offers";
 
-    private static readonly Color Accent = new(0.16f, 0.55f, 0.95f);
-    private static readonly Color AdvertAccent = new(0.95f, 0.55f, 0.15f);
-
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build()
     {
+        UiTheme theme = UiTheme.Default;
         ServiceSettings settings = ServiceSettings.Current;
         var canvasObject = new GameObject("Services canvas");
         canvasObject.AddComponent<Canvas>();
-        Box(canvasObject.Transform, "Background", new Color(0.07f, 0.09f, 0.13f)).Stretch();
-        Label(canvasObject.Transform, "Title", "Mission Drive - services", 44, new Vector2(60, 40), new Vector2(1100, 60));
-        Text status = Label(canvasObject.Transform, "Status", "", 26, new Vector2(60, 120), new Vector2(820, 240));
+        Transform root = canvasObject.Transform;
+        Box(root, "Background", theme.Background).Stretch();
+
+        LayoutGroup header = UiKit.Row(root, "Header", theme.Spacing, align: TextAnchor.LowerLeft).Fill(48, 24, 48, 620);
+        UiKit.Label(header.Transform, "Title", "Mission Drive", TextRole.Title).Sized(330, 70);
+        UiKit.Label(header.Transform, "Subtitle", "services", TextRole.Heading).Sized(300, 56).Color = theme.TextMuted;
+
+        // Status at the left, the ad manager's line at the right, the buttons along the bottom: rows and columns, no counted places.
+        LayoutGroup statusBody = Card(root, "Status panel", "Status", new Vector2(40, 116), new Vector2(600, 388));
+        Text status = UiKit.Label(statusBody.Transform, "Status", "", TextRole.Body, TextAnchor.UpperLeft).Sized(0, 176);
+        status.FontSize = 22;
 
         // Advert-related objects: the consent step shows them; declining leaves the rest of the game as it is.
-        GameObject offers = Label(canvasObject.Transform, AdvertOffers, "Advert offers are on: videos for coins, revive and boost", 24, new Vector2(60, 380), new Vector2(820, 36)).GameObject;
+        GameObject offers = Note(statusBody.Transform, AdvertOffers, "✓  Advert offers are on: videos for coins, revive and boost", theme.Success);
         offers.SetActive(false);
-        GameObject otherAppopen = Label(canvasObject.Transform, "OtherAppopen", "Launch advert requested", 24, new Vector2(60, 420), new Vector2(820, 36)).GameObject;
+        GameObject otherAppopen = Note(statusBody.Transform, "OtherAppopen", "Launch advert requested", theme.Warning);
         otherAppopen.SetActive(false);
-        GameObject splashRun = Label(canvasObject.Transform, "SplashRun", "Launch window over: the menu opens here", 24, new Vector2(60, 460), new Vector2(820, 36)).GameObject;
+        GameObject splashRun = Note(statusBody.Transform, "SplashRun", "Launch window over: the menu opens here", theme.Accent);
         splashRun.SetActive(false);
 
         var services = new GameObject("Services");
@@ -59,37 +65,52 @@ public static class ServicesScene
 
         new GameObject("AppopenBackground").AddComponent<AppopenBackground>();
 
-        Button survey = Press(canvasObject.Transform, SurveyButton, new Vector2(60, 540), out GameObject surveyObject);
-        var entry = surveyObject.AddComponent<CPXResearchScript>();
+        LayoutGroup advertBody = Card(root, "Advert panel", "Adverts", new Vector2(670, 116), new Vector2(570, 190));
+        Text advertStatus = UiKit.Label(advertBody.Transform, "Advert status", "", TextRole.Body, TextAnchor.UpperLeft).Sized(0, 80);
+        advertStatus.FontSize = 22;
+        advertStatus.Color = theme.TextMuted;
+
+        Image actions = UiKit.Panel(root, "Actions").Fill(40, 520, 40, 10);
+        LayoutGroup rows = UiKit.Column(actions.Transform, "Action rows", 18, Padding.All(20)).Fill();
+        LayoutGroup serviceRow = UiKit.Row(rows.Transform, "Service buttons", 40).Sized(0, 65);
+        LayoutGroup advertRow = UiKit.Row(rows.Transform, "Advert buttons", 40).Sized(0, 65);
+
+        Button survey = Press(serviceRow.Transform, SurveyButton, "✓", ButtonKind.Primary);
+        var entry = survey.GameObject.AddComponent<CPXResearchScript>();
         entry.appId = settings.Surveys.AppId;
         entry.extUserId = settings.Surveys.UserId;
         entry.secureHash = settings.Surveys.SecureHash;
         survey.OnClick.AddListener(entry.OnPointerClick);
-        Press(canvasObject.Transform, ReviewButton, new Vector2(400, 540), out _).OnClick.AddListener(review.RequestReview);
-        Press(canvasObject.Transform, FetchButton, new Vector2(740, 540), out _).OnClick.AddListener(remote.FetchFireBase);
+        Press(serviceRow.Transform, ReviewButton, "★", ButtonKind.Primary).OnClick.AddListener(review.RequestReview);
+        Press(serviceRow.Transform, FetchButton, "↻", ButtonKind.Secondary).OnClick.AddListener(remote.FetchFireBase);
 
         // The ad manager with a button per advert kind; each freezes the game as a result panel does.
         var ads = new GameObject("IronSourceManager").AddComponent<IronSourceManager>();
         ads.AdsKey = settings.Ads.AppKey;
         var adverts = new GameObject("Advert buttons").AddComponent<AdvertButtons>();
-        adverts.Status = Label(canvasObject.Transform, "Advert status", "", 22, new Vector2(60, 502), new Vector2(1100, 32));
-        Press(canvasObject.Transform, AdvertButtons.RewardedButton, new Vector2(60, 630), out _, "Rewarded video", AdvertAccent).OnClick.AddListener(() => adverts.Show(video: true));
-        Press(canvasObject.Transform, AdvertButtons.InterstitialButton, new Vector2(400, 630), out _, "Interstitial", AdvertAccent).OnClick.AddListener(() => adverts.Show(video: false));
+        adverts.Status = advertStatus;
+        Press(advertRow.Transform, AdvertButtons.RewardedButton, "▶", ButtonKind.Warning, "Rewarded video").OnClick.AddListener(() => adverts.Show(video: true));
+        Press(advertRow.Transform, AdvertButtons.InterstitialButton, "▶", ButtonKind.Warning, "Interstitial").OnClick.AddListener(() => adverts.Show(video: false));
     }
 
-
-
-    private static Button Press(Transform parent, string name, Vector2 at, out GameObject button, string? caption = null, Color? colour = null)
+    /// <summary>A panel with a heading over a column its caller fills.</summary>
+    private static LayoutGroup Card(Transform parent, string name, string heading, Vector2 at, Vector2 size)
     {
-        RectTransform rect = Box(parent, name, colour ?? Accent);
-        rect.Place(Vector2.Zero, new Vector2(300, 72), at, Vector2.Zero);
-        button = rect.GameObject;
-        Text label = Label(rect.Transform, "Label", caption ?? name, 26, Vector2.Zero, new Vector2(300, 72), TextAnchor.MiddleCenter);
-        if (colour is not null)
-        {
-            label.Color = new Color(0.1f, 0.07f, 0.05f);
-        }
-
-        return button.AddComponent<Button>();
+        UiTheme theme = UiTheme.Default;
+        Image panel = UiKit.Panel(parent, name).Sized(size.X, size.Y).Place(Vector2.Zero, at);
+        LayoutGroup body = UiKit.Column(panel.Transform, name + " body", theme.SpacingSmall, Padding.All(theme.SpacingLarge)).Fill();
+        UiKit.Label(body.Transform, name + " heading", heading, TextRole.Heading).Sized(0, 44);
+        return body;
     }
+
+    private static GameObject Note(Transform parent, string name, string value, Color colour)
+    {
+        Text note = UiKit.Label(parent, name, value, TextRole.Body, TextAnchor.MiddleLeft).Sized(0, 36);
+        note.FontSize = 22;
+        note.Color = colour;
+        return note.GameObject;
+    }
+
+    private static Button Press(Transform parent, string name, string icon, ButtonKind kind, string? caption = null) =>
+        UiKit.Button(parent, name, caption ?? name, kind, icon).Sized(300, 65);
 }

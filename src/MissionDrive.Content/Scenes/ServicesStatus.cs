@@ -1,7 +1,7 @@
 using System.Globalization;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Consent;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes;

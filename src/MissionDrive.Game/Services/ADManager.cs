@@ -2,6 +2,8 @@ using System.Globalization;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Game.Services;
 
@@ -171,6 +173,7 @@ public sealed class ADManager : MonoBehaviour
             return;
         }
 
+        DateTime before = cachedTime;
         DateTime now = StoredDateTime.Now;
         now = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, now.Kind);
         cachedTime = cachedTime <= now
@@ -180,7 +183,12 @@ public sealed class ADManager : MonoBehaviour
 
         string text = StoredDateTime.ToText(cachedTime);
         LogInfo(string.Format(CultureInfo.InvariantCulture, "New time for Ads Toggle: {0}", text), Info);
-        PlayerPrefs.SetString(ADS_ENABLE_DATE_APP_KEY, text);
+        if (!PlayerPrefs.TrySetString(ADS_ENABLE_DATE_APP_KEY, text))
+        {
+            // The survey entry leaves the delivery unpaid on this, so the days are credited again next launch.
+            cachedTime = before;
+            throw new IOException("the ad-free days could not be stored");
+        }
     }
 
     private static DateTime AddDays(DateTime from, long days)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
 
 namespace MissionDrive.Game.Services;
 

@@ -1,5 +1,6 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
 
 namespace MissionDrive.Game.Services;
 

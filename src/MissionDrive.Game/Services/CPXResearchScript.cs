@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Game.Services;
 
@@ -102,7 +102,7 @@ public sealed class CPXResearchScript : MonoBehaviour, ISurveyCallbacks
         }
 
         // Each subscriber on its own: the days are credited once one of them has taken the delivery.
-        bool taken = false;
+        bool taken = false, unstored = false;
         foreach (Action<SurveyTransaction[]> subscriber in subscribers.GetInvocationList().Cast<Action<SurveyTransaction[]>>())
         {
             try
@@ -110,13 +110,18 @@ public sealed class CPXResearchScript : MonoBehaviour, ISurveyCallbacks
                 subscriber(unpaid);
                 taken = true;
             }
+            catch (IOException e)
+            {
+                unstored = true;
+                Debug.LogWarning($"Survey credit not stored ({e.Message}); the surveys stay unpaid and are credited at the next launch.");
+            }
             catch (Exception e)
             {
                 Debug.LogException(e);
             }
         }
 
-        if (!taken)
+        if (!taken || unstored)
         {
             return;
         }

@@ -1,6 +1,6 @@
 using System.Collections;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Review;
 
 namespace MissionDrive.Game.Services;
 

@@ -1,5 +1,6 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
 
 namespace MissionDrive.Game.Services;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.RemoteConfig;
 
 namespace MissionDrive.Game.Services;
 
@@ -63,6 +64,8 @@ public sealed class MyFireBaseRemoteConfig : MonoBehaviour
         }
         else if (fetch.IsFaulted)
         {
+            // Reading the fault marks it handled; left unread, the collected task would be filed as a crash.
+            _ = fetch.Exception;
             Debug.Log("Fetch encountered an error.");
         }
         else

@@ -55,7 +55,7 @@ public static class Brenik_SaveLoad
             return;
         }
 
-        bool accepted;
+        bool accepted, stuck = false;
         try
         {
             Overwrite(SaveData.Instance, File.ReadAllText(path, Encoding.UTF8));
@@ -67,9 +67,16 @@ public static class Brenik_SaveLoad
             string? copy = AtomicFile.KeepAside(path, Application.Clock.GetLocalNow());
             Debug.LogWarning($"Save file could not be read ({e.Message}); it is kept as {copy ?? "(no copy could be made)"}.");
             accepted = false;
+            stuck = copy is null;
         }
 
-        if (!accepted)
+        if (stuck)
+        {
+            // The only copy of that progress is the file itself: play on a new game, but leave it on disk.
+            SaveData.Instance = new SaveData();
+            Debug.LogWarning($"The unreadable save file {path} could not be moved aside, so it is left in place; this run starts a new game.");
+        }
+        else if (!accepted)
         {
             SaveData.Instance = new SaveData();
             DeleteProgress();

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace MissionDrive.Platform.Core;
 
@@ -9,6 +11,9 @@ namespace MissionDrive.Platform.Core;
 public static class AtomicFile
 {
     private const int ReplaceAttempts = 5;
+
+    // ".{file}.{process id}.{32 hex digits}.tmp", as TryWriteAllText names them.
+    private static readonly Regex TemporaryName = new(@"^\..+\.(\d+)\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant);
 
     /// <summary>Runs between writing the temporary file and the rename; tests use it to make a write fail there.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
@@ -77,6 +82,29 @@ public static class AtomicFile
             {
                 TryDelete(temp);
             }
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of killed writes anywhere in <paramref name="folder"/>, whichever file they were
+    /// meant for. Only safe while no other process writes there: the data folder's lock makes sure of that.
+    /// </summary>
+    public static void RemoveLeftoversUnder(string folder)
+    {
+        try
+        {
+            foreach (string temp in Directory.EnumerateFiles(folder, ".*.tmp", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 }))
+            {
+                Match name = TemporaryName.Match(Path.GetFileName(temp));
+                if (name.Success && name.Groups[1].Value != Environment.ProcessId.ToString(CultureInfo.InvariantCulture))
+                {
+                    TryDelete(temp);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not look for unfinished writes in {folder}: {e.Message}");
         }
     }
 

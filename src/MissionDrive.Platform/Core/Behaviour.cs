@@ -36,11 +36,8 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, on an active object, and awake.</summary>
     public bool IsActiveAndEnabled => enabled && EnableCalled;
 
-    internal bool Awoken { get; set; }
-
+    /// <summary>OnEnable has run and OnDisable has not run since: this switches back and forth, unlike the stage.</summary>
     internal bool EnableCalled { get; set; }
-
-    internal bool Started { get; set; }
 
     internal bool StartQueued { get; set; }
 

@@ -13,7 +13,9 @@ public abstract class Component
 
     public string Tag => GameObject.Tag;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Stage == LifeStage.Destroyed;
+
+    public LifeStage Stage { get; internal set; }
 
     /// <summary>False while a component made with <c>new</c> waits to be added to an object.</summary>
     public bool IsAttached => gameObject is not null;

@@ -90,7 +90,16 @@ public static class Debug
 
     private static void CloseLocked()
     {
-        file?.Dispose();
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException e)
+        {
+            // The last lines could not be flushed (a full disk): the quit goes on regardless.
+            Console.Error.WriteLine($"[Warning] The log file could not be closed: {e.Message}");
+        }
+
         file = null;
     }
 

@@ -37,21 +37,18 @@ public sealed class GameObject
 
     public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && !IsDestroyed;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Stage == LifeStage.Destroyed;
 
-    /// <summary>Set once the destruction has been asked for (it happens at the end of the frame).</summary>
-    public bool IsDestroying { get; internal set; }
+    /// <summary>Set once the destruction of a live object has been asked for (it happens at the end of the frame).</summary>
+    public bool IsDestroying => Stage >= LifeStage.Destroying;
+
+    public LifeStage Stage { get; internal set; }
 
     public IReadOnlyList<Component> Components => components;
 
     internal Engine Engine { get; }
 
-    internal bool Woke { get; set; }
-
     internal bool PersistOnActivate { get; set; }
-
-    /// <summary>Made inside a batch or a scene still being built: its behaviours wake when that is over.</summary>
-    internal bool Deferred { get; set; }
 
     public bool CompareTag(string tag) => Tag == tag;
 

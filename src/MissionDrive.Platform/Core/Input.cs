@@ -21,6 +21,9 @@ public static class Input
 
     public static Vector2 MousePosition => State.MousePosition;
 
+    /// <summary>Wheel notches this frame, positive when scrolled up.</summary>
+    public static float MouseScrollDelta => State.ScrollDelta;
+
     public static float GetAxis(GamepadAxis axis) => State.GetAxis(axis);
 
     public static bool GamepadConnected => State.GamepadConnected;

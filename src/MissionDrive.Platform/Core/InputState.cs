@@ -29,6 +29,20 @@ public sealed class InputState
 
     private string typedSince = string.Empty;
 
+    private float scrollSince;
+
+    /// <summary>Mouse wheel notches turned since the last frame, positive away from the player (scroll up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Reports wheel notches; several reports before a frame add up.</summary>
+    public void AddScroll(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            scrollSince += notches;
+        }
+    }
+
     public void SetKey(KeyCode key, bool down)
     {
         int k = (int)key;
@@ -76,5 +90,7 @@ public sealed class InputState
         Array.Clear(releasedSince);
         TypedText = typedSince;
         typedSince = string.Empty;
+        ScrollDelta = scrollSince;
+        scrollSince = 0f;
     }
 }

@@ -17,6 +17,9 @@ public static class PlayerPrefs
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <summary>As <see cref="SetString"/>, for a caller that must know whether the value reached the disk.</summary>
+    public static bool TrySetString(string key, string value) => Store.SetString(key, value);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
@@ -24,5 +27,5 @@ public static class PlayerPrefs
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Writes the store now; changes are already written as they happen, so this only retries a failed write.</summary>
-    public static void Save() => Store.Save();
+    public static bool Save() => Store.Save();
 }

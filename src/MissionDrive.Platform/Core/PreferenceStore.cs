@@ -16,6 +16,7 @@ public sealed class PreferenceStore
     private readonly string path;
     private readonly TimeProvider clock;
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+    private bool unsaved;
 
     public PreferenceStore(string folder, TimeProvider clock)
     {
@@ -34,11 +35,12 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Set(key, value);
+    /// <summary>Each setter returns false when the change could not be written; it is still held for this run.</summary>
+    public bool SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    public bool SetFloat(string key, float value) => Set(key, value);
 
-    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+    public bool SetString(string key, string value) => Set(key, value ?? string.Empty);
 
     public void DeleteKey(string key)
     {
@@ -54,17 +56,23 @@ public sealed class PreferenceStore
         Save();
     }
 
-    public void Save() => AtomicFile.TryWriteAllText(path, Serialize());
-
-    private void Set(string key, object value)
+    /// <summary>Writes the whole store; false (and an error logged) when the file could not be written.</summary>
+    public bool Save()
     {
-        if (values.TryGetValue(key, out object? old) && old.Equals(value))
+        unsaved = !AtomicFile.TryWriteAllText(path, Serialize());
+        return !unsaved;
+    }
+
+    private bool Set(string key, object value)
+    {
+        // An unchanged value is only on disk if the last write went through.
+        if (values.TryGetValue(key, out object? old) && old.Equals(value) && !unsaved)
         {
-            return;
+            return true;
         }
 
         values[key] = value;
-        Save();
+        return Save();
     }
 
     private string Serialize()
@@ -91,35 +99,55 @@ public sealed class PreferenceStore
             return;
         }
 
+        JsonObject root;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("empty document");
-            foreach ((string key, JsonNode? node) in root)
-            {
-                JsonObject entry = node?.AsObject() ?? throw new JsonException($"no value for {key}");
-                if (entry["int"] is { } i)
-                {
-                    values[key] = i.GetValue<int>();
-                }
-                else if (entry["float"] is { } f)
-                {
-                    values[key] = f.GetValue<float>();
-                }
-                else if (entry["string"] is { } s)
-                {
-                    values[key] = s.GetValue<string>();
-                }
-                else
-                {
-                    throw new JsonException($"no known type for {key}");
-                }
-            }
+            root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("empty document");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
         {
-            values.Clear();
             string? copy = AtomicFile.KeepAside(path, clock.GetLocalNow());
             Debug.LogWarning($"The preference file {path} could not be read ({e.Message}); starting with empty preferences. The old file is kept as {copy}.");
+            return;
         }
+
+        // One bad entry must not cost the player every other preference: only the bad ones go aside.
+        var bad = new JsonObject();
+        foreach ((string key, JsonNode? node) in root)
+        {
+            try
+            {
+                values[key] = Read(key, node);
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            {
+                bad[key] = node?.DeepClone();
+                Debug.LogWarning($"The preference {key} in {path} could not be read ({e.Message}); it is dropped.");
+            }
+        }
+
+        if (bad.Count > 0)
+        {
+            string copy = $"{path}.bad-{clock.GetLocalNow():yyyyMMdd-HHmmss}";
+            for (int n = 1; File.Exists(copy); n++)
+            {
+                copy = $"{path}.bad-{clock.GetLocalNow():yyyyMMdd-HHmmss}-{n}";
+            }
+
+            if (AtomicFile.TryWriteAllText(copy, bad.ToJsonString(Indented)))
+            {
+                Debug.LogWarning($"The unreadable preferences of {path} are kept in {copy}.");
+                Save();
+            }
+        }
+    }
+
+    private static object Read(string key, JsonNode? node)
+    {
+        JsonObject entry = node?.AsObject() ?? throw new JsonException($"no value for {key}");
+        return entry["int"] is { } i ? i.GetValue<int>()
+            : entry["float"] is { } f ? f.GetValue<float>()
+            : entry["string"] is { } s ? s.GetValue<string>()
+            : throw new JsonException($"no known type for {key}");
     }
 }

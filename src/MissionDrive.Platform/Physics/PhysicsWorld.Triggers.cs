@@ -39,16 +39,9 @@ public sealed partial class PhysicsWorld
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true, IsDestroyed: false } b)
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b)
             {
-                try
-                {
-                    call(b);
-                }
-                catch (Exception e)
-                {
-                    Engine.ReportException(e);
-                }
+                Engine.Guard(b, call, LifeStage.Awake);
             }
         }
     }

@@ -1,3 +1,5 @@
+using MissionDrive.Platform.Sdk.RemoteConfig;
+
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>The remote services family: the dependency check, the default app (which brings crash reporting up) and remote configuration.</summary>

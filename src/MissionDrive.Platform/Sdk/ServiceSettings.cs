@@ -1,19 +1,20 @@
 using System.Text.Json;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Platform.Sdk;
 
 /// <summary>
-/// The services settings file shipped with the game (settings/services.json beside the executable): one section
-/// per service, so account values and network behaviour are changed without touching code.
+/// The services settings file shipped with the game (where <see cref="ServiceOptions"/> says): one section per
+/// service, so account values and network behaviour are changed without touching code.
 /// </summary>
 public sealed class ServiceSettings
 {
-    public const string RelativePath = "settings/services.json";
-
-    /// <summary>Names another settings file to read instead (a tester's fill rate, the window check's short videos).</summary>
-    public const string PathEnvironmentVariable = "MISSIONDRIVE_SERVICES_SETTINGS";
-
     private static readonly object Gate = new();
     private static ServiceSettings? current;
 
@@ -44,9 +45,7 @@ public sealed class ServiceSettings
         {
             lock (Gate)
             {
-                return current ??= Load(Environment.GetEnvironmentVariable(PathEnvironmentVariable) is { Length: > 0 } chosen
-                    ? Path.GetFullPath(chosen)
-                    : Path.Combine(AppContext.BaseDirectory, RelativePath));
+                return current ??= ServiceOptions.Current.SettingsPath() is { } path ? Load(path) : new ServiceSettings();
             }
         }
         set
@@ -58,17 +57,17 @@ public sealed class ServiceSettings
         }
     }
 
-    /// <summary>Reads a settings file; a missing or unreadable one is logged and gives empty settings.</summary>
+    /// <summary>Reads a settings file; a missing or unreadable one is logged once and gives the built-in defaults.</summary>
     public static ServiceSettings Load(string path)
     {
         try
         {
             return Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            Debug.LogError($"Cannot read the services settings {path}: {e.Message}");
-            return new ServiceSettings();
+            Debug.LogWarning($"Cannot read the services settings {path} ({e.Message}); running on the built-in defaults.");
+            return Parse("{}");
         }
     }
 
@@ -77,10 +76,10 @@ public sealed class ServiceSettings
         ServiceSettings read = JsonSerializer.Deserialize(json, ServiceSettingsJsonContext.Default.ServiceSettings) ?? new ServiceSettings();
         read.Ads = (read.Ads ?? new AdSettings()).Validated();
         read.AppOpen = (read.AppOpen ?? new AppOpenSettings()).Validated();
-        read.Consent ??= new ConsentSettings();
-        read.RemoteConfig ??= new RemoteConfigSettings();
-        read.Surveys ??= new SurveySettings();
-        read.Review ??= new ReviewSettings();
+        read.Consent = (read.Consent ?? new ConsentSettings()).Validated();
+        read.RemoteConfig = (read.RemoteConfig ?? new RemoteConfigSettings()).Validated();
+        read.Surveys = (read.Surveys ?? new SurveySettings()).Validated();
+        read.Review = (read.Review ?? new ReviewSettings()).Validated();
         return read;
     }
 }

@@ -1,5 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.Sdk.Surveys;
 
 namespace MissionDrive.Platform.Sdk;
 

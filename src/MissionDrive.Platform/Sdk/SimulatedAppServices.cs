@@ -1,4 +1,6 @@
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk.Crash;
+using MissionDrive.Platform.Sdk.RemoteConfig;
 
 namespace MissionDrive.Platform.Sdk;
 

@@ -25,6 +25,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Full-screen layers (adverts, consent forms) that draw above every other canvas and take input first.</summary>
     public bool IsOverlay { get; set; }
 
+    /// <summary>A dialogue's canvas: while it is laid out, keys never reach a widget on a canvas below it.</summary>
+    public bool IsModal { get; set; }
+
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>0 scales with the window's width, 1 with its height, between them a blend.</summary>

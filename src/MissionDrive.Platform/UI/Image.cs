@@ -9,6 +9,9 @@ public sealed class Image : Graphic
 
     public Texture2D? Picture { get; set; }
 
+    /// <summary>Rounds the corners of a plain (pictureless) image, in reference pixels; 0 keeps them square.</summary>
+    public float CornerRadius { get; set; }
+
     /// <summary>Only <see cref="FillAmount"/> of the picture shows, along <see cref="FillMethod"/>.</summary>
     public bool Filled { get; set; }
 

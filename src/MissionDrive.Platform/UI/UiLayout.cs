@@ -3,7 +3,11 @@ using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Platform.UI;
 
-/// <summary>Works out where every widget is: canvases bottom first, each depth first, so later nodes are on top.</summary>
+/// <summary>
+/// Works out where every widget is: canvases bottom first, each depth first, so later nodes are on top. A
+/// widget is placed by its anchors, or by the row, column or grid it sits in; children of a scrolled view are
+/// moved by its offset and clipped to it.
+/// </summary>
 public static class UiLayout
 {
     public static Vector2 WindowSize => Engine.Current.Input.WindowSize;
@@ -21,7 +25,10 @@ public static class UiLayout
         {
             float scale = canvas.ScaleFactor(window);
             Rect root = canvas.UnitRect(window);
-            Visit(canvas.GameObject, canvas, root, scale, into, isRoot: true);
+            if (canvas.GameObject.ActiveInHierarchy)
+            {
+                Visit(canvas.GameObject, canvas, root, scale, into, default, clipped: false);
+            }
         }
 
         return into;
@@ -29,20 +36,17 @@ public static class UiLayout
 
     internal static Rect RectOf(RectTransform target, bool screen)
     {
-        var chain = new List<RectTransform>();
+        var chain = new List<Transform>();
         Canvas? canvas = null;
         for (Transform? t = target.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<Canvas>() is { } c && t != target.Transform)
+            if (t != target.Transform && t.GameObject.GetComponent<Canvas>() is { } c)
             {
                 canvas = c;
                 break;
             }
 
-            if (t.GameObject.GetComponent<RectTransform>() is { } rt)
-            {
-                chain.Add(rt);
-            }
+            chain.Add(t);
         }
 
         Vector2 window = WindowSize;
@@ -50,38 +54,93 @@ public static class UiLayout
         Rect rect = canvas?.UnitRect(window) ?? new Rect(0, 0, window.X, window.Y);
         for (int k = chain.Count - 1; k >= 0; k--)
         {
-            rect = chain[k].Resolve(rect);
+            Transform t = chain[k];
+            GameObject? parent = t.Parent?.GameObject;
+            if (parent?.GetComponent<LayoutGroup>() is { } group)
+            {
+                rect = group.Arrange(rect)[IndexIn(t.Parent!, t)];
+            }
+            else
+            {
+                rect = Resolve(t.GameObject, rect);
+            }
+
+            if (parent?.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } scroll)
+            {
+                rect = rect.Offset(new Vector2(0, -scroll.Offset));
+            }
         }
 
         return screen ? rect.Scaled(scale) : rect;
     }
 
-    private static void Visit(GameObject o, Canvas canvas, Rect parent, float scale, List<UiNode> nodes, bool isRoot)
+    private static int IndexIn(Transform parent, Transform child)
     {
-        if (!o.ActiveInHierarchy)
+        IReadOnlyList<Transform> children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] == child)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>A widget's rectangle by its own anchors, grown to its content when it is a fitted group.</summary>
+    private static Rect Resolve(GameObject o, Rect parent)
+    {
+        if (o.GetComponent<RectTransform>() is not { } rt)
+        {
+            return parent;
+        }
+
+        Rect rect = rt.Resolve(parent);
+        return o.GetComponent<LayoutGroup>() is { FitContent: true } group ? group.Fitted(rect) : rect;
+    }
+
+    private static void Visit(GameObject o, Canvas canvas, Rect rect, float scale, List<UiNode> nodes, Rect clip, bool clipped)
+    {
+        nodes.Add(new UiNode(o, canvas, rect, rect.Scaled(scale), scale, clip, clipped));
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        if (children.Count == 0)
         {
             return;
         }
 
-        Rect rect = parent;
-        if (!isRoot)
+        IReadOnlyList<Rect>? slots = o.GetComponent<LayoutGroup>()?.Arrange(rect);
+        ScrollView? scroll = o.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } s ? s : null;
+        Rect childClip = clip;
+        bool childClipped = clipped;
+        Vector2 shift = Vector2.Zero;
+        if (scroll is not null)
         {
-            if (o.GetComponent<Canvas>() is not null)
-            {
-                return;
-            }
-
-            if (o.GetComponent<RectTransform>() is { } rt)
-            {
-                rect = rt.Resolve(parent);
-            }
+            Rect view = rect.Scaled(scale);
+            childClip = clipped ? clip.Intersect(view) : view;
+            childClipped = true;
+            shift = new Vector2(0, -scroll.Offset);
         }
 
-        nodes.Add(new UiNode(o, canvas, rect, rect.Scaled(scale), scale));
-        IReadOnlyList<Transform> children = o.Transform.Children;
+        float contentBottom = rect.Y;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].GameObject, canvas, rect, scale, nodes, isRoot: false);
+            GameObject child = children[i].GameObject;
+            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null)
+            {
+                continue;
+            }
+
+            Rect r = slots is not null ? slots[i] : Resolve(child, rect);
+            if (scroll is not null)
+            {
+                contentBottom = Math.Max(contentBottom, r.Y + r.Height);
+                r = r.Offset(shift);
+            }
+
+            Visit(child, canvas, r, scale, nodes, childClip, childClipped);
         }
+
+        scroll?.Measured(rect.Height, contentBottom - rect.Y);
     }
 }

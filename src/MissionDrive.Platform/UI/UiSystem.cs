@@ -6,12 +6,21 @@ namespace MissionDrive.Platform.UI;
 /// <summary>
 /// Pointer and focus events for every canvas, before the behaviours' Update: hover, press and click with the
 /// mouse; Tab, arrows or the d-pad to move the focus, Enter or the gamepad's A to press the focused widget.
+/// Scrolled views take the mouse wheel and drags, and follow a focus moved by keys or the pad.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
     private static readonly KeyCode[] SubmitKeys = [KeyCode.Return, KeyCode.GamepadA];
 
     private readonly List<UiNode> nodes = [];
+
+    // A press inside a scrolled view becomes a drag of the view once the pointer has moved this far (window pixels).
+    private const float DragThreshold = 10f;
+
+    private ScrollView? dragView;
+    private Vector2 dragFrom;
+    private float dragFromOffset;
+    private bool dragging;
 
     public Selectable? Hovered { get; private set; }
 
@@ -34,8 +43,14 @@ public sealed class UiSystem : IEngineSystem
         InputState input = Engine.Current.Input;
         UiLayout.Build(input.WindowSize, nodes);
         DropGone();
+        Wheel(input);
         Pointer(input);
+        Selectable? before = Focused;
         Keys(input);
+        if (Focused is not null && Focused != before)
+        {
+            Reveal(Focused);
+        }
     }
 
     void IEngineSystem.SceneUnloading(Scene scene)
@@ -57,7 +72,7 @@ public sealed class UiSystem : IEngineSystem
         for (int k = laidOut.Count - 1; k >= 0; k--)
         {
             UiNode node = laidOut[k];
-            if (!node.ScreenRect.Contains(point))
+            if (!node.Shows(point))
             {
                 continue;
             }
@@ -102,11 +117,122 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
+    /// <summary>The innermost scrolled view showing at a window point, if any.</summary>
+    public ScrollView? ScrollViewAt(Vector2 point)
+    {
+        for (int k = nodes.Count - 1; k >= 0; k--)
+        {
+            if (nodes[k].Shows(point) && nodes[k].Object.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } view)
+            {
+                return view;
+            }
+        }
+
+        return null;
+    }
+
+    private void Wheel(InputState input)
+    {
+        if (input.ScrollDelta != 0f && ScrollViewAt(input.MousePosition) is { } view)
+        {
+            view.ScrollBy(-input.ScrollDelta * view.WheelStep);
+        }
+    }
+
+    /// <summary>A press in a scrolled view that moves far enough drags the view instead of pressing what is under it.</summary>
+    private bool Drag(InputState input)
+    {
+        if (input.WasPressed(KeyCode.Mouse0))
+        {
+            dragView = ScrollViewAt(input.MousePosition);
+            dragFrom = input.MousePosition;
+            dragFromOffset = dragView?.Offset ?? 0f;
+            dragging = false;
+            return false;
+        }
+
+        if (dragView is null || !input.IsHeld(KeyCode.Mouse0))
+        {
+            bool was = dragging;
+            dragView = null;
+            dragging = false;
+            return was;
+        }
+
+        float moved = input.MousePosition.Y - dragFrom.Y;
+        if (!dragging && MathF.Abs(moved) >= DragThreshold && dragView.MaxOffset > 0f)
+        {
+            dragging = true;
+            Pressed = null;
+        }
+
+        if (dragging)
+        {
+            float scale = ScaleOf(dragView.GameObject);
+            dragView.Offset = dragFromOffset - moved / scale;
+        }
+
+        return dragging;
+    }
+
+    private float ScaleOf(GameObject o)
+    {
+        int at = IndexOf(o);
+        return at >= 0 && nodes[at].Scale > 0 ? nodes[at].Scale : 1f;
+    }
+
+    private int IndexOf(GameObject o)
+    {
+        for (int k = 0; k < nodes.Count; k++)
+        {
+            if (nodes[k].Object == o)
+            {
+                return k;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Scrolls every view holding <paramref name="item"/>, innermost first, so that it shows.</summary>
+    private void Reveal(Selectable item)
+    {
+        int at = IndexOf(item.GameObject);
+        if (at < 0)
+        {
+            return;
+        }
+
+        Rect rect = nodes[at].UnitRect;
+        for (Transform? t = item.Transform.Parent; t is not null; t = t.Parent)
+        {
+            int v = t.GameObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } ? IndexOf(t.GameObject) : -1;
+            if (v < 0)
+            {
+                continue;
+            }
+
+            ScrollView view = t.GameObject.GetComponent<ScrollView>()!;
+
+            float top = rect.Y - nodes[v].UnitRect.Y + view.Offset;
+            float before = view.Offset;
+            view.Reveal(top, top + rect.Height);
+            rect = rect.Offset(new Vector2(0, before - view.Offset));
+        }
+    }
+
     private void Pointer(InputState input)
     {
         (Selectable? target, GameObject? caught) = HitTest(input.MousePosition);
         Hovered = target;
         PointerTarget = caught;
+        if (Drag(input))
+        {
+            // The press became a drag of a scrolled view: nothing under it is pressed or clicked.
+            Hovered = null;
+            return;
+        }
+
         if (input.WasPressed(KeyCode.Mouse0))
         {
             Pressed = target;
@@ -136,6 +262,12 @@ public sealed class UiSystem : IEngineSystem
     {
         // A full-screen overlay (an advert, a consent form) is modal: keys must not press what lies under it.
         if (Focused is not null && TopOverlay() is not null && CanvasOf(Focused) is not { IsOverlay: true })
+        {
+            Focused = null;
+        }
+
+        // So is a dialogue: a focus left below it (the button that opened it) must not be pressed again.
+        if (Focused is not null && TopModal() is { } modal && CanvasOf(Focused) is { } under && under != modal && !under.IsOverlay)
         {
             Focused = null;
         }
@@ -218,6 +350,20 @@ public sealed class UiSystem : IEngineSystem
         for (int k = nodes.Count - 1; k >= 0; k--)
         {
             if (nodes[k].Canvas.IsOverlay)
+            {
+                return nodes[k].Canvas;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The topmost modal canvas laid out this frame, if any.</summary>
+    private Canvas? TopModal()
+    {
+        for (int k = nodes.Count - 1; k >= 0; k--)
+        {
+            if (nodes[k].Canvas.IsModal)
             {
                 return nodes[k].Canvas;
             }

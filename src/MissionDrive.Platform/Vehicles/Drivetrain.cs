@@ -6,7 +6,7 @@ namespace MissionDrive.Platform.Vehicles;
 /// </summary>
 public sealed class Drivetrain
 {
-    // Relative torque across the rev range; the car's power figure is rated at the marked point.
+    // Relative torque across the rev range; the car's power figure (CarTuning.PowerKw) is rated at RatedPoint.
     private static readonly (float Rpm, float Torque)[] TorqueCurve =
         [(0f, 0.55f), (1000f, 0.65f), (2500f, 0.88f), (4000f, 1.0f), (5500f, 0.96f), (6500f, 0.82f), (7500f, 0.6f)];
 
@@ -26,7 +26,7 @@ public sealed class Drivetrain
     public float PeakTorque => peakTorque;
 
     /// <summary>The torque curve between its points, 1 at its peak.</summary>
-    public static float Curve(float rpm)
+    private static float Curve(float rpm)
     {
         for (int i = 1; i < TorqueCurve.Length; i++)
         {

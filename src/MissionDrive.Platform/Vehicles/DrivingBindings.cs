@@ -57,7 +57,7 @@ public sealed record DrivingBindings
 
         try
         {
-            return JsonSerializer.Deserialize<DrivingBindings>(File.ReadAllText(path), Json)?.Sanitised() ?? Default;
+            return JsonSerializer.Deserialize<DrivingBindings>(File.ReadAllText(path), Json)?.Sanitised(path) ?? Default;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -69,17 +69,49 @@ public sealed record DrivingBindings
 
     public bool Save(string folder) => AtomicFile.TryWriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this, Json));
 
-    private DrivingBindings Sanitised() => this with
+    // The enum reader takes any number, and a code past the last key would throw in every input read.
+    private DrivingBindings Sanitised(string path) => this with
     {
-        Throttle = Throttle ?? [],
-        Brake = Brake ?? [],
-        SteerLeft = SteerLeft ?? [],
-        SteerRight = SteerRight ?? [],
-        Handbrake = Handbrake ?? [],
-        Boost = Boost ?? [],
+        Throttle = Known(path, nameof(Throttle), Throttle, Default.Throttle),
+        Brake = Known(path, nameof(Brake), Brake, Default.Brake),
+        SteerLeft = Known(path, nameof(SteerLeft), SteerLeft, Default.SteerLeft),
+        SteerRight = Known(path, nameof(SteerRight), SteerRight, Default.SteerRight),
+        Handbrake = Known(path, nameof(Handbrake), Handbrake, Default.Handbrake),
+        Boost = Known(path, nameof(Boost), Boost, Default.Boost),
+        ThrottleAxis = Known(path, nameof(ThrottleAxis), ThrottleAxis, Default.ThrottleAxis),
+        BrakeAxis = Known(path, nameof(BrakeAxis), BrakeAxis, Default.BrakeAxis),
+        SteerAxis = Known(path, nameof(SteerAxis), SteerAxis, Default.SteerAxis),
         StickDeadZone = Math.Clamp(StickDeadZone, 0f, 0.9f),
         TriggerDeadZone = Math.Clamp(TriggerDeadZone, 0f, 0.9f),
         SteerRiseRate = SteerRiseRate > 0f ? SteerRiseRate : Default.SteerRiseRate,
         SteerReturnRate = SteerReturnRate > 0f ? SteerReturnRate : Default.SteerReturnRate,
     };
+
+    private static KeyCode[] Known(string path, string binding, KeyCode[]? keys, KeyCode[] fallback)
+    {
+        if (keys is null)
+        {
+            return [];
+        }
+
+        KeyCode[] unknown = [.. keys.Where(k => !Enum.IsDefined(k))];
+        if (unknown.Length == 0)
+        {
+            return keys;
+        }
+
+        Debug.LogWarning($"{path}: {binding} holds unknown key code {string.Join(", ", unknown.Select(k => (int)k))}; {binding} uses its default keys.");
+        return fallback;
+    }
+
+    private static GamepadAxis Known(string path, string binding, GamepadAxis axis, GamepadAxis fallback)
+    {
+        if (Enum.IsDefined(axis))
+        {
+            return axis;
+        }
+
+        Debug.LogWarning($"{path}: {binding} holds unknown axis {(int)axis}; {binding} uses its default axis {fallback}.");
+        return fallback;
+    }
 }

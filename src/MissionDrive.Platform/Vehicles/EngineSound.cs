@@ -79,12 +79,20 @@ public sealed class EngineSound : Behaviour
         }
 
         float rev = car.Revs;
-        Pitch = MinPitch + (MaxPitch - MinPitch) * rev;
+        float pitch = MinPitch + (MaxPitch - MinPitch) * rev;
         float effort = Math.Clamp(Math.Max(car.AppliedInput.Throttle, rev * 0.6f), 0f, 1f);
         float low = Math.Min(MinVolume, MaxVolume);
-        Volume = low + (MaxVolume - low) * effort;
-        source.Pitch = Pitch;
-        source.Volume = Volume;
+        float volume = low + (MaxVolume - low) * effort;
+
+        // The revs change once a physics step, not every frame: pass only changes on to the sound device.
+        if (!sounding || pitch != Pitch || volume != Volume)
+        {
+            Pitch = pitch;
+            Volume = volume;
+            source.Pitch = pitch;
+            source.Volume = volume;
+        }
+
         if (!sounding)
         {
             sounding = true;

@@ -2,8 +2,8 @@ using System.Numerics;
 using MissionDrive.Content.Cars;
 using MissionDrive.Content.TestGround;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Content.Tests.Cars;

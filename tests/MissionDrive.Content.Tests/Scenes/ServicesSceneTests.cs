@@ -2,8 +2,10 @@ using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Content.Scenes;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Overlays;
+using MissionDrive.Platform.Sdk.Surveys;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Tests.Scenes;
@@ -19,7 +21,7 @@ public sealed class ServicesSceneTests
         clock.SetLocalTimeZone(Zone);
         var host = new HeadlessHost(data, clock);
         // No waiting on simulated networks: the scene, not the latency, is under test here.
-        ServiceSettings settings = ServiceSettings.Load(Path.Combine(AppContext.BaseDirectory, ServiceSettings.RelativePath));
+        ServiceSettings settings = ServiceSettings.Load(Path.Combine(AppContext.BaseDirectory, GameServiceOptions.SettingsFile));
         settings.Consent.LatencySeconds = 0;
         settings.Surveys.LatencySeconds = 0;
         settings.Review.LatencySeconds = 0;

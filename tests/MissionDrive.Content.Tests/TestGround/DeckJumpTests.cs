@@ -2,7 +2,7 @@ using System.Numerics;
 using MissionDrive.Content.Cars;
 using MissionDrive.Content.TestGround;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Content.Tests.TestGround;

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 

@@ -2,7 +2,8 @@ using System.Globalization;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 

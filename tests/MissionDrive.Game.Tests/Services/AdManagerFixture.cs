@@ -1,7 +1,8 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 

@@ -1,7 +1,9 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.Overlays;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 

@@ -1,7 +1,9 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Overlays;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 
@@ -42,7 +44,8 @@ public sealed class ForegroundAdvertTests
     [Fact]
     public void Losing_and_regaining_window_focus_shows_a_simulated_advert_on_the_main_thread()
     {
-        using var host = new HeadlessHost();
+        // Real timers, so the network answers on a timer thread and the hop to the main thread is what is tested.
+        using var host = new HeadlessHost(clock: TimeProvider.System);
         ServiceFixture.Settings();
         host.LoadScene("Splash", () => new GameObject("AppOpen").AddComponent<AppopenBackground>());
         var network = (SimulatedAppOpenAds)AppOpenAds.Agent;
@@ -101,5 +104,37 @@ public sealed class ForegroundAdvertTests
         ScriptedAppOpenAd second = sdk.CompleteLoad();
         Assert.Equal(0, second.Shows);
         Assert.Single(GameObject.FindObjectsOfType<AppOpenAdManager>());
+    }
+
+    [Fact]
+    public void Test_mode_loads_the_test_unit_in_the_foreground_behaviour()
+    {
+        using var host = new HeadlessHost();
+        ServiceFixture.Settings();
+        var sdk = new ScriptedAppOpenAds();
+        AppOpenAds.Agent = sdk;
+        host.LoadScene("Splash", () => new GameObject("AppOpen").AddComponent<AppopenBackground>().isTestMode = true);
+
+        sdk.RaiseAppState(AppState.Foreground);
+
+        Assert.Equal(["Load:unit-test"], sdk.Calls);
+    }
+
+    [Fact]
+    public void The_simple_manager_forgets_an_advert_that_failed_to_show()
+    {
+        using var host = new HeadlessHost();
+        ServiceFixture.Settings();
+        var sdk = new ScriptedAppOpenAds();
+        AppOpenAds.Agent = sdk;
+        host.LoadScene("Splash", () => new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>());
+        ScriptedAppOpenAd ad = sdk.CompleteLoad();
+
+        ad.RaiseFailed("Already shown.");
+
+        Assert.Null(AppOpenAdManager.Instance!.ad);
+        Assert.True(host.HasLog("KelmPlugin:: Failed to present the ad (reason: Already shown.)"));
+        AppOpenAdManager.Instance.ShowAdIfAvailable();
+        Assert.Equal(1, ad.Shows);
     }
 }

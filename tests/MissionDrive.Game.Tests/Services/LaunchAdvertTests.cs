@@ -1,8 +1,8 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 
@@ -12,7 +12,7 @@ public sealed class LaunchAdvertTests
 
     private sealed class Launch : IDisposable
     {
-        public Launch(bool playedBefore = true, DateTime? adFreeUntil = null)
+        public Launch(bool playedBefore = true, DateTime? adFreeUntil = null, bool testMode = false)
         {
             Host = new HeadlessHost(clock: ServiceFixture.ClockAt(new DateTime(2026, 5, 1, 10, 15, 0)));
             ServiceFixture.Settings();
@@ -34,6 +34,7 @@ public sealed class LaunchAdvertTests
                 Manager = new GameObject("ADManager").AddComponent<ADManager>();
                 Manager.SplashRun = SplashRun;
                 Manager.OtherAppopen = OtherAppopen;
+                Manager.isTestMode = testMode;
             });
         }
 
@@ -98,6 +99,23 @@ public sealed class LaunchAdvertTests
             ["ADManager.EnabledAds   True", "AdLoaded Successfully", "Functions Registered", "Show Ad Successfully Called", "Displayed app open ad",
              "Recorded ad impression", "Received paid event. (currency: EUR, value: 4250", "Closed app open ad"],
             lines);
+    }
+
+    [Fact]
+    public void Test_mode_loads_the_test_unit_and_a_failed_show_loses_the_advert()
+    {
+        using var launch = new Launch(testMode: true);
+        launch.Sdk.CompleteInitialization();
+        ScriptedAppOpenAd ad = launch.Sdk.CompleteLoad();
+        Assert.Equal(["Initialize", "Load:unit-test"], launch.Sdk.Calls);
+        Assert.Equal(1, ad.Shows);
+
+        ad.RaiseFailed("Already shown.");
+
+        Assert.Null(launch.Manager.ad);
+        Assert.True(launch.Logged("Failed to present the ad (reason: Already shown.)"));
+        launch.Manager.ShowAdIfAvailable();
+        Assert.Equal(1, ad.Shows);
     }
 
     [Theory]

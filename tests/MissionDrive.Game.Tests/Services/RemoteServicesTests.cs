@@ -2,8 +2,10 @@ using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Crash;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 
@@ -91,6 +93,25 @@ public sealed class RemoteServicesTests
         Assert.False(config._data);
     }
 
+    [Fact]
+    public async Task A_fetch_that_faulted_inside_the_service_is_recorded_as_a_failure_not_a_success()
+    {
+        using var host = new HeadlessHost();
+        // Out of range on purpose and not validated: the service itself must not report success.
+        var settings = new RemoteConfigSettings { ServerFile = "server.json", ThrottleWindowSeconds = 1e300, DependenciesAvailable = false };
+        ServiceFixture.Settings();
+        AppServices.Agent = new SimulatedAppServices(settings, host.DataPath, TimeProvider.System);
+        Serve(host, playInterstitial: true);
+        MyFireBaseRemoteConfig config = AddConfig(host);
+
+        await config.FetchDataAsync();
+
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (AppServices.Agent.RemoteConfig.Info.LastFetchStatus, AppServices.Agent.RemoteConfig.Info.LastFetchFailureReason));
+        Assert.True(host.HasLog("Fetch encountered an error."));
+        Assert.True(host.HasLog("Fetch failed for unknown reason"));
+        Assert.DoesNotContain(host.Logs, l => l.Message.StartsWith("Remote data loaded and ready", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(ScriptedRemoteConfig.Outcome.Canceled, "Fetch canceled.")]
     [InlineData(ScriptedRemoteConfig.Outcome.Faulted, "Fetch encountered an error.")]
@@ -162,7 +183,8 @@ public sealed class RemoteServicesTests
             {
                 ServiceFixture.Settings();
                 host.LoadScene("Splash", () => new GameObject("Crash reporting").AddComponent<CrashlyticsInit>());
-                Assert.True(ServiceFixture.Until(host, () => host.Logs.Any(l => l.Message.StartsWith("Crash report from an earlier launch sent: ", StringComparison.Ordinal))));
+                // The reports go out one after another off the main thread: wait for both before looking at the folder.
+                Assert.True(ServiceFixture.Until(host, () => host.Logs.Count(l => l.Message.StartsWith("Crash report from an earlier launch sent: ", StringComparison.Ordinal)) == 2));
                 Assert.Empty(Directory.GetFiles(crashes, "crash-*.txt"));
                 Assert.Equal(2, Reports(Path.Combine(crashes, "sent")).Count(text => text.Contains("wheel fell off", StringComparison.Ordinal) || text.Contains("remote values unreadable", StringComparison.Ordinal)));
             }

@@ -1,7 +1,9 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Overlays;
+using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 
@@ -35,24 +37,34 @@ public sealed class ReviewPromptTests
     }
 
     [Fact]
-    public void The_rating_prompt_shows_in_the_window_and_the_service_declines_the_next_request()
+    public void The_rating_prompt_shows_in_the_window_with_the_game_s_name_and_the_service_declines_the_next_request()
     {
-        using var host = new HeadlessHost(clock: ServiceFixture.ClockAt(new DateTime(2026, 5, 1, 10, 15, 0)));
-        ServiceFixture.Settings();
-        InAppReviewManager review = Scene(host);
+        ServiceOptions before = ServiceOptions.Current;
+        GameServiceOptions.Install();
+        try
+        {
+            using var host = new HeadlessHost(clock: ServiceFixture.ClockAt(new DateTime(2026, 5, 1, 10, 15, 0)));
+            ServiceFixture.Settings();
+            InAppReviewManager review = Scene(host);
 
-        review.RequestReview();
-        host.Frames(3);
-        var prompt = Assert.IsType<RatingPromptOverlay>(ScreenOverlays.Ensure().Top);
-        Assert.False(prompt.Submit());
-        prompt.Pick(4);
-        Assert.True(prompt.Submit());
-        host.Frames(3);
-        Assert.True(host.HasLog("Review flow complete."));
+            review.RequestReview();
+            host.Frames(3);
+            var prompt = Assert.IsType<RatingPromptOverlay>(ScreenOverlays.Ensure().Top);
+            Assert.Equal("Enjoying Mission Drive?", prompt.Title);
+            Assert.False(prompt.Submit());
+            prompt.Pick(4);
+            Assert.True(prompt.Submit());
+            host.Frames(3);
+            Assert.True(host.HasLog("Review flow complete."));
 
-        review.RequestReview();
-        host.Frames(3);
-        Assert.Null(ScreenOverlays.Ensure().Top);
-        Assert.Equal(2, host.Logs.Count(l => l.Message == "Review flow complete."));
+            review.RequestReview();
+            host.Frames(3);
+            Assert.Null(ScreenOverlays.Ensure().Top);
+            Assert.Equal(2, host.Logs.Count(l => l.Message == "Review flow complete."));
+        }
+        finally
+        {
+            ServiceOptions.Current = before;
+        }
     }
 }

@@ -1,6 +1,9 @@
 using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Surveys;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 
@@ -39,7 +42,7 @@ internal static class ServiceFixture
     }
 
     /// <summary>Runs frames until the condition holds, for results that come back on worker or timer threads.</summary>
-    public static bool Until(Platform.Hosting.HeadlessHost host, Func<bool> condition, double wallSeconds = 10) =>
+    public static bool Until(HeadlessHost host, Func<bool> condition, double wallSeconds = 10) =>
         SpinWait.SpinUntil(() =>
         {
             host.Frames(1);

@@ -1,7 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.Overlays;
 
 namespace MissionDrive.Game.Tests.Services;
 

@@ -3,8 +3,10 @@ using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
-using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Overlays;
+using MissionDrive.Platform.Sdk.Surveys;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Services;
 
@@ -81,6 +83,38 @@ public sealed class SurveyRewardTests
         Assert.Equal("2026-05-03 10:15:00", PlayerPrefs.GetString(Key));
         Assert.Equal(["m1"], client.PaidIds);
         Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("broken survey screen", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_delivery_whose_days_cannot_be_stored_stays_unpaid_and_is_credited_once_when_it_comes_again()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "missiondrive-test-" + Guid.NewGuid().ToString("N"));
+        string prefs = Path.Combine(data, PreferenceStore.FileName);
+        try
+        {
+            (HeadlessHost host, ScriptedSurveyClient client) = Start(At("1 May 10:15:00"), null, dataPath: data);
+            using (host)
+            {
+                // A folder where the file should be: every write of the preferences fails, as on a read-only disk.
+                File.Delete(prefs);
+                Directory.CreateDirectory(prefs);
+                client.Deliver(SurveyTransaction.Of("m1", "2"));
+                client.Deliver(SurveyTransaction.Of("m1", "2"));
+
+                Assert.Empty(client.PaidIds);
+                Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not write " + prefs, StringComparison.Ordinal));
+                Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Survey credit not stored", StringComparison.Ordinal));
+                Directory.Delete(prefs);
+
+                client.Deliver(SurveyTransaction.Of("m1", "2"));
+                Assert.Equal(["m1"], client.PaidIds);
+                Assert.Equal("2026-05-03 10:15:00", PlayerPrefs.GetString(Key));
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using MissionDrive.CrashWriter;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.State;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.State;
 
@@ -107,14 +107,19 @@ public sealed partial class SaveFileTests : IDisposable
     {
         { "coins raised by hand", text => text.Replace("\"Coins\": 10,", "\"Coins\": 99999,") },
         { "digest in upper case", text => DigestMember().Replace(text, m => m.Value.ToUpperInvariant().Replace("HASHOFSAVEDATA", "hashOfSaveData")) },
-        { "digest member removed", text => DigestMember().Replace(text.Replace("\"initData\": false,", "\"initData\": false"), string.Empty) },
+        { "digest member removed", text => DigestMember().Replace(text.Replace("\"initData\": true,", "\"initData\": true"), string.Empty) },
     };
 
     [Theory]
     [MemberData(nameof(Tampered))]
     public void A_file_whose_digest_does_not_match_resets_to_a_new_game(string why, Func<string, string> tamper)
     {
-        WriteRecord(r => r.Coins = 10);
+        WriteRecord(r =>
+        {
+            (r.Level, r.MegaLevel, r.Coins, r.welcomRWD, r.initData) = (7, 3, 10, true, true);
+            r.Players[4] = true;
+            r.LevleReward = [true, false];
+        });
         string tampered = tamper(File.ReadAllText(SavePath));
         Assert.False(tampered == File.ReadAllText(SavePath), why);
         File.WriteAllText(SavePath, tampered);
@@ -122,6 +127,7 @@ public sealed partial class SaveFileTests : IDisposable
         GameInitialization.InitializeGame();
 
         AssertResetToNewGame();
+        Assert.Equal(new SaveData().Players, SaveData.Instance.Players);
         Assert.Empty(Directory.GetFiles(host.DataPath, "SavedGame.json.bad-*"));
     }
 
@@ -159,6 +165,24 @@ public sealed partial class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_file_that_cannot_be_moved_aside_is_not_deleted_either()
+    {
+        File.WriteAllText(SavePath, "{ broken");
+        // Folders on the copy's names make the move fail, as a read-only folder would.
+        DateTimeOffset now = Application.Clock.GetLocalNow();
+        for (int s = 0; s < 3; s++)
+        {
+            Directory.CreateDirectory($"{SavePath}.bad-{now.AddSeconds(s):yyyyMMdd-HHmmss}");
+        }
+
+        GameInitialization.InitializeGame();
+
+        Assert.Equal("{ broken", File.ReadAllText(SavePath));
+        Assert.Equal((1, 0), (SaveData.Instance.Level, SaveData.Instance.Coins));
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains("left in place", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Absent_members_keep_the_new_record_values()
     {
         SaveData.Instance = new SaveData();
@@ -171,12 +195,15 @@ public sealed partial class SaveFileTests : IDisposable
     {
         GameInitialization.EnsureInitialized();
         SaveData first = SaveData.Instance;
+        Assert.NotNull(first);
+        Assert.True(File.Exists(SavePath));
         File.WriteAllText(SavePath, "garbage");
 
         GameInitialization.EnsureInitialized();
 
         Assert.Same(first, SaveData.Instance);
         Assert.Equal("garbage", File.ReadAllText(SavePath));
+        Assert.Single(host.Logs, l => l.Message.StartsWith("New Game Creation Successful --> ", StringComparison.Ordinal));
     }
 
     [Fact]

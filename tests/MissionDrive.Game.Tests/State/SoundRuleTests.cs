@@ -1,7 +1,7 @@
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.State;
 

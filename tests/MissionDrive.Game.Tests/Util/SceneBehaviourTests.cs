@@ -1,7 +1,7 @@
 using System.Numerics;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Util;
 
@@ -62,6 +62,29 @@ public sealed class SceneBehaviourTests
         Time.TimeScale = 0f;
         host.Step(1.0);
         Assert.Equal(paused, spinner.Transform.Rotation);
+    }
+
+    [Fact]
+    public void Rotate_turns_about_the_world_vertical_under_a_tilted_parent()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.02 };
+        GameObject spinner = null!;
+        Quaternion start = default;
+        host.LoadScene("S", () =>
+        {
+            var tilted = new GameObject("Tilted");
+            tilted.Transform.EulerAngles = new Vector3(30, 0, 40);
+            spinner = new GameObject("Coin");
+            spinner.Transform.SetParent(tilted.Transform);
+            spinner.Transform.LocalEulerAngles = new Vector3(10, 20, 0);
+            start = spinner.Transform.Rotation;
+            spinner.AddComponent<Rotate>();
+        });
+
+        host.Step(0.9);
+
+        Quaternion wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2) * start;
+        Assert.True(AngleBetween(wanted, spinner.Transform.Rotation) < 0.1f);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Core;
 

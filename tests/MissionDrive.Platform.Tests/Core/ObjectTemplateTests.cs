@@ -1,6 +1,6 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Core;
 

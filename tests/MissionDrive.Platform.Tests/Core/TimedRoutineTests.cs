@@ -1,6 +1,6 @@
 using System.Collections;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Core;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Physics;
 

@@ -1,5 +1,5 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Rendering;
 
 namespace MissionDrive.Platform.Tests.Rendering;

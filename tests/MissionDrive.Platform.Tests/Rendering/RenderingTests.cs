@@ -1,7 +1,7 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Rendering;
 

@@ -1,6 +1,8 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
 using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Sdk;
 
@@ -36,23 +38,114 @@ public sealed class ServiceSettingsTests
         Assert.Equal(5, ads.Seed);
     }
 
-    [Fact]
-    public void A_missing_file_is_logged_and_leaves_the_network_without_a_key_so_nothing_loads()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"ads\": { \"fillRate\": 1 ")]
+    [InlineData("{ \"ads\": 7 }")]
+    public void A_missing_or_broken_file_logs_one_warning_and_the_network_runs_on_the_defaults(string? content)
     {
         using var host = new HeadlessHost();
-        ServiceSettings settings = ServiceSettings.Load(Path.Combine(host.DataPath, "nowhere.json"));
-        Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("Cannot read the services settings", StringComparison.Ordinal));
+        string path = Path.Combine(host.DataPath, "services.json");
+        if (content is not null)
+        {
+            File.WriteAllText(path, content);
+        }
+
+        ServiceSettings settings = ServiceSettings.Load(path);
+
+        LogEntry warning = Assert.Single(host.Logs, l => l.Level != LogLevel.Info);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(path, warning.Message);
+        Assert.Equal(("rewardedvideo", "interstitial"), (settings.Ads.RewardedVideoPlacement, settings.Ads.InterstitialPlacement));
+        Assert.NotEmpty(settings.Ads.AppKey);
 
         using var network = new SimulatedAdNetwork(settings.Ads);
-        int events = 0;
-        network.InitializationCompleted += () => events++;
-        network.RewardedVideoAvailable += _ => events++;
-        network.RewardedVideoUnavailable += () => events++;
         network.Init(settings.Ads.AppKey);
         network.LoadRewardedVideo();
-        host.Frames(5);
+        Assert.True(ServiceFixtureUntil(host, network.IsRewardedVideoAvailable));
+    }
 
-        Assert.Equal(0, events);
-        Assert.False(network.IsRewardedVideoAvailable());
+    [Fact]
+    public void Placements_left_out_or_blank_fall_back_to_their_names()
+    {
+        AdSettings ads = ServiceSettings.Parse("{ \"ads\": { \"appKey\": \"k\", \"interstitialPlacement\": \" \" } }").Ads;
+        Assert.Equal(("k", "rewardedvideo", "interstitial"), (ads.AppKey, ads.RewardedVideoPlacement, ads.InterstitialPlacement));
+    }
+
+    [Fact]
+    public async Task Out_of_range_service_values_are_clamped_or_defaulted_with_one_warning_each()
+    {
+        using var host = new HeadlessHost();
+        ServiceSettings read = ServiceSettings.Parse("""
+            {
+              "remoteConfig": { "latencySeconds": 1e300, "throttleWindowSeconds": 1e300, "maxFetchesPerWindow": 0, "serverFile": null },
+              "surveys": { "latencySeconds": -1, "answerSeconds": 0, "offerDays": null },
+              "consent": { "latencySeconds": 1e300 },
+              "review": { "latencySeconds": 1e300, "minDaysBetweenPrompts": -5 },
+              "appOpen": { "maxLatencySeconds": 1e300 },
+              "ads": { "maxLatencySeconds": 1e300 }
+            }
+            """);
+
+        string[] named = ["remoteConfig.latencySeconds", "remoteConfig.throttleWindowSeconds", "remoteConfig.maxFetchesPerWindow", "remoteConfig.serverFile",
+            "surveys.latencySeconds", "surveys.answerSeconds", "surveys.offerDays", "consent.latencySeconds", "review.latencySeconds",
+            "review.minDaysBetweenPrompts", "appOpen.maxLatencySeconds", "ads.maxLatencySeconds"];
+        foreach (string name in named)
+        {
+            Assert.Single(host.Logs, l => l.Level == LogLevel.Warning && l.Message.StartsWith($"The services setting {name} = ", StringComparison.Ordinal));
+        }
+
+        Assert.Equal(named.Length, host.Logs.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal([1, 2, 3], read.Surveys.OfferDays);
+        Assert.True(read.Surveys.AnswerSeconds > 0);
+        Assert.InRange(read.Ads.MaxLatencySeconds, 0, 60);
+        Assert.Equal(1, read.RemoteConfig.MaxFetchesPerWindow);
+
+        // What used to throw inside the stand-in now just waits its clamped time.
+        read.RemoteConfig.LatencySeconds = 0;
+        File.WriteAllText(Path.Combine(host.DataPath, "server.json"), "{}");
+        read.RemoteConfig.ServerFile = "server.json";
+        var config = new SimulatedRemoteConfig(read.RemoteConfig, host.DataPath, TimeProvider.System);
+        await config.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
+    }
+
+    private static bool ServiceFixtureUntil(HeadlessHost host, Func<bool> done)
+    {
+        for (int frame = 0; frame < 500 && !done(); frame++)
+        {
+            host.Step(0.02);
+        }
+
+        return done();
+    }
+
+    [Theory]
+    [InlineData(true, false, "shipped")]
+    [InlineData(true, true, "chosen")]
+    [InlineData(false, true, "chosen")]
+    [InlineData(false, false, Application.DefaultIdentifier)] // no file at all: the key falls back to the game's identifier
+    public void Settings_are_read_from_the_file_the_game_names_unless_its_environment_variable_names_another(bool named, bool variableSet, string key)
+    {
+        ServiceOptions before = ServiceOptions.Current;
+        string variable = "MISSIONDRIVE_TEST_SETTINGS_" + Guid.NewGuid().ToString("N");
+        try
+        {
+            using var host = new HeadlessHost();
+            string shipped = Path.Combine(host.DataPath, "shipped.json");
+            string chosen = Path.Combine(host.DataPath, "chosen.json");
+            File.WriteAllText(shipped, """{ "ads": { "appKey": "shipped" } }""");
+            File.WriteAllText(chosen, """{ "ads": { "appKey": "chosen" } }""");
+            Environment.SetEnvironmentVariable(variable, variableSet ? chosen : null);
+            ServiceOptions.Current = new ServiceOptions { SettingsFile = named ? shipped : null, SettingsFileVariable = variable };
+
+            Assert.Equal(key, ServiceSettings.Current.Ads.AppKey);
+            Assert.DoesNotContain(host.Logs, l => l.Level == LogLevel.Error);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(variable, null);
+            ServiceOptions.Current = before;
+        }
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Platform.Tests.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Hosting;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
@@ -257,6 +257,28 @@ public sealed class DrivingControlsTests
         Assert.Same(DrivingBindings.Default, loaded);
         Assert.Single(Directory.GetFiles(host.DataPath, DrivingBindings.FileName + ".bad-*"));
         Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Driving bindings could not be read"));
+    }
+
+    [Theory]
+    [InlineData("""{ "Throttle": [9999, "I"] }""", "Throttle")]
+    [InlineData("""{ "Throttle": [-1] }""", "Throttle")]
+    [InlineData("""{ "ThrottleAxis": 42 }""", "ThrottleAxis")]
+    public void An_unknown_code_is_dropped_with_a_warning_naming_the_file_and_the_action_drives_on_its_default(string content, string binding)
+    {
+        using var host = new HeadlessHost();
+        string path = Path.Combine(host.DataPath, DrivingBindings.FileName);
+        File.WriteAllText(path, content);
+
+        DrivingControls controls = MakeControls(host);
+        host.Input.SetKey(KeyCode.W, true);
+        host.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        host.Step(0.5);
+
+        Assert.Equal(1f, controls.Current.Throttle);
+        LogEntry warning = Assert.Single(host.Logs, l => l.Level != LogLevel.Info);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(path, warning.Message);
+        Assert.Contains(binding, warning.Message);
     }
 
     private static DrivingControls MakeControls(HeadlessHost host)

@@ -1,0 +1,192 @@
+namespace MissionDrive.Platform.Core;
+
+// Scene registration, immediate and asynchronous loads, and objects kept across loads.
+public sealed partial class Engine
+{
+    internal void RegisterScene(string name, Func<IEnumerable<float>> builder)
+    {
+        if (sceneDefinitions.Any(s => s.Name == name))
+        {
+            throw new InvalidOperationException($"A scene named '{name}' is already registered.");
+        }
+
+        sceneDefinitions.Add(new SceneDefinition(name, sceneDefinitions.Count, builder));
+    }
+
+    internal SceneDefinition SceneByName(string name) =>
+        sceneDefinitions.FirstOrDefault(s => s.Name == name)
+        ?? throw new ArgumentException($"Scene '{name}' couldn't be loaded because it has not been registered.", nameof(name));
+
+    internal SceneDefinition SceneByIndex(int index) =>
+        index >= 0 && index < sceneDefinitions.Count
+            ? sceneDefinitions[index]
+            : throw new ArgumentOutOfRangeException(nameof(index), $"No scene has build index {index}.");
+
+    internal void RequestLoad(SceneDefinition scene)
+    {
+        DiscardAsync();
+        pendingLoad = scene;
+    }
+
+    internal AsyncOperation RequestLoadAsync(SceneDefinition scene)
+    {
+        DiscardAsync();
+        pendingLoad = null;
+        var operation = new AsyncOperation(scene);
+        pendingAsync = operation;
+        return operation;
+    }
+
+    internal void MarkPersistent(GameObject target)
+    {
+        GameObject root = target.Transform.Root.GameObject;
+        if (root.Scene == persistentScene)
+        {
+            return;
+        }
+
+        if (!root.Scene.IsLoaded)
+        {
+            // Made while its scene is being built: it moves once that scene is active and awake.
+            root.PersistOnActivate = true;
+            return;
+        }
+
+        MoveToScene(root, persistentScene);
+    }
+
+    private void ApplySceneLoads()
+    {
+        if (pendingLoad is { } immediate)
+        {
+            pendingLoad = null;
+            Scene staged = StageScene(immediate);
+            foreach (float _ in immediate.Builder())
+            {
+            }
+
+            Activate(staged);
+        }
+
+        if (pendingAsync is { } operation)
+        {
+            StepAsync(operation);
+        }
+    }
+
+    private void StepAsync(AsyncOperation operation)
+    {
+        if (!operation.Built)
+        {
+            Scene previousTarget = creationTarget;
+            operation.Staged ??= StageScene(operation.Scene);
+            operation.Build ??= operation.Scene.Builder().GetEnumerator();
+            creationTarget = operation.Staged;
+            try
+            {
+                if (operation.Build.MoveNext())
+                {
+                    operation.Progress = 0.9f * Math.Clamp(operation.Build.Current, 0f, 1f);
+                }
+                else
+                {
+                    operation.Built = true;
+                    operation.Progress = 0.9f;
+                }
+            }
+            finally
+            {
+                creationTarget = previousTarget;
+            }
+
+            return;
+        }
+
+        if (operation.AllowSceneActivation)
+        {
+            pendingAsync = null;
+            creationTarget = operation.Staged!;
+            Activate(operation.Staged!);
+            operation.Complete();
+        }
+    }
+
+    private Scene StageScene(SceneDefinition definition)
+    {
+        var scene = new Scene(definition.Name, definition.BuildIndex);
+        creationTarget = scene;
+        StaticState.ResetForScene();
+        return scene;
+    }
+
+    /// <summary>Replaces the active scene with a built one: the old objects go first, then the new ones wake.</summary>
+    private void Activate(Scene scene)
+    {
+        Scene old = ActiveScene;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            IEngineSystem system = systems[i];
+            Guard(() => system.SceneUnloading(old));
+        }
+
+        foreach (GameObject root in old.Objects.Where(o => !o.IsDestroyed && o.Transform.Parent is null).ToList())
+        {
+            DestroyNow(root);
+        }
+
+        old.IsLoaded = false;
+        destroyQueue.RemoveAll(t => t is GameObject { IsDestroyed: true } || t is Component { IsDestroyed: true });
+        CompactLists();
+
+        scene.IsLoaded = true;
+        ActiveScene = scene;
+        creationTarget = scene;
+        foreach (GameObject o in scene.Objects)
+        {
+            live.Add(o);
+            foreach (Component c in o.Components)
+            {
+                if (c is Behaviour b)
+                {
+                    Register(b);
+                }
+            }
+        }
+
+        batchObjects.RemoveAll(o => o.Scene == scene);
+        WakeCreated(scene.Objects.ToArray());
+        foreach (GameObject root in scene.Objects.Where(o => o.PersistOnActivate && !o.IsDestroyed).ToList())
+        {
+            MoveToScene(root, persistentScene);
+        }
+
+        Guard(() => SceneManager.RaiseLoaded(scene));
+    }
+
+    private void DiscardAsync()
+    {
+        if (pendingAsync is { Staged: { } staged } && !staged.IsLoaded)
+        {
+            foreach (GameObject o in staged.Objects)
+            {
+                o.Stage = LifeStage.Destroyed;
+            }
+
+            batchObjects.RemoveAll(o => o.Scene == staged);
+            creationTarget = ActiveScene;
+        }
+
+        pendingAsync = null;
+    }
+
+    private void MoveToScene(GameObject target, Scene scene)
+    {
+        target.Scene.Objects.Remove(target);
+        target.Scene = scene;
+        scene.Objects.Add(target);
+        foreach (Transform child in target.Transform.Children)
+        {
+            MoveToScene(child.GameObject, scene);
+        }
+    }
+}

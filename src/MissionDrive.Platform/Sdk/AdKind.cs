@@ -1,7 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-public enum AdKind
-{
-    Interstitial,
-    RewardedVideo,
-}

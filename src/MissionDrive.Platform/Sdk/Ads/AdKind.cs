@@ -1,0 +1,7 @@
+namespace MissionDrive.Platform.Sdk.Ads;
+
+public enum AdKind
+{
+    Interstitial,
+    RewardedVideo,
+}

@@ -1,7 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-/// <summary>A load request; the game always sends a fresh default one.</summary>
-public sealed class AppOpenAdRequest
-{
-    public IReadOnlyList<string> Keywords { get; init; } = [];
-}

@@ -1,4 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-/// <summary>What the app-open SDK reports when it has started; the game does not read it.</summary>
-public sealed record AppOpenInitStatus(bool Ready);

@@ -1,0 +1,7 @@
+namespace MissionDrive.Platform.Sdk.Consent;
+
+public enum ConsentChoice
+{
+    Accepted,
+    Declined,
+}

@@ -1,7 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-public enum ConsentChoice
-{
-    Accepted,
-    Declined,
-}

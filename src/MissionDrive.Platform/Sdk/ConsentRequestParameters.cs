@@ -1,8 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-/// <summary>What the game tells the consent service about the player with each update.</summary>
-public sealed class ConsentRequestParameters
-{
-    /// <summary>The player is under the age of consent.</summary>
-    public bool TagForUnderAgeOfConsent { get; init; }
-}

@@ -1,8 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-public enum FetchFailureReason
-{
-    Invalid,
-    Throttled,
-    Error,
-}

@@ -1,7 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-/// <summary>Makes survey clients.</summary>
-public interface ISurveyService
-{
-    ISurveyClient CreateClient(SurveyConfig config);
-}

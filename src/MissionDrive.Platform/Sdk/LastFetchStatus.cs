@@ -1,8 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-public enum LastFetchStatus
-{
-    Success,
-    Failure,
-    Pending,
-}

@@ -1,0 +1,8 @@
+namespace MissionDrive.Platform.Sdk.RemoteConfig;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}

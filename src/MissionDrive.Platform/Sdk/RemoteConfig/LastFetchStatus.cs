@@ -1,0 +1,8 @@
+namespace MissionDrive.Platform.Sdk.RemoteConfig;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}

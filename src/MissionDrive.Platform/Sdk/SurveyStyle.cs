@@ -1,4 +1,0 @@
-namespace MissionDrive.Platform.Sdk;
-
-/// <summary>How the survey banner looks; colours as six hexadecimal digits RRGGBB.</summary>
-public sealed record SurveyStyle(SurveyBannerPosition Position, string Text, int TextSize, string TextColor, string BackgroundColor, bool RoundedCorners);

@@ -1,0 +1,7 @@
+namespace MissionDrive.Platform.Sdk.Surveys;
+
+/// <summary>Makes survey clients.</summary>
+public interface ISurveyService
+{
+    ISurveyClient CreateClient(SurveyConfig config);
+}

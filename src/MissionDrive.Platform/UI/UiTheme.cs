@@ -1,0 +1,82 @@
+using System.Numerics;
+using MissionDrive.Platform.Rendering;
+
+namespace MissionDrive.Platform.UI;
+
+/// <summary>
+/// The one look every screen shares: palette, type sizes, spacing, corners and the widget styles the kit builds
+/// with. Screens take <see cref="Default"/>; a test may build a variant with <c>with</c>.
+/// </summary>
+public sealed record UiTheme
+{
+    public static UiTheme Default { get; } = new();
+
+    // Palette: dark glassy panels over the scene, one blue accent, and signal colours for money, danger and success.
+    public Color Background { get; init; } = new(0.055f, 0.07f, 0.11f);
+    public Color Panel { get; init; } = new(0.09f, 0.12f, 0.19f, 0.9f);
+    public Color PanelRaised { get; init; } = new(0.14f, 0.18f, 0.27f, 0.95f);
+    public Color PanelOutline { get; init; } = new(1f, 1f, 1f, 0.08f);
+    public Color Accent { get; init; } = new(0.16f, 0.55f, 0.96f);
+    public Color Secondary { get; init; } = new(0.24f, 0.29f, 0.40f);
+    public Color Success { get; init; } = new(0.20f, 0.76f, 0.42f);
+    public Color Danger { get; init; } = new(0.91f, 0.26f, 0.28f);
+    public Color Warning { get; init; } = new(0.97f, 0.58f, 0.13f);
+    public Color Coin { get; init; } = new(1f, 0.79f, 0.18f);
+    public Color Text { get; init; } = new(0.96f, 0.97f, 1f);
+    public Color TextMuted { get; init; } = new(0.64f, 0.70f, 0.80f);
+    public Color TextOnBright { get; init; } = new(0.10f, 0.07f, 0.04f);
+    public Color Dim { get; init; } = new(0f, 0f, 0f, 0.62f);
+    public Color BarTrack { get; init; } = new(1f, 1f, 1f, 0.10f);
+    public Color FocusRing { get; init; } = new(1f, 1f, 1f, 0.9f);
+
+    // Type sizes in reference pixels.
+    public float TitleSize { get; init; } = 48f;
+    public float HeadingSize { get; init; } = 32f;
+    public float BodySize { get; init; } = 24f;
+    public float CaptionSize { get; init; } = 18f;
+
+    /// <summary>The smallest size fitted text may shrink to and stay readable.</summary>
+    public float MinTextSize { get; init; } = 14f;
+
+    // Spacing steps and the panel padding built from them.
+    public float SpacingSmall { get; init; } = 8f;
+    public float Spacing { get; init; } = 16f;
+    public float SpacingLarge { get; init; } = 28f;
+    public float CornerRadius { get; init; } = 14f;
+    public float SmallCornerRadius { get; init; } = 8f;
+
+    public Vector2 ButtonSize { get; init; } = new(280, 64);
+    public Vector2 IconButtonSize { get; init; } = new(64, 64);
+    public Vector2 ToggleSize { get; init; } = new(420, 56);
+    public Vector2 SwitchSize { get; init; } = new(76, 40);
+    public Vector2 StatBarSize { get; init; } = new(420, 52);
+    public float BarHeight { get; init; } = 14f;
+    public Vector2 CoinCounterSize { get; init; } = new(200, 52);
+    public Vector2 DialogSize { get; init; } = new(620, 340);
+
+    /// <summary>Mouse wheel travel per notch, in reference pixels.</summary>
+    public float ScrollStep { get; init; } = 72f;
+
+    /// <summary>Hover brightens and a press darkens, so bright and dark buttons both answer the pointer.</summary>
+    public ColorBlock ButtonTints { get; init; } = new(Color.White, new Color(1.14f, 1.14f, 1.14f), new Color(0.78f, 0.78f, 0.78f), new Color(0.55f, 0.55f, 0.58f, 0.6f));
+
+    public ButtonStyle Style(ButtonKind kind) => kind switch
+    {
+        ButtonKind.Secondary => new ButtonStyle(Secondary, Text),
+        ButtonKind.Danger => new ButtonStyle(Danger, Text),
+        ButtonKind.Success => new ButtonStyle(Success, Text),
+        ButtonKind.Warning => new ButtonStyle(Warning, TextOnBright),
+        ButtonKind.Icon => new ButtonStyle(PanelRaised, Text),
+        _ => new ButtonStyle(Accent, Text),
+    };
+
+    public float FontSize(TextRole role) => role switch
+    {
+        TextRole.Title => TitleSize,
+        TextRole.Heading => HeadingSize,
+        TextRole.Caption => CaptionSize,
+        _ => BodySize,
+    };
+
+    public Color TextColor(TextRole role) => role == TextRole.Caption ? TextMuted : Text;
+}
