@@ -23,9 +23,7 @@ internal static class CarAtlas
         new(70, 72, 78), // Hub
         new(255, 246, 214), // Headlamp
         new(255, 160, 30), // Indicator
-        new(40, 90, 255), // Blue lamp
         new(255, 40, 40), // Red lamp
-        new(120, 150, 170), // Glass edge, lighter
     ];
 
     public static Texture2D Texture { get; } = Make();
@@ -50,9 +48,7 @@ internal static class CarAtlas
 
     public static Vector2 Indicator => Uv(9);
 
-    public static Vector2 BlueLamp => Uv(10);
-
-    public static Vector2 RedLamp => Uv(11);
+    public static Vector2 RedLamp => Uv(10);
 
 
     private static Vector2 Uv(int swatch) => new((swatch % Size + 0.5f) / Size, (swatch / Size + 0.5f) / Size);

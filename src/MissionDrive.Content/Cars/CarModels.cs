@@ -248,13 +248,12 @@ public static class CarModels
             trim.Box(tailAt - new Vector3(0, 0, 0.012f), new Vector3(tailWidth + 0.05f, 0.15f, 0.06f), CarAtlas.Grille);
         }
 
-        CarShape.Section AtShare(float z) => shape.At(z);
         switch (modelIndex)
         {
             case 0:
             {
                 // A roof spoiler over the hatch.
-                CarShape.Section roofEnd = AtShare(shape.RearWindow.From);
+                CarShape.Section roofEnd = shape.At(shape.RearWindow.From);
                 trim.Box(new Vector3(0, g + roofEnd.Top + 0.01f, shape.RearWindow.From * size.Length + 0.1f), new Vector3(2f * roofEnd.TopWidth * size.HalfWidth, 0.04f, 0.28f), CarAtlas.Trim, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f));
                 break;
             }
@@ -262,7 +261,7 @@ public static class CarModels
             case 1:
             {
                 // A scoop on the long bonnet.
-                CarShape.Section scoop = AtShare(-0.3f);
+                CarShape.Section scoop = shape.At(-0.3f);
                 trim.Box(new Vector3(0, g + scoop.Top + 0.04f, -0.3f * size.Length), new Vector3(0.55f, 0.09f, 0.7f), CarAtlas.Grille);
                 break;
             }
@@ -270,13 +269,13 @@ public static class CarModels
             default:
             {
                 // A rear wing on two struts, and intakes behind the doors.
-                CarShape.Section deck = AtShare(0.44f);
+                CarShape.Section deck = shape.At(0.44f);
                 float zw = 0.44f * size.Length;
                 trim.Box(new Vector3(0, g + deck.Top + 0.22f, zw), new Vector3(2f * deck.Width * size.HalfWidth * 0.92f, 0.04f, 0.3f), CarAtlas.Trim, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.08f));
                 foreach (float side in new[] { -1f, 1f })
                 {
                     trim.Box(new Vector3(side * 0.5f, g + deck.Top + 0.1f, zw), new Vector3(0.05f, 0.22f, 0.12f), CarAtlas.Trim);
-                    CarShape.Section intake = AtShare(0.27f);
+                    CarShape.Section intake = shape.At(0.27f);
                     trim.Box(new Vector3(side * (intake.Width * size.HalfWidth + 0.003f), g + intake.Shoulder - 0.17f, 0.27f * size.Length), new Vector3(0.02f, 0.16f, 0.5f), CarAtlas.Grille);
                 }
 
@@ -324,10 +323,9 @@ public static class CarModels
     }
 
     /// <summary>The sizes a model is built to, from a tuning.</summary>
-    private readonly record struct Dimensions(float Length, float HalfWidth, float Ground, float WheelRadius, float Wheelbase, float Track, float MountHeight, float SuspensionTravel)
+    private readonly record struct Dimensions(float Length, float HalfWidth, float Ground, float WheelRadius, float Wheelbase, float Track)
     {
-        public static Dimensions Of(CarTuning t) => new(
-            t.ChassisSize.Z, t.ChassisSize.X / 2f, -CarBuilder.RestHeight(t), t.WheelRadius, t.Wheelbase, t.Track, t.MountHeight, t.SuspensionTravel);
+        public static Dimensions Of(CarTuning t) => new(t.ChassisSize.Z, t.ChassisSize.X / 2f, -CarBuilder.RestHeight(t), t.WheelRadius, t.Wheelbase, t.Track);
 
         /// <summary>Front left, front right, rear left, rear right, resting on the road.</summary>
         public Vector3 WheelCentre(int i) => new((i % 2 == 0 ? -1 : 1) * Track / 2f, Ground + WheelRadius, (i < 2 ? -1 : 1) * Wheelbase / 2f);

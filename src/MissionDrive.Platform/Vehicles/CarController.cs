@@ -314,9 +314,14 @@ public sealed class CarController : Behaviour
     private void SpinWheels(float dt)
     {
         float degrees = ForwardSpeed / tuning.WheelRadius * dt * 180f / MathF.PI;
+        bool locked = AppliedInput.Handbrake && CanControl;
         foreach (Wheel wheel in wheels)
         {
-            wheel.SpinDegrees = (wheel.SpinDegrees + degrees) % 360f;
+            // The handbrake holds the rear wheels still.
+            if (!(locked && !wheel.IsFront))
+            {
+                wheel.SpinDegrees = (wheel.SpinDegrees + degrees) % 360f;
+            }
         }
     }
 }
