@@ -15,6 +15,10 @@ public sealed record HandlingFigures
 
     public float BrakingG { get; init; }
 
+    public float HandbrakeStopMetres { get; init; }
+
+    public float HandbrakeStopG { get; init; }
+
     /// <summary>Full-lock turn at 30, 60 and 90 km/h.</summary>
     public required IReadOnlyList<Turn> FullLock { get; init; }
 

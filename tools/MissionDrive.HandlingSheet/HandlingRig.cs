@@ -55,7 +55,8 @@ public sealed class HandlingRig : IDisposable
     public static HandlingFigures Measure(CarTuning tuning)
     {
         (float to50, float to100, float top) = With(tuning, r => r.Acceleration());
-        (float metres, float g) = With(tuning, r => r.Braking());
+        (float metres, float g) = With(tuning, r => r.Braking(handbrake: false));
+        (float handbrakeMetres, float handbrakeG) = With(tuning, r => r.Braking(handbrake: true));
         var turns = new List<HandlingFigures.Turn>();
         foreach (float speed in new[] { 30f, 60f, 90f })
         {
@@ -81,6 +82,8 @@ public sealed class HandlingRig : IDisposable
             TopSpeedKmh = top,
             BrakingMetres = metres,
             BrakingG = g,
+            HandbrakeStopMetres = handbrakeMetres,
+            HandbrakeStopG = handbrakeG,
             FullLock = turns,
             // Yaw rate goes as speed over radius, and the speed is held alike in both runs.
             HalfLockShare = full / half,
@@ -137,13 +140,15 @@ public sealed class HandlingRig : IDisposable
         return (to50, to100, top);
     }
 
-    private (float Metres, float G) Braking()
+    /// <summary>From 100 km/h to a standstill on the brake, or on the handbrake alone.</summary>
+    private (float Metres, float G) Braking(bool handbrake)
     {
         Launch(102f);
         Run(500, _ => DrivingInput.None, stop: () => SpeedKmh <= 100f);
         float v0 = SpeedKmh / 3.6f;
         Vector3 from = Body.Position;
-        Run(1500, _ => new DrivingInput(0f, 1f, 0f, false), stop: () => SpeedKmh < 0.5f);
+        var stop = handbrake ? new DrivingInput(0f, 0f, 0f, true) : new DrivingInput(0f, 1f, 0f, false);
+        Run(3000, _ => stop, stop: () => SpeedKmh < 0.5f);
         float metres = Vector3.Distance(from, Body.Position);
         return (metres, v0 * v0 / (2f * metres) / Gravity);
     }

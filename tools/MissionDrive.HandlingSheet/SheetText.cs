@@ -10,7 +10,7 @@ public static class SheetText
         var s = new StringBuilder();
         s.AppendLine($"== {f.Car}");
         s.AppendLine($"  0-50 {f.ZeroTo50Seconds:0.00} s   0-100 {f.ZeroTo100Seconds:0.00} s   top {f.TopSpeedKmh:0} km/h");
-        s.AppendLine($"  100-0 braking {f.BrakingMetres:0.0} m at {f.BrakingG:0.00} g");
+        s.AppendLine($"  100-0 braking {f.BrakingMetres:0.0} m at {f.BrakingG:0.00} g; on the handbrake alone {f.HandbrakeStopMetres:0} m at {f.HandbrakeStopG:0.00} g");
         foreach (HandlingFigures.Turn t in f.FullLock)
         {
             s.AppendLine($"  full lock at {t.SpeedKmh:0} km/h: radius {t.RadiusMetres:0.0} m, {t.LateralG:0.00} g, slide front {t.FrontSlip:0.00} / rear {t.RearSlip:0.00} m/s");

@@ -102,6 +102,9 @@ public sealed record CarTuning
     /// <summary>Grip of the rear tyres locked by the handbrake, sliding whichever way they go.</summary>
     public float HandbrakeGrip { get; init; } = 0.6f;
 
+    /// <summary>Share of the locked tyres' grip that still holds them sideways.</summary>
+    public float HandbrakeSideShare { get; init; } = 0.5f;
+
     public bool FrontWheelDrive { get; init; }
 
     public bool RearWheelDrive { get; init; } = true;

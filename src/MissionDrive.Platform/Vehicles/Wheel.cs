@@ -186,8 +186,13 @@ public sealed class Wheel
         float alongMass = rb.GetEffectiveMass(contact, along);
         if (step.Handbrake && !IsFront)
         {
-            // Locked: the tyre slides against whichever way it moves, so the tail comes round and the car slows.
-            Slide(rb, side * sideImpulse - along * (longitudinal * alongMass), point, budget * tuning.HandbrakeGrip);
+            // Locked and sliding: the tyre holds a straight line but only part of a turn, so the tail comes round when
+            // the car is steered, and what grip is left slows it.
+            float sliding = budget * tuning.HandbrakeGrip;
+            float held = Math.Clamp(sideImpulse, -sliding * tuning.HandbrakeSideShare, sliding * tuning.HandbrakeSideShare);
+            float slowing = Math.Min(MathF.Abs(longitudinal) * alongMass, MathF.Sqrt(Math.Max(0f, sliding * sliding - held * held)));
+            rb.AddForceAtPosition(side * held, point, ForceMode.Impulse);
+            rb.AddForceAtPosition(along * (-MathF.Sign(longitudinal) * slowing), contact, ForceMode.Impulse);
             return;
         }
 
@@ -221,17 +226,6 @@ public sealed class Wheel
 
         rb.AddForceAtPosition(side * sideImpulse, point, ForceMode.Impulse);
         rb.AddForceAtPosition(along * alongImpulse, contact, ForceMode.Impulse);
-    }
-
-    private static void Slide(Rigidbody rb, Vector3 stop, Vector3 point, float budget)
-    {
-        float size = stop.Length();
-        if (size > budget && size > 0f)
-        {
-            stop *= budget / size;
-        }
-
-        rb.AddForceAtPosition(stop, point, ForceMode.Impulse);
     }
 
     /// <summary>What every tyre of the car shares in one step; the brake force is the whole car's.</summary>
