@@ -234,12 +234,26 @@ public static class CarModels
             trim.Box(new Vector3(side * (atMirror.Width * size.HalfWidth + 0.06f), g + atMirror.Shoulder + 0.08f, zm), new Vector3(0.13f, 0.09f, 0.1f), CarAtlas.Trim);
         }
 
-        float lampY = g + nose.Shoulder - 0.07f;
         float tailY = g + tail.Shoulder - 0.1f;
         foreach (float side in new[] { -1f, 1f })
         {
-            lamps.Box(new Vector3(side * (wf - 0.25f), lampY, zf + 0.01f), new Vector3(0.3f, 0.08f, 0.06f), CarAtlas.Headlamp);
-            lamps.Box(new Vector3(side * (wf - 0.06f), lampY, zf + 0.02f), new Vector3(0.07f, 0.08f, 0.06f), CarAtlas.Indicator);
+            if (modelIndex == 2)
+            {
+                // The supercar's nose is too low for lamps above its bumper: they lie along the slope behind it.
+                CarShape.Section s1 = shape.Sections[1];
+                float z1 = s1.Z * size.Length;
+                float rise = MathF.Atan2(s1.Shoulder - nose.Shoulder, z1 - zf);
+                float midWidth = (nose.Width + s1.Width) / 2f * size.HalfWidth;
+                var at = new Vector3(side * (midWidth - 0.26f), g + (nose.Shoulder + s1.Top) / 2f + 0.01f, (zf + z1) / 2f);
+                lamps.Box(at, new Vector3(0.32f, 0.05f, 0.13f), CarAtlas.Headlamp, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rise));
+            }
+            else
+            {
+                float lampY = g + nose.Shoulder - 0.07f;
+                lamps.Box(new Vector3(side * (wf - 0.25f), lampY, zf + 0.01f), new Vector3(0.3f, 0.08f, 0.06f), CarAtlas.Headlamp);
+                lamps.Box(new Vector3(side * (wf - 0.06f), lampY, zf + 0.02f), new Vector3(0.07f, 0.08f, 0.06f), CarAtlas.Indicator);
+            }
+
             float tailWidth = modelIndex == 1 ? 0.5f : 0.34f;
             var tailAt = new Vector3(side * (wr - 0.06f - tailWidth / 2f), tailY, zr - 0.01f);
             tails.Box(tailAt, new Vector3(tailWidth, 0.1f, 0.06f), CarAtlas.RedLamp);

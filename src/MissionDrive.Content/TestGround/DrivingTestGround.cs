@@ -100,6 +100,10 @@ public static class DrivingTestGround
         switcher.Car = car;
         switcher.Camera = chase;
         switcher.Readout = speed;
+
+        var orbit = switcher.GameObject.AddComponent<OrbitView>();
+        orbit.Chase = chase;
+        orbit.Cars = switcher;
         return car;
     }
 
