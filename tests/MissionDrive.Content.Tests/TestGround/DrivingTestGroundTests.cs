@@ -66,4 +66,32 @@ public sealed class DrivingTestGroundTests
         Assert.Same(car.GameObject, GameObject.FindObjectOfType<VehicleCamera>()!.PlayerCar);
         Assert.Equal(4, car.GroundedWheels);
     }
+
+    [Fact]
+    public void V_circles_the_camera_round_the_car_and_V_again_hands_it_back_to_the_chase()
+    {
+        using var host = new HeadlessHost();
+        CarController car = null!;
+        host.LoadScene(DrivingTestGround.SceneName, () => car = DrivingTestGround.Build(extraBlocks: 0, props: 0));
+        host.Step(0.5);
+        var chase = GameObject.FindObjectOfType<VehicleCamera>()!;
+
+        void Tap()
+        {
+            host.Input.SetKey(KeyCode.V, true);
+            host.Step(0.05);
+            host.Input.SetKey(KeyCode.V, false);
+        }
+
+        Tap();
+        host.Step(1.0);
+        Vector3 first = chase.Transform.Position;
+        host.Step(1.0);
+        Assert.False(chase.Enabled);
+        Assert.InRange(Vector3.Distance(first, chase.Transform.Position), 1f, 10f);
+        Assert.InRange(Vector3.Distance(car.Transform.Position, chase.Transform.Position), 5f, 8f);
+
+        Tap();
+        Assert.True(chase.Enabled);
+    }
 }
