@@ -174,6 +174,16 @@ public sealed record CarTuning
             ReverseTopSpeedKmh = Positive(nameof(ReverseTopSpeedKmh), ReverseTopSpeedKmh, d.ReverseTopSpeedKmh),
             ShiftSeconds = NotNegative(nameof(ShiftSeconds), ShiftSeconds, d.ShiftSeconds),
             BrakeDeceleration = NotNegative(nameof(BrakeDeceleration), BrakeDeceleration, d.BrakeDeceleration),
+            Droop = NotNegative(nameof(Droop), Droop, d.Droop),
+            DamperKnee = NotNegative(nameof(DamperKnee), DamperKnee, d.DamperKnee),
+            DamperBlowOff = NotNegative(nameof(DamperBlowOff), DamperBlowOff, d.DamperBlowOff),
+            KerbClimb = NotNegative(nameof(KerbClimb), KerbClimb, d.KerbClimb),
+            BumpStopStart = NotNegative(nameof(BumpStopStart), BumpStopStart, d.BumpStopStart),
+            BumpStopStiffness = NotNegative(nameof(BumpStopStiffness), BumpStopStiffness, d.BumpStopStiffness),
+            BumpStopDamping = NotNegative(nameof(BumpStopDamping), BumpStopDamping, d.BumpStopDamping),
+            SteerGripShare = Positive(nameof(SteerGripShare), SteerGripShare, d.SteerGripShare),
+            HandbrakeSideShare = NotNegative(nameof(HandbrakeSideShare), HandbrakeSideShare, d.HandbrakeSideShare),
+            AirLevelling = NotNegative(nameof(AirLevelling), AirLevelling, d.AirLevelling),
         };
 
         if (Gears is not { Count: > 0 } || Gears.Any(g => !float.IsFinite(g) || g <= 0f))
