@@ -1,50 +1,79 @@
 using System.Numerics;
-using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Content.Cars;
 
 /// <summary>
-/// The ten cars, in showroom order (the index is the car's number in the save file and the game state). Prices
-/// follow the stats: a car that is better all round costs more.
+/// The ten cars by car index: 0–7 the hatchback in its eight paints, from a cheap starter to a hot one; 8 the muscle
+/// car; 9 the supercar. Prices rise with the stats.
 /// </summary>
 public static class CarCatalogue
 {
+    private static readonly CarTuning Hatch = CarTuning.Default;
+
+    private static readonly CarTuning Muscle = CarTuning.Default with
+    {
+        ChassisSize = new Vector3(1.9f, 0.72f, 4.6f),
+        Wheelbase = 2.8f,
+        Track = 1.64f,
+        WheelRadius = 0.36f,
+    };
+
+    private static readonly CarTuning Supercar = CarTuning.Default with
+    {
+        ChassisSize = new Vector3(2.0f, 0.6f, 4.4f),
+        ChassisLift = 0.1f,
+        Wheelbase = 2.7f,
+        Track = 1.72f,
+        WheelRadius = 0.35f,
+    };
+
     public static IReadOnlyList<CarEntry> Cars { get; } =
     [
-        Car("Pebble", "A light city hatchback. Forgiving, cheap to run, already yours.", CarStyle.Hatchback, new(0.86f, 0.16f, 0.14f),
-            CarTuning.Default with { Name = "Pebble", Mass = 1150f, PowerKw = 95f, TopSpeedKmh = 165f, Grip = 1.0f }),
-        Car("Commuter", "A family saloon with a little more go on the open road.", CarStyle.Sedan, new(0.18f, 0.42f, 0.82f),
-            CarTuning.Default with { Name = "Commuter", Mass = 1300f, PowerKw = 125f, TopSpeedKmh = 180f, Grip = 1.02f, ChassisSize = new Vector3(1.8f, 0.7f, 4.5f), Wheelbase = 2.75f }),
-        Car("Ranch Hand", "A pickup that shrugs off kerbs and rough ground.", CarStyle.Pickup, new(0.93f, 0.62f, 0.12f),
-            CarTuning.Default with { Name = "Ranch Hand", Mass = 1750f, PowerKw = 190f, TopSpeedKmh = 185f, Grip = 1.04f, ChassisSize = new Vector3(1.95f, 0.8f, 5.0f), Wheelbase = 3.0f, Track = 1.7f, WheelRadius = 0.38f }),
-        Car("Sprite", "A small coupe that turns in eagerly.", CarStyle.Coupe, new(0.2f, 0.72f, 0.45f),
-            CarTuning.Default with { Name = "Sprite", Mass = 1100f, PowerKw = 150f, TopSpeedKmh = 200f, Grip = 1.1f, HighSpeedSteerDegrees = 8f }),
-        Car("Summit", "A tall SUV with four-wheel drive and plenty of torque.", CarStyle.Suv, new(0.35f, 0.38f, 0.42f),
-            CarTuning.Default with { Name = "Summit", Mass = 1900f, PowerKw = 260f, TopSpeedKmh = 205f, Grip = 1.12f, FrontWheelDrive = true, ChassisSize = new Vector3(1.95f, 0.9f, 4.7f), Wheelbase = 2.85f, Track = 1.7f, WheelRadius = 0.39f }),
-        Car("Thunder", "A muscle car: a big engine and a straight-line temper.", CarStyle.Muscle, new(0.08f, 0.36f, 0.42f),
-            CarTuning.Default with { Name = "Thunder", Mass = 1550f, PowerKw = 300f, TopSpeedKmh = 230f, Grip = 1.1f, ChassisSize = new Vector3(1.9f, 0.7f, 4.8f), Wheelbase = 2.85f }),
-        Car("Gravel King", "A rally car, light and sharp on any surface.", CarStyle.Rally, new(0.95f, 0.95f, 0.95f),
-            CarTuning.Default with { Name = "Gravel King", Mass = 1250f, PowerKw = 260f, TopSpeedKmh = 220f, Grip = 1.25f, HighSpeedSteerDegrees = 9f, FrontWheelDrive = true }),
-        Car("Vortex", "A mid-engined sports car that loves a fast bend.", CarStyle.Sports, new(0.95f, 0.35f, 0.05f),
-            CarTuning.Default with { Name = "Vortex", Mass = 1300f, PowerKw = 340f, TopSpeedKmh = 255f, Grip = 1.28f, HighSpeedSteerDegrees = 9f, ChassisSize = new Vector3(1.9f, 0.6f, 4.4f) }),
-        Car("Monarch", "A grand tourer: long, fast and calm at any speed.", CarStyle.GrandTourer, new(0.45f, 0.12f, 0.55f),
-            CarTuning.Default with { Name = "Monarch", Mass = 1600f, PowerKw = 460f, TopSpeedKmh = 280f, Grip = 1.3f, HighSpeedSteerDegrees = 9.5f, ChassisSize = new Vector3(1.95f, 0.65f, 4.9f), Wheelbase = 2.95f }),
-        Car("Zenith", "The fastest thing on four wheels. Hold on.", CarStyle.Hyper, new(0.95f, 0.85f, 0.1f),
-            CarTuning.Default with { Name = "Zenith", Mass = 1350f, PowerKw = 560f, TopSpeedKmh = 300f, Grip = 1.4f, HighSpeedSteerDegrees = 10f, Downforce = 2f, ChassisSize = new Vector3(2.0f, 0.55f, 4.6f), Wheelbase = 2.75f, Track = 1.7f }),
+        new(0, "Spark", 0, 0, 0, Hatch with { Name = "Spark", Mass = 1150f, PowerKw = 92f, TopSpeedKmh = 165f, Grip = 1.02f, BrakeDeceleration = 11f }),
+        new(1, "Breeze", 0, 1, 1500, Hatch with { Name = "Breeze", Mass = 1150f, PowerKw = 108f, TopSpeedKmh = 172f, Grip = 1.05f, BrakeDeceleration = 11.5f }),
+        new(2, "Hornet", 0, 2, 3000, Hatch with { Name = "Hornet", Mass = 1180f, PowerKw = 125f, TopSpeedKmh = 180f, Grip = 1.08f, BrakeDeceleration = 11.5f }),
+
+        // Heavy, slow to pick up speed, but four-wheel drive and the most grip of the hatchbacks.
+        new(3, "Rally", 0, 3, 9000, Hatch with
+        {
+            Name = "Rally", Mass = 1380f, PowerKw = 135f, TopSpeedKmh = 175f, Grip = 1.24f, BrakeDeceleration = 12.5f,
+            FrontWheelDrive = true, SpringHz = 1.6f,
+        }),
+
+        // Light and quick in a straight line, twitchy in the turns.
+        new(4, "Comet", 0, 4, 6000, Hatch with { Name = "Comet", Mass = 1000f, PowerKw = 150f, TopSpeedKmh = 205f, Grip = 1.04f, BrakeDeceleration = 11f, SpringHz = 2.1f }),
+        new(5, "Flash", 0, 5, 7500, Hatch with { Name = "Flash" }),
+        new(6, "Storm", 0, 6, 10000, Hatch with { Name = "Storm", Mass = 1180f, PowerKw = 178f, TopSpeedKmh = 205f, Grip = 1.16f, BrakeDeceleration = 12.5f }),
+        new(7, "Blaze", 0, 7, 14000, Hatch with { Name = "Blaze", Mass = 1120f, PowerKw = 200f, TopSpeedKmh = 215f, Grip = 1.19f, BrakeDeceleration = 13f, SpringHz = 2f }),
+
+        // Heavy and brutal: lots of power, soft springs, a tail that steps out under the handbrake.
+        new(8, "Bulldog", 1, 8, 20000, Muscle with
+        {
+            Name = "Bulldog", Mass = 1550f, PowerKw = 265f, TopSpeedKmh = 228f, Grip = 1.2f, BrakeDeceleration = 12.5f,
+            SpringHz = 1.6f, RollCompensation = 0.4f, HandbrakeGrip = 0.5f,
+        }),
+
+        // Light, stiff, all the grip and downforce there is.
+        new(9, "Phantom", 2, 9, 30000, Supercar with
+        {
+            Name = "Phantom", Mass = 1250f, PowerKw = 345f, TopSpeedKmh = 262f, Grip = 1.3f, BrakeDeceleration = 13.5f,
+            Downforce = 2.5f, SpringHz = 2.2f, DampingRatio = 0.5f,
+        }),
     ];
 
-    private static CarEntry Car(string name, string info, CarStyle style, Color paint, CarTuning tuning)
-    {
-        var probe = new CarEntry(name, info, tuning, style, paint, 0);
-        return probe with { Price = PriceFor(probe.StatTotal) };
-    }
+    public static int Count => Cars.Count;
 
-    /// <summary>The starter car is free; from there every stat point costs more than the last.</summary>
-    public static int PriceFor(int statTotal)
+    /// <summary>The car at <paramref name="index"/>, or null for an index outside the catalogue.</summary>
+    public static CarEntry? Get(int index) => index >= 0 && index < Cars.Count ? Cars[index] : null;
+
+    /// <summary>A drivable car of the catalogue with its model on, resting at <paramref name="position"/>.</summary>
+    public static CarController Spawn(int index, Vector3 position, float yawDegrees = 0f, string name = "Player Car")
     {
-        const int starterTotal = 60;
-        int above = Math.Max(0, statTotal - starterTotal);
-        return above == 0 ? 0 : (int)(MathF.Round(above * above * 0.55f / 250f) * 250f) + 1000;
+        CarEntry entry = Get(index) ?? Cars[0];
+        CarController car = CarBuilder.Create(name, entry.Tuning, position, yawDegrees);
+        CarModels.Build(entry.Model, car.Transform, entry.Tuning, entry.Paint);
+        return car;
     }
 }

@@ -42,7 +42,7 @@ public sealed class MenuCarDisplay : MonoBehaviour
 
         shown = best;
         CarEntry car = CarCatalogue.Cars[best];
-        GameObject model = CarModels.Build(car, Turntable);
+        GameObject model = CarModels.Build(car.Model, Turntable, car.Tuning, car.Paint).GameObject;
         model.Transform.LocalPosition = new System.Numerics.Vector3(0, ShowroomStage.CarHeight(car.Tuning), 0);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MissionDrive.Content.Cars;
 using MissionDrive.Game.Menus;
@@ -36,19 +37,23 @@ public static class ShowroomScene
 
         Transform table = ShowroomStage.Build(lookShift: 2.1f);
         showroom.players = table.GameObject;
+        // The cars, their models and their four bars come from the car catalogue, the one place they are made.
         foreach (CarEntry car in CarCatalogue.Cars)
         {
-            GameObject model = CarModels.Build(car, table);
+            GameObject model = CarModels.Build(car.Model, table, car.Tuning, car.Paint).GameObject;
             model.Transform.LocalPosition = new Vector3(0, ShowroomStage.CarHeight(car.Tuning), 0);
+            CarStats shares = car.Stats;
             showroom.Players.Add(new PlayerAttributes
             {
                 Name = car.Name,
-                Info = car.Info,
+                Info = string.Create(CultureInfo.InvariantCulture, $"{CarModels.Name(car.Model)}. {car.Tuning.PowerKw:0} kW, {car.Tuning.TopSpeedKmh:0} km/h top speed, {car.Tuning.Mass:0} kg."),
                 PlayerObject = model,
-                Speed = car.Speed,
-                Handling = car.Handling,
-                Acceleration = car.Acceleration,
-                Race = car.Race,
+                Speed = Percent(shares.Speed),
+                Handling = Percent(shares.Handling),
+                Acceleration = Percent(shares.Acceleration),
+
+                // The fourth bar: the catalogue's cars are told apart by their brakes rather than by a race figure.
+                Race = Percent(shares.Braking),
                 Price = car.Price,
             });
         }
@@ -77,7 +82,7 @@ public static class ShowroomScene
         Text info = Label(card.Transform, "Info", "", 20, TextAnchor.UpperLeft, new Color(0.86f, 0.89f, 0.95f));
         info.Rect().At(Vector2.Zero, new Vector2(372, 60), new Vector2(24, 102));
         showroom.Selection_UI.InfoText = info;
-        (string Name, Color Colour)[] stats = [("SPEED", Accent), ("HANDLING", Secondary), ("ACCELERATION", Good), ("RACE", new Color(0.8f, 0.35f, 0.85f))];
+        (string Name, Color Colour)[] stats = [("SPEED", Accent), ("HANDLING", Secondary), ("ACCELERATION", Good), ("BRAKING", new Color(0.8f, 0.35f, 0.85f))];
         var bars = new Image[stats.Length];
         for (int i = 0; i < stats.Length; i++)
         {
@@ -142,4 +147,6 @@ public static class ShowroomScene
 
         controllerObject.AddComponent<FirstFocus>().Candidates = [play, buy, unlock, next, back];
     }
+
+    private static int Percent(float share) => (int)MathF.Round(share * 100f);
 }

@@ -45,9 +45,8 @@ public static class ShowroomStage
         return table.Transform;
     }
 
-    /// <summary>Where a car model stands on the turntable: wheels on the plinth.</summary>
-    public static float CarHeight(MissionDrive.Platform.Vehicles.CarTuning t) =>
-        0.18f + t.WheelRadius + t.MountHeight + t.SuspensionTravel * 0.55f;
+    /// <summary>Where a car model's origin (its centre of mass) sits on the turntable: at rest, wheels on the plinth.</summary>
+    public static float CarHeight(MissionDrive.Platform.Vehicles.CarTuning t) => 0.18f + MissionDrive.Platform.Vehicles.CarBuilder.RestHeight(t);
 
     private static Transform Piece(string name, PrimitiveType shape, Vector3 position, Vector3 size, Material material, bool isStatic)
     {

@@ -22,7 +22,7 @@ public sealed class SpeedReadout : Behaviour
         }
 
         string gear = Car.Gear < 0 ? "R" : Car.Gear.ToString(CultureInfo.InvariantCulture);
-        text.Value = $"{SettingsStore.Current.FormatSpeed(Car.Speed)}   gear {gear}   {Car.EngineRpm:0} rpm";
+        text.Value = $"{Car.Tuning.Name}   {SettingsStore.Current.FormatSpeed(Car.Speed)}   gear {gear}   {Car.EngineRpm:0} rpm";
 
         // Window checks read the speed from the log, once a second, when they ask for reports.
         if (ButtonReport.Wanted && Time.UnscaledTime >= nextReport)

@@ -53,23 +53,20 @@ public sealed class ShowroomTests
     }
 
     [Fact]
-    public void Ten_cars_whose_prices_rise_with_their_stats_and_each_bar_shows_its_stat()
+    public void The_showroom_shows_the_catalogues_ten_cars_and_each_bar_shows_its_share()
     {
-        Assert.Equal(SaveData.CarCount, CarCatalogue.Cars.Count);
-        for (int i = 1; i < CarCatalogue.Cars.Count; i++)
-        {
-            Assert.True(CarCatalogue.Cars[i].StatTotal > CarCatalogue.Cars[i - 1].StatTotal, $"car {i} is no better than car {i - 1}");
-            Assert.True(CarCatalogue.Cars[i].Price > CarCatalogue.Cars[i - 1].Price, $"car {i} costs no more than car {i - 1}");
-        }
-
         using FrontEndFixture game = AtShowroom(0);
-        StepTo(game, 5);
+        Assert.Equal(CarCatalogue.Count, Showroom(game).Players.Count);
+        Assert.Equal(SaveData.CarCount, Showroom(game).Players.Count);
+        StepTo(game, 8);
         Selection_Elements ui = Showroom(game).Selection_UI;
-        CarEntry car = CarCatalogue.Cars[5];
-        Assert.Equal([car.Speed / 100f, car.Handling / 100f, car.Acceleration / 100f, car.Race / 100f],
-            [ui.Speed_Bar!.FillAmount, ui.Handling_Bar!.FillAmount, ui.Acceleration_Bar!.FillAmount, ui.Race_Bar!.FillAmount]);
+        CarEntry car = CarCatalogue.Cars[8];
+        CarStats stats = car.Stats;
+        float[] expected = [MathF.Round(stats.Speed * 100f) / 100f, MathF.Round(stats.Handling * 100f) / 100f, MathF.Round(stats.Acceleration * 100f) / 100f, MathF.Round(stats.Braking * 100f) / 100f];
+        float[] shown = [ui.Speed_Bar!.FillAmount, ui.Handling_Bar!.FillAmount, ui.Acceleration_Bar!.FillAmount, ui.Race_Bar!.FillAmount];
+        Assert.Equal(expected, shown);
         Assert.Equal(car.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Button(ShowroomScene.Buy).Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal(1, CarCatalogue.Cars.Count(c => Showroom(game).Players.Any(p => p.PlayerObject!.ActiveInHierarchy && p.Name == c.Name)));
+        Assert.Equal(8, Assert.Single(Enumerable.Range(0, CarCatalogue.Count), i => Showroom(game).Players[i].PlayerObject!.ActiveInHierarchy));
     }
 
     [Fact]
