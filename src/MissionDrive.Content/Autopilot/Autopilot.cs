@@ -110,7 +110,9 @@ public sealed class Autopilot : MonoBehaviour
         // Pure pursuit: the wheel angle that arcs the car through the target, as a share of the lock the car allows at this speed.
         float wheelbase = Car.Tuning.Wheelbase;
         float angle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / Math.Max(4f, to.Length()));
-        float lockDegrees = Math.Max(Car.Tuning.HighSpeedSteerDegrees + 3f, Car.Tuning.MaxSteerDegrees - MathF.Abs(speed) * 1.1f);
+        CarTuning tuning = Car.Tuning;
+        float grip = tuning.Grip * tuning.SteerGripShare * 9.81f;
+        float lockDegrees = Math.Max(3f, Math.Min(tuning.MaxSteerDegrees, MathF.Atan(wheelbase * grip / Math.Max(speed * speed, 1e-3f)) * 180f / MathF.PI));
         float steer = Math.Clamp(angle * 180f / MathF.PI / lockDegrees, -1f, 1f);
 
         float wanted = speeds[Math.Min(speeds.Length - 1, progress + (int)Math.Max(2f, MathF.Abs(speed) * 0.3f))];
