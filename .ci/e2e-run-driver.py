@@ -3,7 +3,7 @@
 lines the game writes with --test-hooks. Used by .ci/e2e-run; prints what it does, exits non-zero on failure.
 
 usage: e2e-run-driver.py LOG WINDOW SHOTS PLAN
-PLAN: 'win'  drive to every finish point of the level in turn until the run is won;
+PLAN: 'win1', 'win2'  drive to every finish point of career level 1 or 2 in turn until the run is won;
       'revive' drive to the first finish point, then into the water, revive with a video, then win.
 """
 import re
@@ -94,8 +94,30 @@ def bearing_to(t, x, z):
     return (b + 180) % 360 - 180, math.hypot(x - t["x"], z - t["z"])
 
 
+stuck_since = None
+
+
+def back_off(bearing):
+    """Nose against a wall: reverse for a moment with the wheel the other way, then go on."""
+    release_all()
+    key("Down", True)
+    key("Right" if bearing < 0 else "Left", True)
+    time.sleep(1.4)
+    release_all()
+    print("e2e run: backed off a wall", flush=True)
+
+
 def steer(t, bearing, distance, cruise=55):
     """One control decision: steer towards the bearing, hold a speed that suits the turn and the distance left."""
+    global stuck_since
+    if "Up" in held and t["speed"] < 2:
+        stuck_since = stuck_since or time.time()
+        if time.time() - stuck_since > 1.5:
+            stuck_since = None
+            back_off(bearing)
+            return
+    else:
+        stuck_since = None
     if t["up"] < 0.4:
         release_all()
         tap("u")
@@ -164,8 +186,11 @@ def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=())
     fail(f"the run was not {until_state} in time; last telemetry {log.poll()}")
 
 
-if plan == "win":
-    drive_objectives(150, route=[(0, -140, 2)], shots_at=[(1, "02-driving-arrow-speedometer"), (2, "03-second-objective-f3")])
+# Where the arrow's straight line would cut through a building or the water, the road's corners first.
+ROUTES = {"win1": [(0, -140, 2)], "win2": [(-12, -104, 2), (-28, -124, 2), (-40, -138, 2)]}
+
+if plan in ROUTES:
+    drive_objectives(150, route=ROUTES[plan], shots_at=[(1, "02-driving-arrow-speedometer"), (2, "03-second-objective-f3"), (3, "03-third-objective")])
     print("e2e run: level won", flush=True)
     time.sleep(2.5)
     shot("04-level-complete")

@@ -36,6 +36,9 @@ public sealed partial class GamePlayManager : MonoBehaviour
     /// <summary>Body paint of car i (0–7).</summary>
     public List<Texture2D> textures = [];
 
+    /// <summary>How car i (0–7) drives: they share one model, not one tuning. None: the model's own.</summary>
+    public List<CarTuning> tunings = [];
+
     /// <summary>The player's car: the scene's choice until <see cref="SetCar"/> picks the run's.</summary>
     public GameObject? PlayerCar;
 
@@ -172,6 +175,10 @@ public sealed partial class GamePlayManager : MonoBehaviour
         if (current_car is >= 0 and <= 7 && chosen is not null)
         {
             Paint(chosen, current_car < textures.Count ? textures[current_car] : null);
+            if (current_car < tunings.Count && chosen.GetComponent<CarController>() is { } driven && driven.Tuning != tunings[current_car])
+            {
+                driven.Tuning = tunings[current_car];
+            }
         }
 
         // One car in the run: the scene's own choice goes when another model is picked.

@@ -51,11 +51,13 @@ public sealed class CarManagerTests
         if (driven <= 7)
         {
             Assert.Same(cars.textures[driven], BodyPaint(model));
+            Assert.Equal(cars.tunings[driven].Name, model.GetComponent<CarController>()!.Tuning.Name);
         }
         else
         {
-            Assert.Null(BodyPaint(model));
-            Assert.Null(BodyPaint(cars.cars[0]));
+            // Each keeps its own paint, and the hatchback keeps the one it was built with.
+            Assert.DoesNotContain(BodyPaint(model), cars.textures);
+            Assert.Same(cars.textures[0], BodyPaint(cars.cars[0]));
         }
 
         Assert.True(cars.rccCam!.ActiveSelf);

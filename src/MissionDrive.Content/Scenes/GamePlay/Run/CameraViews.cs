@@ -12,8 +12,8 @@ public sealed class CameraViews : MonoBehaviour
 
     public GamePlayManager? Manager;
 
-    /// <summary>Where the eye sits in the car's space: above the bonnet, just ahead of the windscreen.</summary>
-    public Vector3 BonnetEye { get; set; } = new(0, 1.05f, -0.9f);
+    /// <summary>Where the eye sits in the car's space: low over the bonnet, so its edge shows at the bottom of the view.</summary>
+    public Vector3 BonnetEye { get; set; } = new(0, 0.85f, 0.1f);
 
     public bool Bonnet { get; private set; }
 

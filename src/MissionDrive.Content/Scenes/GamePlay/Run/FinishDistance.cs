@@ -66,7 +66,9 @@ public sealed class FinishDistance : MonoBehaviour
         text.AnchorMin = arrow.AnchorMin;
         text.AnchorMax = arrow.AnchorMax;
         text.Pivot = new Vector2(0.5f, 0.5f);
-        text.AnchoredPosition = arrow.AnchoredPosition + new Vector2(0, Below);
+        // Under the arrow, or over it when the arrow sits at the bottom edge of the screen.
+        bool low = arrow.AnchoredPosition.Y > Canvas.DefaultReferenceResolution.Y - 2f * Below - 40f;
+        text.AnchoredPosition = arrow.AnchoredPosition + new Vector2(0, low ? -Below : Below);
 
         int metres = (int)MathF.Round(Metres);
         if (metres != shownMetres)

@@ -63,6 +63,7 @@ public static class RunSetup
 
         manager.PlayerCar = manager.cars[0];
         manager.textures = RunCars.Paints();
+        manager.tunings = RunCars.Tunings();
 
         var controls = new GameObject("DrivingControls").AddComponent<DrivingControls>();
         manager.rcc_canvas = DrivingControlsCanvas.Build(controls);
