@@ -34,6 +34,20 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void The_tutorial_is_driven_with_car_5_and_its_tips_are_acknowledged_before_the_first_finish_shows()
+    {
+        using HeadlessHost host = AutopilotRun.Load(AutopilotRun.List.Career, 1);
+        var controller = GameObject.FindWithTag(Game.Play.Brenik_GameController.ControllerTag)!.GetComponent<Game.Play.Brenik_GameController>()!;
+        Assert.Equal(5, GameObject.FindObjectOfType<Game.Play.GamePlayManager>()!.current_car);
+        Assert.Equal(1, controller.FinishCount);
+
+        // Five tips, each read for a second and followed by the tutorial's three-second gap.
+        Assert.True(host.RunUntil(() => controller.FinishCount == 2, 30));
+        Assert.InRange(Time.GameTime, 19, 30);
+        Assert.True(host.RunUntil(() => GameManager.Instance.Objectives == 0, 90));
+    }
+
+    [Fact]
     public void With_the_steering_wheel_on_it_steers_by_the_wheel_and_still_finishes()
     {
         DrivingSettings.UseSteeringWheel = true;
