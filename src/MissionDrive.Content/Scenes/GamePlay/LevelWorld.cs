@@ -187,10 +187,10 @@ public static class LevelWorld
         switch (prop.Kind)
         {
             case "road":
-                // Flat on the ground, with dashed centre markings every eight metres.
+                // Flat on the ground, with dashed centre markings every eight metres, kept out of the crossings at its ends.
                 Dress(o.Transform, "Asphalt", PrimitiveType.Box, new Vector3(size.X, 0.04f, size.Z), new Vector3(0, 0.02f, 0), Asphalt());
                 Material line = Paint("#f2f2e6", "#f2f2e6", unlit: true);
-                for (float z = -size.Z / 2f + 4f; z < size.Z / 2f - 2f; z += 8f)
+                for (float z = -size.Z / 2f + size.X; z < size.Z / 2f - size.X + 2f; z += 8f)
                 {
                     Dress(o.Transform, "Marking", PrimitiveType.Box, new Vector3(0.25f, 0.02f, 3f), new Vector3(0, 0.05f, z), line);
                 }

@@ -23,13 +23,19 @@ public static class PropKit
 
     private static bool Snowy => Theme == "snow";
 
-    /// <summary>Solid white lines along both edges of a road, inside its kerbs.</summary>
+    /// <summary>Solid white lines along both edges of a road, inside its kerbs, stopping short of the crossings at its ends.</summary>
     public static void RoadEdges(Transform road, Vector3 size)
     {
+        float length = size.Z - 2f * size.X;
+        if (length <= 1f)
+        {
+            return;
+        }
+
         Material line = Paint("#e8e8dc", "#e8e8dc", unlit: true);
         foreach (int side in new[] { -1, 1 })
         {
-            Dress(road, "Edge Line", PrimitiveType.Box, new Vector3(0.2f, 0.02f, size.Z - 1f), new Vector3(side * (size.X / 2f - 0.5f), 0.05f, 0), line);
+            Dress(road, "Edge Line", PrimitiveType.Box, new Vector3(0.2f, 0.02f, length), new Vector3(side * (size.X / 2f - 0.5f), 0.05f, 0), line);
         }
     }
 
