@@ -37,7 +37,7 @@ public static class CourseGenerator
         };
 
         bool timed = n % 5 != 0 || n > 60;
-        return Build(random, plan, $"{Title(theme)} {n}", timed, slack: 1.9f - 0.7f * d, Pace.Career);
+        return Build(random, plan, $"{Title(theme)} {n}", timed, slack: 1.9f - 0.6f * d, Pace.Career);
     }
 
     public static LevelEntry Mega(int k, int seed = Seed)
@@ -63,7 +63,7 @@ public static class CourseGenerator
             Spread = 300f,
         };
 
-        return Build(random, plan, $"Mega {k}: {Title(theme)} long haul", timed: true, slack: 1.45f - 0.2f * e, Pace.Mega);
+        return Build(random, plan, $"Mega {k}: {Title(theme)} long haul", timed: true, slack: 1.45f - 0.15f * e, Pace.Mega);
     }
 
     public static FreeModeEntry FreeMode(int seed = Seed)
