@@ -158,10 +158,11 @@ public sealed partial class GamePlayManager : MonoBehaviour
 
     private void ApplyCar(bool atStart)
     {
-        // Every run starts with the buttons; an upgrade mid-run keeps what the player switched to.
+        // Every run starts with the steering the player chose in the settings (the buttons until then), not always
+        // the buttons; an upgrade mid-run keeps what the player switched to.
         if (atStart)
         {
-            DrivingSettings.UseSteeringWheel = false;
+            DrivingSettings.UseSteeringWheel = SettingsStore.Current.Steering == SteeringMode.Wheel;
         }
 
         GameObject? chosen = current_car switch

@@ -1,16 +1,13 @@
 using System.Globalization;
-using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Game.State;
 
-/// <summary>The unit the speedometer shows; the settings set it, km/h until they do.</summary>
+/// <summary>The unit the speedometer shows: the player's setting (km/h until one is chosen).</summary>
 public static class SpeedometerUnits
 {
     public const float MilesPerKilometre = 0.621371f;
 
-    static SpeedometerUnits() => StaticState.RegisterReset(() => Mph = false);
-
-    public static bool Mph { get; set; }
+    public static bool Mph => SettingsStore.Current.SpeedUnits == SpeedUnit.Mph;
 
     public static string Unit => Mph ? "mph" : "km/h";
 

@@ -199,4 +199,19 @@ public sealed class CarManagerTests
         Assert.True(Vector3.Distance(at, f.Car().Transform.Position) < 0.2f);
         Assert.True(f.Host.HasLog("inreawd_22"));
     }
+
+    [Fact]
+    public void A_run_starts_with_the_steering_the_player_chose_in_the_settings()
+    {
+        using var f = new GamePlayFixture();
+        f.Career(1);
+        Assert.False(DrivingSettings.UseSteeringWheel);
+        f.Cars().SwitchControl();
+        f.Career(1);
+        Assert.False(DrivingSettings.UseSteeringWheel);
+
+        Game.State.SettingsStore.Change(s => s with { Steering = Game.State.SteeringMode.Wheel });
+        f.Career(1);
+        Assert.True(DrivingSettings.UseSteeringWheel);
+    }
 }

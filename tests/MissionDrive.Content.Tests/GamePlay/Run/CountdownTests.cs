@@ -119,7 +119,7 @@ public sealed class CountdownTests
         f.Host.Frame(1 / 60.0);
         Assert.Equal("km/h", speed.Unit!.Value);
         Assert.InRange(int.Parse(speed.Figure!.Value, System.Globalization.CultureInfo.InvariantCulture), 85, 91);
-        Game.State.SpeedometerUnits.Mph = true;
+        Game.State.SettingsStore.Change(s => s with { SpeedUnits = Game.State.SpeedUnit.Mph });
         f.Car().Body!.Velocity = f.Car().Transform.Forward * 25f;
         f.Host.Frame(1 / 60.0);
         Assert.Equal("mph", speed.Unit.Value);

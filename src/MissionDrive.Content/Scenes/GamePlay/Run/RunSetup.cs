@@ -230,7 +230,11 @@ public static class RunSetup
     private static Canvas BoostOffer(GamePlayManager manager, delayshow show)
     {
         Canvas canvas = PanelKit.Canvas("Boost Offer", 12);
-        var column = new PanelKit.Column(PanelKit.Card(canvas.Transform, "Card", 600));
+        Image card = PanelKit.Card(canvas.Transform, "Card", 600);
+
+        // Below the centre, so the countdown's numbers stay readable above it.
+        UiKit.RectOf(card).AnchoredPosition += new Vector2(0, 110);
+        var column = new PanelKit.Column(card);
         column.Words("Title", "LAUNCH BOOST", TextRole.Title, PanelKit.Theme.Warning);
         column.Words("Line", "Watch a video: five seconds of full power.", TextRole.Body);
         PanelKit.Row buttons = column.Row("Buttons");
