@@ -40,7 +40,7 @@ public static class AutopilotRun
     }
 
     /// <summary>A headless host with the gameplay scene of the level loaded and the autopilot on, two frames in.</summary>
-    public static HeadlessHost Load(List list, int k)
+    public static HeadlessHost Load(List list, int k, int? car = null)
     {
         var host = new HeadlessHost { FrameTime = FrameSeconds };
         ServiceSettings.Current = new ServiceSettings();
@@ -62,15 +62,20 @@ public static class AutopilotRun
                 break;
         }
 
+        if (car is { } chosen)
+        {
+            DirectStart.Car(chosen);
+        }
+
         SceneManager.LoadScene(GamePlayScene.Name);
         host.Frames(2);
         return host;
     }
 
-    public static RunResult Drive(List list, int k)
+    public static RunResult Drive(List list, int k, int? car = null)
     {
         var clock = Stopwatch.StartNew();
-        using HeadlessHost host = Load(list, k);
+        using HeadlessHost host = Load(list, k, car);
         string label = list switch { List.Career => $"career {k}", List.Mega => $"mega {k}", _ => "free mode" };
         var problems = host.Logs.Where(l => l.Level != LogLevel.Info).Select(l => $"loading logged: {l.Message}").ToList();
         GameManager game = GameManager.Instance;

@@ -33,6 +33,27 @@ public sealed class AutopilotTests
         }
     }
 
+    public static TheoryData<int, AutopilotRun.List, int> CarsOnTheHardestLevels()
+    {
+        var data = new TheoryData<int, AutopilotRun.List, int>();
+        for (int car = 0; car < SaveData.CarCount; car++)
+        {
+            data.Add(car, AutopilotRun.List.Career, 90);
+            data.Add(car, AutopilotRun.List.Mega, 20);
+        }
+
+        return data;
+    }
+
+    // The clocks are set by the route, not by a car: every car a player may own finishes the hardest levels in time.
+    [Theory]
+    [MemberData(nameof(CarsOnTheHardestLevels))]
+    public void Every_car_finishes_the_hardest_levels_with_a_fifth_of_the_clock_left(int car, AutopilotRun.List list, int k)
+    {
+        RunResult run = AutopilotRun.Drive(list, k, car);
+        Assert.True(run.Finished && run.ShareLeft >= 0.2f && run.Problems.Count == 0, $"car {car}: {run}");
+    }
+
     [Fact]
     public void The_tutorial_is_driven_with_car_5_and_its_tips_are_acknowledged_before_the_first_finish_shows()
     {
