@@ -12,7 +12,7 @@ public sealed class CrossPromotionTests
 
     private const string ThreeGames = """
         <games>
-          <game><name>Hill Climb Hero</name><bundleid>com.orvana.hill</bundleid><appid>101</appid></game>
+          <game><name>Ridgeback Rally</name><bundleid>com.orvana.ridgeback</bundleid><appid>101</appid></game>
           <game><name>Tow Truck Days</name><bundleid>com.orvana.tow_truck</bundleid><appid>102</appid></game>
           <game><name>Rally Sprint</name><bundleid>com.orvana.rally</bundleid><appid>103</appid></game>
         </games>
@@ -106,7 +106,7 @@ public sealed class CrossPromotionTests
             }
         }
 
-        Assert.Equal([(1.0, "Hill Climb Hero"), (6.0, "Tow Truck Days"), (11.0, "Rally Sprint"), (16.0, "Hill Climb Hero")], seen);
+        Assert.Equal([(1.0, "Ridgeback Rally"), (6.0, "Tow Truck Days"), (11.0, "Rally Sprint"), (16.0, "Ridgeback Rally")], seen);
         Assert.Equal([new Uri(Store + "/store/apps/details?id=com.orvana.tow_truck")], host.Links.Opened);
         Assert.NotNull(panel.Icon);
     }
@@ -169,7 +169,7 @@ public sealed class CrossPromotionTests
         (Panel orvana, Panel zandor) = (null!, null!);
         host.LoadScene("Menu", () => (orvana, zandor) = (Place(), Place(Developers.Zandor)));
         host.Step(1.01);
-        Assert.Equal(("Hill Climb Hero", "Zandor Kart"), (orvana.Shown, zandor.Shown));
+        Assert.Equal(("Ridgeback Rally", "Zandor Kart"), (orvana.Shown, zandor.Shown));
 
         lists["Zandor"] = "broken";
         host.LoadScene("Again", () => zandor = Place(Developers.Zandor));
@@ -216,8 +216,8 @@ public sealed class CrossPromotionTests
         Panel panel = Scene(host, () => Place());
         host.Step(1.01);
 
-        Assert.Equal("Hill Climb Hero", panel.Shown);
+        Assert.Equal("Ridgeback Rally", panel.Shown);
         Assert.Null(panel.Icon);
-        Assert.True(host.HasLog("Cross promotion: no icon at CrossPromotion/Icons/Orvana/com.orvana.hill", LogLevel.Warning));
+        Assert.True(host.HasLog("Cross promotion: no icon at CrossPromotion/Icons/Orvana/com.orvana.ridgeback", LogLevel.Warning));
     }
 }
