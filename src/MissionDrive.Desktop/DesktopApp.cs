@@ -91,6 +91,8 @@ public sealed class DesktopApp : IDisposable
 
     public Engine Engine { get; }
 
+    public DesktopOptions Options => options;
+
     public bool ShouldClose => closed || Engine.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Real seconds since the window opened.</summary>

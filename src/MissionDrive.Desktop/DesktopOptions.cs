@@ -9,7 +9,25 @@ public sealed class DesktopOptions
 {
     public string? DataDir { get; private set; }
 
-    public string? Scene { get; private set; }
+    public string? Scene { get; internal set; }
+
+    /// <summary>Career level to start straight into (--level N), from 1.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>Mega level to start straight into (--mega K), from 1.</summary>
+    public int? Mega { get; private set; }
+
+    /// <summary>Start straight into the free-mode area (--free-mode).</summary>
+    public bool FreeMode { get; private set; }
+
+    /// <summary>The car to drive (--car I), from 0 as the showroom lists them.</summary>
+    public int? Car { get; private set; }
+
+    /// <summary>Testers' keys in a run (--test-hooks): F5 completes the current task, F6 and F7 lose.</summary>
+    public bool TestHooks { get; private set; }
+
+    /// <summary>A run was asked for on the command line.</summary>
+    public bool DirectRun => Level is not null || Mega is not null || FreeMode;
 
     public string? ScreenshotPath { get; internal set; }
 
@@ -46,6 +64,11 @@ public sealed class DesktopOptions
         Bind(Flag("--no-vsync", "Draw as fast as possible instead of waiting for the display (to measure frame times)"), (o, v) => o.NoVsync = v),
         Bind(Flag("--msaa", "Smooth edges with 4x multisampling (slower on software OpenGL)"), (o, v) => o.Msaa = v),
         Bind(Flag("--steering-wheel", "Steer with the on-screen wheel instead of the left and right buttons"), (o, v) => o.SteeringWheel = v),
+        Bind(Whole("--level", "N", 1, "Start career level N straight away, as the level list would"), (o, v) => o.Level = v),
+        Bind(Whole("--mega", "K", 1, "Start mega level K straight away"), (o, v) => o.Mega = v),
+        Bind(Flag("--free-mode", "Start the free-mode area straight away"), (o, v) => o.FreeMode = v),
+        Bind(Whole("--car", "I", 0, "Drive car I (from 0, as the showroom lists them) with --level, --mega or --free-mode"), (o, v) => o.Car = v),
+        Bind(Flag("--test-hooks", "Testers' keys in a run: F5 completes the current task, F6 loses it, F7 loses it with reason 1"), (o, v) => o.TestHooks = v),
     ];
 
     /// <summary>Reads the arguments for a caller in code (--help is left to <see cref="Read"/>); throws <see cref="ArgumentException"/> with a message on a bad one.</summary>
@@ -98,6 +121,23 @@ public sealed class DesktopOptions
             root.Options.Add(b.Option);
         }
 
+        root.Validators.Add(r =>
+        {
+            bool Given(string name) => r.GetResult(bindings.First(b => b.Option.Name == name).Option) is OptionResult { Implicit: false };
+            int runs = new[] { "--level", "--mega", "--free-mode" }.Count(Given);
+            if (runs > 1)
+            {
+                r.AddError("Choose one of --level, --mega and --free-mode.");
+            }
+            else if (runs == 0 && Given("--car"))
+            {
+                r.AddError("--car goes with --level, --mega or --free-mode.");
+            }
+            else if (runs == 1 && Given("--scene"))
+            {
+                r.AddError("--scene cannot be combined with --level, --mega or --free-mode.");
+            }
+        });
         return (root, bindings);
     }
 
@@ -170,6 +210,22 @@ public sealed class DesktopOptions
             }
 
             return (w, h);
+        },
+    };
+
+    private static Option<int> Whole(string name, string helpName, int least, string description) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < least)
+            {
+                r.AddError($"{name} takes a whole number from {least}, not '{text}'.");
+            }
+
+            return value;
         },
     };
 

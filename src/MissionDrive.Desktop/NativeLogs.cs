@@ -56,10 +56,10 @@ internal static unsafe partial class NativeLogs
             return new string(format);
         }
 
-        const int Size = 1024;
-        byte* buffer = stackalloc byte[Size];
-        int written = FormatVa(buffer, Size, format, args);
-        return written < 0 ? new string(format) : Encoding.UTF8.GetString(buffer, Math.Min(written, Size - 1));
+        const int size = 1024;
+        byte* buffer = stackalloc byte[size];
+        int written = FormatVa(buffer, size, format, args);
+        return written < 0 ? new string(format) : Encoding.UTF8.GetString(buffer, Math.Min(written, size - 1));
     }
 
     [LibraryImport("libc", EntryPoint = "vsnprintf")]

@@ -1,3 +1,5 @@
+using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Game.Play;
 using MissionDrive.Game.Services;
 
 namespace MissionDrive.Desktop;
@@ -8,6 +10,40 @@ public static class Program
     {
         // Before any service starts: they read the game's settings file and show its name.
         GameServiceOptions.Install();
-        return DesktopApp.Run(args, _ => Content.ContentScenes.Register());
+        return DesktopApp.Run(args, app =>
+        {
+            Content.ContentScenes.Register();
+            StartRun(app.Options);
+        });
+    }
+
+    /// <summary>--level, --mega or --free-mode (with --car) open the gameplay scene with the menus' choices made.</summary>
+    private static void StartRun(DesktopOptions options)
+    {
+        TestHooks.On = options.TestHooks;
+        if (!options.DirectRun)
+        {
+            return;
+        }
+
+        if (options.Level is { } level)
+        {
+            DirectStart.Career(level);
+        }
+        else if (options.Mega is { } k)
+        {
+            DirectStart.Mega(k);
+        }
+        else
+        {
+            DirectStart.FreeMode();
+        }
+
+        if (options.Car is { } car)
+        {
+            DirectStart.Car(car);
+        }
+
+        options.Scene = GamePlayScene.Name;
     }
 }

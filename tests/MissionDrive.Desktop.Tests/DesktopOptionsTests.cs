@@ -72,6 +72,30 @@ public sealed class DesktopOptionsTests
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
     }
 
+    [Theory]
+    [InlineData(new[] { "--level", "3", "--car", "2" }, 3, null, false, 2)]
+    [InlineData(new[] { "--mega", "1" }, null, 1, false, null)]
+    [InlineData(new[] { "--free-mode", "--test-hooks" }, null, null, true, null)]
+    public void A_run_can_be_asked_for_straight_from_the_command_line(string[] args, int? level, int? mega, bool free, int? car)
+    {
+        DesktopOptions o = DesktopOptions.Parse(args);
+        Assert.Equal((level, mega, free, car, true), (o.Level, o.Mega, o.FreeMode, o.Car, o.DirectRun));
+        Assert.Equal(args.Contains("--test-hooks"), o.TestHooks);
+    }
+
+    [Theory]
+    [InlineData("--level", "0")]
+    [InlineData("--mega", "two")]
+    [InlineData("--car", "-1", "--level", "1")]
+    [InlineData("--level", "1", "--mega", "1")]
+    [InlineData("--car", "1")]
+    [InlineData("--level", "2", "--scene", "Services")]
+    public void A_run_option_with_a_bad_value_or_an_impossible_mix_is_refused(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
     [Fact]
     public void The_game_exits_with_code_2_on_an_unknown_option_before_opening_a_window() =>
         Assert.Equal(2, DesktopApp.Run(["--bogus"], _ => throw new InvalidOperationException("no scenes should be registered")));

@@ -1,3 +1,4 @@
+using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Game.State;
@@ -64,5 +65,96 @@ public sealed class GameManager
     /// <summary>Does nothing; the coin store calls it after a coin purchase has been saved.</summary>
     public void UpdateInventory()
     {
+    }
+
+    /// <summary>Reports that the current objective is done: moves the level on, wins it, or finishes free mode.</summary>
+    public void TaskComplete()
+    {
+        if (Controller(nameof(TaskComplete)) is not { } controller)
+        {
+            return;
+        }
+
+        // An outcome is decided once: a task after the win (or after a loss) must not pay or win again.
+        if (controller.State != RunState.Open)
+        {
+            Debug.LogWarning("Task complete ignored: the run is already " + (controller.State == RunState.Won ? "won" : "lost") + " !");
+            return;
+        }
+
+        if (freeMode)
+        {
+            Debug.Log("ModeComplete");
+            controller.StartCoroutine(controller.ModeComplete());
+            return;
+        }
+
+        if (Objectives >= 1)
+        {
+            Objectives--;
+        }
+
+        controller.OnLevelCheck(0);
+    }
+
+    /// <summary>Reports that the run is lost; <paramref name="reasonIndex"/> picks the game-over reason shown.</summary>
+    public void GameLoose(int reasonIndex)
+    {
+        if (GameStatus == Brenik_GameController.Loose)
+        {
+            Debug.LogWarning("Game loose being called multiple times !");
+            return;
+        }
+
+        if (Controller(nameof(GameLoose)) is not { } controller)
+        {
+            return;
+        }
+
+        // A fail zone met while the win panel waits must not turn the win into a loss.
+        if (controller.State == RunState.Won)
+        {
+            Debug.LogWarning("Game loose ignored: the run is already won !");
+            return;
+        }
+
+        GameStatus = Brenik_GameController.Loose;
+        if (freeMode)
+        {
+            controller.GameFail();
+        }
+        else
+        {
+            controller.OnLevelCheck(reasonIndex);
+        }
+    }
+
+    /// <summary>Stops the level clock's counting.</summary>
+    public void PauseTimer()
+    {
+        if (Controller(nameof(PauseTimer)) is { } controller)
+        {
+            controller.TimerPaused = true;
+        }
+    }
+
+    public void ResumeTimer()
+    {
+        if (Controller(nameof(ResumeTimer)) is { } controller)
+        {
+            controller.TimerPaused = false;
+        }
+    }
+
+    /// <summary>The gameplay controller, found anew on every call; outside the gameplay scene there is none.</summary>
+    private static Brenik_GameController? Controller(string operation)
+    {
+        Brenik_GameController? controller = GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>();
+        if (controller is null)
+        {
+            Debug.LogError($"GameManager.{operation}: no gameplay controller in this scene (an object tagged \"{Brenik_GameController.ControllerTag}\"); nothing is done.");
+        }
+
+        return controller;
     }
 }

@@ -3,14 +3,22 @@ namespace MissionDrive.Platform.Core;
 // Scene registration, immediate and asynchronous loads, and objects kept across loads.
 public sealed partial class Engine
 {
-    internal void RegisterScene(string name, Func<IEnumerable<float>> builder)
+    /// <summary>Registers a scene at a build index, or at the lowest free one; the list stays in build-index order.</summary>
+    internal void RegisterScene(string name, Func<IEnumerable<float>> builder, int? buildIndex = null)
     {
         if (sceneDefinitions.Any(s => s.Name == name))
         {
             throw new InvalidOperationException($"A scene named '{name}' is already registered.");
         }
 
-        sceneDefinitions.Add(new SceneDefinition(name, sceneDefinitions.Count, builder));
+        int index = buildIndex ?? LowestFreeBuildIndex();
+        if (index < 0 || sceneDefinitions.Any(s => s.BuildIndex == index))
+        {
+            throw new InvalidOperationException($"Build index {index} is taken or invalid; '{name}' cannot have it.");
+        }
+
+        int at = sceneDefinitions.FindIndex(s => s.BuildIndex > index);
+        sceneDefinitions.Insert(at < 0 ? sceneDefinitions.Count : at, new SceneDefinition(name, index, builder));
     }
 
     internal SceneDefinition SceneByName(string name) =>
@@ -18,9 +26,19 @@ public sealed partial class Engine
         ?? throw new ArgumentException($"Scene '{name}' couldn't be loaded because it has not been registered.", nameof(name));
 
     internal SceneDefinition SceneByIndex(int index) =>
-        index >= 0 && index < sceneDefinitions.Count
-            ? sceneDefinitions[index]
-            : throw new ArgumentOutOfRangeException(nameof(index), $"No scene has build index {index}.");
+        sceneDefinitions.FirstOrDefault(s => s.BuildIndex == index)
+            ?? throw new ArgumentOutOfRangeException(nameof(index), $"No scene has build index {index}.");
+
+    private int LowestFreeBuildIndex()
+    {
+        int index = 0;
+        while (sceneDefinitions.Any(s => s.BuildIndex == index))
+        {
+            index++;
+        }
+
+        return index;
+    }
 
     internal void RequestLoad(SceneDefinition scene)
     {

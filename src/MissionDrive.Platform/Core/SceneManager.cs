@@ -13,6 +13,11 @@ public static class SceneManager
     /// <summary>Registers a scene whose builder yields its progress between pieces of work.</summary>
     public static void Register(string name, Func<IEnumerable<float>> stagedBuild) => Engine.Current.RegisterScene(name, stagedBuild);
 
+    /// <summary>Registers a scene at a fixed build index; scenes registered without one take the lowest free index.</summary>
+    public static void Register(string name, int buildIndex, Func<IEnumerable<float>> stagedBuild) => Engine.Current.RegisterScene(name, stagedBuild, buildIndex);
+
+    public static void Register(string name, int buildIndex, Action build) => Engine.Current.RegisterScene(name, () => Once(build), buildIndex);
+
     public static Scene GetActiveScene() => Engine.Current.ActiveScene;
 
     public static void LoadScene(string name) => Engine.Current.RequestLoad(Engine.Current.SceneByName(name));

@@ -35,9 +35,9 @@ internal static class BroadPhaseTuning
     // version of the library moves these fields, the world keeps the library's own table and only runs slower.
     private static void StartSmall(DynamicTree tree)
     {
-        const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Instance;
+        const BindingFlags nonPublic = BindingFlags.NonPublic | BindingFlags.Instance;
         if (tree.HashSetInfo.Count != 0
-            || typeof(DynamicTree).GetField("potentialPairs", Private)?.GetValue(tree) is not { } table
+            || typeof(DynamicTree).GetField("potentialPairs", nonPublic)?.GetValue(tree) is not { } table
             || table.GetType().GetField("Slots", BindingFlags.Public | BindingFlags.Instance) is not { FieldType.IsArray: true } slots
             || slots.FieldType.GetElementType() is not { } pair)
         {

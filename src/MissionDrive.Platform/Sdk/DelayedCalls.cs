@@ -33,8 +33,11 @@ internal sealed class DelayedCalls(TimeProvider clock) : IDisposable
 
                 timer!.Dispose();
                 call();
-            }, null, TimeSpan.FromSeconds(Math.Max(0, seconds)), Timeout.InfiniteTimeSpan);
+            }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+
+            // Started only once it is stored: a clock may fire a due timer inside Change itself (a fake one does at zero delay).
             timers.Add(timer);
+            timer.Change(TimeSpan.FromSeconds(Math.Max(0, seconds)), Timeout.InfiniteTimeSpan);
         }
     }
 

@@ -85,15 +85,15 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Temporary_files_of_killed_writes_are_removed_beside_every_file_the_game_writes()
     {
-        const string Guid32 = "0123456789abcdef0123456789abcdef";
+        const string guid32 = "0123456789abcdef0123456789abcdef";
         string[] leftovers =
         [
-            $".DrivingBindings.json.4242.{Guid32}.tmp",
-            Path.Combine("remote-config", $".active.json.4242.{Guid32}.tmp"),
-            Path.Combine("crashes", $".crash-20260501-101500-4242-1.txt.4243.{Guid32}.tmp"),
-            $".consent.json.1.{Guid32}.tmp",
+            $".DrivingBindings.json.4242.{guid32}.tmp",
+            Path.Combine("remote-config", $".active.json.4242.{guid32}.tmp"),
+            Path.Combine("crashes", $".crash-20260501-101500-4242-1.txt.4243.{guid32}.tmp"),
+            $".consent.json.1.{guid32}.tmp",
         ];
-        string[] kept = [".notes.tmp", "player.tmp", $".x.json.{Environment.ProcessId}.{Guid32}.tmp"];
+        string[] kept = [".notes.tmp", "player.tmp", $".x.json.{Environment.ProcessId}.{guid32}.tmp"];
         foreach (string name in leftovers.Concat(kept))
         {
             string path = Path.Combine(folder, name);

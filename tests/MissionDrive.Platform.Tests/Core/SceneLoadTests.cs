@@ -107,4 +107,22 @@ public sealed class SceneLoadTests
         var error = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Contains("Nowhere", error.Message);
     }
+
+    [Fact]
+    public void A_scene_registered_at_a_build_index_keeps_it_and_the_others_fill_the_free_ones_in_order()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Play", 4, () => new GameObject("Car"));
+        SceneManager.Register("Tools", () => new GameObject("Tool"));
+        SceneManager.Register("Splash", 1, () => new GameObject("Logo"));
+        SceneManager.Register("Ground", () => new GameObject("Ground"));
+
+        Assert.Equal([("Tools", 0), ("Splash", 1), ("Ground", 2), ("Play", 4)], host.Engine.SceneDefinitions.Select(s => (s.Name, s.BuildIndex)));
+        Assert.Throws<InvalidOperationException>(() => SceneManager.Register("Other", 4, () => { }));
+
+        SceneManager.LoadScene(4);
+        host.Frames(1);
+        Assert.Equal(("Play", 4), (SceneManager.GetActiveScene().Name, SceneManager.GetActiveScene().BuildIndex));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(3));
+    }
 }

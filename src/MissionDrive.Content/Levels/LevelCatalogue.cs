@@ -1,0 +1,204 @@
+using System.Text.Json;
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Content.Levels;
+
+/// <summary>
+/// Reads the level files shipped beside the game: one per list (career, mega) and one for the free-mode area.
+/// Only the entry asked for is turned into a level, so reading one costs about the same however long the list.
+/// </summary>
+public static class LevelCatalogue
+{
+    public const string CareerFile = "career.json";
+    public const string MegaFile = "mega.json";
+    public const string FreeModeFile = "free.json";
+
+    private static string? folder;
+
+    static LevelCatalogue() => StaticState.RegisterReset(() => folder = null);
+
+    private sealed class ListIndex(byte[] bytes, DateTime stamp, long fileLength)
+    {
+        public byte[] Bytes { get; } = bytes;
+
+        public long FileLength { get; } = fileLength;
+
+        public DateTime Stamp { get; } = stamp;
+
+        public List<(int Start, int Length)> Entries { get; } = [];
+
+        /// <summary>Walks the text once, skipping over each entry of its "levels" list without reading it.</summary>
+        public static ListIndex Build(byte[] file, DateTime stamp)
+        {
+            // An editor may have saved the file with a byte-order mark, which the reader does not expect.
+            byte[] bytes = file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? file[3..] : file;
+            var index = new ListIndex(bytes, stamp, file.Length);
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException("it does not hold a JSON object");
+            }
+
+            bool found = false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool levels = reader.ValueTextEquals("levels");
+                reader.Read();
+                if (!levels)
+                {
+                    reader.Skip();
+                    continue;
+                }
+
+                if (reader.TokenType != JsonTokenType.StartArray)
+                {
+                    throw new JsonException("its \"levels\" is not a list");
+                }
+
+                found = true;
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    int start = (int)reader.TokenStartIndex;
+                    reader.Skip();
+                    index.Entries.Add((start, (int)reader.BytesConsumed - start));
+                }
+            }
+
+            return found ? index : throw new JsonException("it has no \"levels\" list");
+        }
+    }
+
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = true,
+        Converters = { new Vector3JsonConverter(), new Vector2JsonConverter() },
+    };
+
+    private static readonly Dictionary<string, ListIndex> Indexes = [];
+
+    /// <summary>Where the game's own level files are: "Levels" beside the game.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Levels");
+
+    /// <summary>The folder read from: the shipped one unless a test or tool points elsewhere (none goes back to it).</summary>
+    public static string? Folder
+    {
+        get => folder ?? ShippedFolder;
+        set => folder = value;
+    }
+
+    public static string PathOf(string file) => Path.Combine(Folder!, file);
+
+    /// <summary>The number of levels in a list file.</summary>
+    public static bool TryCount(string file, out int count, out string error)
+    {
+        bool ok = TryIndex(file, out ListIndex? index, out error);
+        count = index?.Entries.Count ?? 0;
+        return ok;
+    }
+
+    /// <summary>Entry <paramref name="index"/> (from 0) of a list file, and the list's length; none when the list is shorter.</summary>
+    public static bool TryReadLevel(string file, int index, out LevelEntry? entry, out int count, out string error)
+    {
+        entry = null;
+        count = 0;
+        if (!TryIndex(file, out ListIndex? list, out error))
+        {
+            return false;
+        }
+
+        count = list!.Entries.Count;
+        if (index < 0 || index >= count)
+        {
+            return true;
+        }
+
+        (int start, int length) = list.Entries[index];
+        LevelEntry? read = null;
+        bool ok = Guard(file, () =>
+        {
+            try
+            {
+                read = JsonSerializer.Deserialize<LevelEntry>(list.Bytes.AsSpan(start, length), Options) ?? throw new JsonException("it is null");
+            }
+            catch (JsonException e)
+            {
+                // The reader's positions count from the entry, so say which entry.
+                throw new JsonException($"level {index + 1}: {e.Message}", e);
+            }
+        }, out error);
+        entry = read;
+        return ok;
+    }
+
+    /// <summary>A whole list file, for the lint and the tools.</summary>
+    public static bool TryReadAll(string file, out LevelFile? list, out string error)
+    {
+        LevelFile? read = null;
+        bool ok = Guard(file, () => read = JsonSerializer.Deserialize<LevelFile>(File.ReadAllBytes(PathOf(file)), Options) ?? throw new JsonException("the file is empty"), out error);
+        list = read;
+        return ok;
+    }
+
+    public static bool TryReadFreeMode(out FreeModeEntry? area, out string error)
+    {
+        FreeModeEntry? read = null;
+        bool ok = Guard(FreeModeFile, () => read = JsonSerializer.Deserialize<FreeModeEntry>(File.ReadAllBytes(PathOf(FreeModeFile)), Options) ?? throw new JsonException("the file is empty"), out error);
+        area = read;
+        return ok;
+    }
+
+    /// <summary>
+    /// Where each entry of a list file lies in its text, found once and kept while the file stays the same (same
+    /// time and size), so a level load reads one entry however many the file holds.
+    /// </summary>
+    private static bool TryIndex(string file, out ListIndex? index, out string error)
+    {
+        string path = PathOf(file);
+        index = null;
+        ListIndex? made = null;
+        bool ok = Guard(file, () =>
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                throw new FileNotFoundException("the file does not exist");
+            }
+
+            lock (Indexes)
+            {
+                if (Indexes.TryGetValue(path, out ListIndex? known) && known.Stamp == info.LastWriteTimeUtc && known.FileLength == info.Length)
+                {
+                    made = known;
+                    return;
+                }
+            }
+
+            made = ListIndex.Build(File.ReadAllBytes(path), info.LastWriteTimeUtc);
+            lock (Indexes)
+            {
+                Indexes[path] = made;
+            }
+        }, out error);
+        index = made;
+        return ok;
+    }
+
+    private static bool Guard(string file, Action read, out string error)
+    {
+        try
+        {
+            read();
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
+        {
+            error = $"Level file {PathOf(file)} could not be read: {e.Message}";
+            return false;
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace MissionDrive.Content.Levels;
+
+/// <summary>One level as its file writes it. Positions are metres on the ground plane (y up); yaw is degrees.</summary>
+public sealed class LevelEntry
+{
+    /// <summary>For the people editing the file; shown nowhere else.</summary>
+    public string Name { get; init; } = "";
+
+    public LevelLook Look { get; init; } = new();
+
+    /// <summary>Where the car starts.</summary>
+    public Placement Spawn { get; init; } = new();
+
+    public bool TimeBased { get; init; }
+
+    public int Minutes { get; init; }
+
+    public int Seconds { get; init; }
+
+    /// <summary>The reward tiers are evaluated on a win.</summary>
+    public bool GiveReward { get; init; }
+
+    public List<RewardTierEntry> RewardTiers { get; init; } = [];
+
+    /// <summary>In the order they must be done.</summary>
+    public List<ObjectiveEntry> Objectives { get; init; } = [];
+
+    public List<PropEntry> Props { get; init; } = [];
+
+    /// <summary>Props moved to a placement when the level is set up.</summary>
+    public List<ItemEntry> Items { get; init; } = [];
+
+    public List<Placement> Checkpoints { get; init; } = [];
+
+    public List<FailZoneEntry> FailZones { get; init; } = [];
+
+    /// <summary>A loss shows one of <see cref="GameOverReasons"/>.</summary>
+    public bool ReasonBased { get; init; }
+
+    /// <summary>By reason index: 0 is running out of time and the plain fail zones.</summary>
+    public List<ReasonEntry> GameOverReasons { get; init; } = [];
+
+    /// <summary>Seconds between a win and its panel.</summary>
+    public float WinDelay { get; init; } = 1f;
+
+    /// <summary>Seconds between a loss and the revive offer.</summary>
+    public float LooseDelay { get; init; } = 1f;
+}
+
+/// <summary>A position and a heading.</summary>
+public sealed class Placement
+{
+    public Vector3 Position { get; init; }
+
+    public float Yaw { get; init; }
+}
+
+public sealed class ObjectiveEntry
+{
+    public string Instruction { get; init; } = "";
+
+    /// <summary>The finish point to reach; none for an objective that level content completes by itself.</summary>
+    public FinishEntry? Finish { get; init; }
+}
+
+/// <summary>A finish point: a glowing column over a trigger box of the given size, standing on the ground.</summary>
+public sealed class FinishEntry
+{
+    public Vector3 Position { get; init; }
+
+    public Vector3 Size { get; init; } = new(6, 4, 6);
+}
+
+public sealed class RewardTierEntry
+{
+    /// <summary>Bounds of the share of time left, in whole percent, both inclusive.</summary>
+    public int MinTime { get; init; }
+
+    public int MaxTime { get; init; }
+
+    public List<RewardEntry> Rewards { get; init; } = [];
+}
+
+public sealed class RewardEntry
+{
+    /// <summary>"Coins" or "Other".</summary>
+    public string Type { get; init; } = "Coins";
+
+    public int Amount { get; init; }
+}
+
+/// <summary>Scenery. Kinds: building, crate, tree, barrier, ramp, road, water.</summary>
+public sealed class PropEntry
+{
+    /// <summary>Items name the props they move by this name.</summary>
+    public string Name { get; init; } = "";
+
+    public string Kind { get; init; } = "building";
+
+    public Vector3 Position { get; init; }
+
+    public Vector3 Size { get; init; } = new(8, 10, 8);
+
+    public float Yaw { get; init; }
+
+    /// <summary>"#rrggbb"; each kind has its own when left out.</summary>
+    public string? Colour { get; init; }
+}
+
+public sealed class ItemEntry
+{
+    /// <summary>The name of a prop of the same level.</summary>
+    public string Prop { get; init; } = "";
+
+    public Placement To { get; init; } = new();
+}
+
+/// <summary>A place that loses the run when the car drives in.</summary>
+public sealed class FailZoneEntry
+{
+    public Vector3 Position { get; init; }
+
+    public Vector3 Size { get; init; } = new(10, 2, 10);
+
+    /// <summary>The game-over reason reported; 0 is the car's own fail-zone report.</summary>
+    public int Reason { get; init; }
+
+    /// <summary>"water" or "hazard".</summary>
+    public string Look { get; init; } = "hazard";
+}
+
+public sealed class ReasonEntry
+{
+    public string Reason { get; init; } = "";
+
+    /// <summary>The picture: clock, water, crash, fence or any other for a warning sign.</summary>
+    public string Icon { get; init; } = "";
+}
+
+/// <summary>Sky, fog, light and ground.</summary>
+public sealed class LevelLook
+{
+    public string Sky { get; init; } = "#9ec3e0";
+
+    public string Fog { get; init; } = "#b4cbe0";
+
+    public float FogStart { get; init; } = 90f;
+
+    public float FogEnd { get; init; } = 420f;
+
+    public string Ambient { get; init; } = "#5c6270";
+
+    public string Sun { get; init; } = "#fff3dc";
+
+    public float SunPitch { get; init; } = -50f;
+
+    public float SunYaw { get; init; } = 35f;
+
+    public string Ground { get; init; } = "#6f8a4e";
+
+    /// <summary>Width and length of the ground, centred on the origin.</summary>
+    public Vector2 GroundSize { get; init; } = new(400, 400);
+}

@@ -1,0 +1,147 @@
+using MissionDrive.Content.Levels;
+using MissionDrive.Game.Play;
+using MissionDrive.Game.Services;
+using MissionDrive.Game.State;
+using GameScenes = MissionDrive.Game.State.Scenes;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.UI;
+
+namespace MissionDrive.Content.Scenes.GamePlay;
+
+/// <summary>
+/// The gameplay scene: the controller tagged "GameController", the sounds, the panels and the chosen level
+/// (or the free-mode area), built from the level files. Only the chosen level's objects are made; every other
+/// level has a definition with no content, as if destroyed, so the load costs the same for any catalogue.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = nameof(GameScenes.GamePlay);
+
+    public static void Register() => SceneManager.Register(Name, (int)GameScenes.GamePlay, () => Build());
+
+    /// <summary>Builds the scene for the level <see cref="GameManager"/> holds; returns the controller, or none when the level could not be read.</summary>
+    public static Brenik_GameController? Build()
+    {
+        GameManager game = GameManager.Instance;
+        if (!LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int megaCount, out string error)
+            || !LevelCatalogue.TryCount(LevelCatalogue.CareerFile, out int careerCount, out error))
+        {
+            return Failed(error);
+        }
+
+        careerCount = Math.Min(careerCount, LevelNumbers.CareerCount);
+        LevelEntry? entry = null;
+        FreeModeEntry? area = null;
+        if (game.freeMode)
+        {
+            if (!LevelCatalogue.TryReadFreeMode(out area, out error))
+            {
+                return Failed(error);
+            }
+        }
+        else
+        {
+            bool mega = game.MegaMode;
+            string file = mega ? LevelCatalogue.MegaFile : LevelCatalogue.CareerFile;
+            int index = mega ? game.CurrentLevel - LevelNumbers.CareerCount - 1 : game.CurrentLevel - 1;
+            int limit = mega ? megaCount : careerCount;
+            if (index >= 0 && index < limit && !LevelCatalogue.TryReadLevel(file, index, out entry, out _, out error))
+            {
+                return Failed(error);
+            }
+
+            if (entry is null)
+            {
+                return Failed($"Level {game.CurrentLevel} has no entry in {LevelCatalogue.PathOf(file)} ({(mega ? "mega" : "career")} list of {limit}).");
+            }
+        }
+
+        LevelLook look = entry?.Look ?? area!.Look;
+        Color sky = LevelWorld.ApplyLook(look);
+
+        var sfx = new GameObject(Brenik_GameController.SfxControllerName);
+        var music = new GameObject("Music");
+        music.Transform.SetParent(sfx.Transform);
+        var loop = music.AddComponent<Platform.Audio.AudioSource>();
+        loop.Clip = GameSounds.Music;
+        loop.Loop = true;
+        loop.PlayOnAwake = true;
+        loop.Volume = 0.6f;
+
+        var holder = new GameObject("GameController") { Tag = Brenik_GameController.ControllerTag };
+        var controller = holder.AddComponent<Brenik_GameController>();
+        var cars = holder.AddComponent<GamePlayManager>();
+        cars.NA = GamePictures.NoVideo();
+        holder.AddComponent<CounterUP>();
+        controller.SFX_Elements.BGMusicLoops.Add(music);
+        controller.SFX_Elements.LevelCompleteSFX = GameSounds.LevelComplete;
+        controller.SFX_Elements.LevelFailedSFX = GameSounds.LevelFailed;
+
+        // The last playable level is the last mega level; the career list ends at 90 whatever its file holds.
+        controller.PlayableLevels = LevelNumbers.CareerCount + megaCount;
+        controller.PreviousScene = GameScenes.MainMenu;
+        controller.NextScene = GameScenes.GamePlay;
+        controller.Levels = Definitions(careerCount, megaCount);
+        controller.reviewManager = new GameObject("Review").AddComponent<InAppReviewManager>();
+        if (IronSourceManager.instance is null)
+        {
+            // Started straight into a level (no splash): the ad manager comes with the scene and stays, as it would from the splash.
+            new GameObject("IronSourceManager").AddComponent<IronSourceManager>().AdsKey = ServiceSettings.Current.Ads.AppKey;
+        }
+
+        Platform.Core.Transform spawn;
+        string finalLine = "You have driven every level of the game. Well done!";
+        if (entry is not null)
+        {
+            Level_Data level = LevelWorld.BuildLevel(entry, game.CurrentLevel, out spawn);
+            controller.Levels[game.CurrentLevel - 1] = level;
+            controller.ReasonBased = entry.ReasonBased;
+            controller.States = entry.GameOverReasons.Select(r => new GameOver { Reason = r.Reason, Icon = GamePictures.ForReason(r.Icon) }).ToList();
+            controller.GameWinDelay = entry.WinDelay;
+            controller.GameLooseDelay = entry.LooseDelay;
+        }
+        else
+        {
+            controller.FreeMode = LevelWorld.BuildFreeMode(area!, out spawn);
+            controller.GameWinDelay = 1f;
+            controller.GameLooseDelay = 1f;
+        }
+
+        GamePlayPanels.Build(controller, game.freeMode, finalLine);
+        StandInCar.Place(spawn, sky);
+        if (TestHooks.On)
+        {
+            new GameObject("Test Hooks").AddComponent<TestHooks>();
+        }
+
+        return controller;
+    }
+
+    /// <summary>An entry for every level number the catalogue defines (content-free), none for the numbers it does not.</summary>
+    private static List<Level_Data?> Definitions(int careerCount, int megaCount)
+    {
+        var levels = new List<Level_Data?>(LevelNumbers.CareerCount + megaCount);
+        for (int n = 1; n <= LevelNumbers.CareerCount + megaCount; n++)
+        {
+            levels.Add(n <= careerCount || n > LevelNumbers.CareerCount ? new Level_Data() : null);
+        }
+
+        return levels;
+    }
+
+    /// <summary>Logs why the level cannot be played and builds only the loading cover, which goes back to the menu.</summary>
+    private static Brenik_GameController? Failed(string error)
+    {
+        Debug.LogError(error);
+        Platform.UI.Canvas canvas = PanelKit.Canvas("Loading", 20);
+        GameObject cover = PanelKit.Panel(canvas.Transform, "Loading", dim: false);
+        cover.GetComponent<Platform.UI.Image>()!.Color = PanelKit.Theme.Background;
+        Platform.UI.UiKit.Label(cover.Transform, "Loading Text", "LOADING…", Platform.UI.TextRole.Title, Platform.UI.TextAnchor.MiddleCenter, PanelKit.Theme)
+            .Sized(600, 80).Place(new System.Numerics.Vector2(0.5f, 0.5f));
+        cover.SetActive(true);
+        cover.AddComponent<LevelLoadFailure>();
+        return null;
+    }
+}

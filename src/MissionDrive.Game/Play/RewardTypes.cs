@@ -1,0 +1,7 @@
+namespace MissionDrive.Game.Play;
+
+public enum RewardTypes
+{
+    Coins = 0,
+    Other = 1,
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Text.Json;
+using MissionDrive.Content.Levels;
+using MissionDrive.Game.Play;
+using MissionDrive.Game.State;
+using GameScenes = MissionDrive.Game.State.Scenes;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Testing;
+using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.Review;
+
+namespace MissionDrive.Content.Tests.GamePlay;
+
+/// <summary>
+/// The real gameplay scene on the headless host, built from level files the test writes, with scripted adverts
+/// and review prompt, and a stand-in main menu to come back to.
+/// </summary>
+public sealed class GamePlayFixture : IDisposable
+{
+    public const string MenuScene = nameof(GameScenes.MainMenu);
+
+    public GamePlayFixture(IEnumerable<LevelEntry>? career = null, IEnumerable<LevelEntry>? mega = null, FreeModeEntry? free = null)
+    {
+        Host = new HeadlessHost();
+        Folder = Path.Combine(Host.DataPath, "Levels");
+        Directory.CreateDirectory(Folder);
+        LevelCatalogue.Folder = Folder;
+        Write(LevelCatalogue.CareerFile, new LevelFile { Levels = (career ?? [Level(Objectives(1))]).ToList() });
+        Write(LevelCatalogue.MegaFile, new LevelFile { Levels = (mega ?? []).ToList() });
+        Write(LevelCatalogue.FreeModeFile, free ?? new FreeModeEntry { Upgrades = [new Placement { Position = new Vector3(0, 0, -30) }] });
+
+        ServiceSettings.Current = new ServiceSettings();
+        AdMediation.Agent = Ads;
+        StoreReview.Service = Review;
+        SceneManager.Register(MenuScene, 1, () => new GameObject("Menu"));
+        ContentScenes.Register();
+        GameInitialization.InitializeGame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string Folder { get; }
+
+    public ScriptedAdMediation Ads { get; } = new();
+
+    public ScriptedStoreReview Review { get; } = new();
+
+    public static GameManager Manager => GameManager.Instance;
+
+    public static SaveData Save => SaveData.Instance;
+
+    public Brenik_GameController Controller =>
+        GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>() ?? throw new InvalidOperationException("The gameplay scene is not loaded.");
+
+    public string ActiveScene => SceneManager.GetActiveScene().Name;
+
+    public static LevelEntry Level(List<ObjectiveEntry> objectives, int minutes = 0, int seconds = 0, bool timed = false) => new()
+    {
+        Objectives = objectives,
+        TimeBased = timed,
+        Minutes = minutes,
+        Seconds = seconds,
+        WinDelay = 0.5f,
+        LooseDelay = 0.5f,
+    };
+
+    public static List<ObjectiveEntry> Objectives(int count) =>
+        Enumerable.Range(1, count).Select(i => new ObjectiveEntry
+        {
+            Instruction = $"Go to point {i}",
+            Finish = new FinishEntry { Position = new Vector3(0, 0, -20 * i) },
+        }).ToList();
+
+    public void Write<T>(string file, T content) => File.WriteAllText(Path.Combine(Folder, file), JsonSerializer.Serialize(content, LevelCatalogue.Options));
+
+    /// <summary>Loads the gameplay scene for a career level and runs its first frame.</summary>
+    public Brenik_GameController Career(int level)
+    {
+        Manager.freeMode = false;
+        Manager.MegaMode = false;
+        Manager.CurrentLevel = level;
+        return Load();
+    }
+
+    /// <summary>Mega level <paramref name="k"/> of the mega list.</summary>
+    public Brenik_GameController Mega(int k)
+    {
+        Manager.freeMode = false;
+        Manager.MegaMode = true;
+        Manager.CurrentLevel = LevelNumbers.Mega(k);
+        return Load();
+    }
+
+    public Brenik_GameController FreeMode()
+    {
+        Manager.MegaMode = false;
+        Manager.freeMode = true;
+        return Load();
+    }
+
+    public Brenik_GameController Load()
+    {
+        SceneManager.LoadScene(nameof(GameScenes.GamePlay));
+        Host.Frames(1);
+
+        // None when the level could not be built; the failure tests look at the logs and the scene instead.
+        return GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>()!;
+    }
+
+    /// <summary>Completes every objective left, as the finish points would.</summary>
+    public void FinishAll()
+    {
+        int left = Math.Max(1, Manager.Objectives);
+        for (int i = 0; i < left; i++)
+        {
+            Manager.TaskComplete();
+        }
+    }
+
+    public bool Shown(GameObject? panel) => panel is { ActiveInHierarchy: true };
+
+    public bool Frozen => Time.TimeScale == 0f && Platform.Audio.AudioListener.Pause;
+
+    public void Dispose()
+    {
+        LevelCatalogue.Folder = null;
+        Host.Dispose();
+    }
+}
