@@ -16,7 +16,7 @@ public static class PromoIcons
     private static readonly Color Ink = new(1f, 1f, 1f);
     private static readonly Color Shade = new(0.08f, 0.08f, 0.1f);
 
-    private static readonly Dictionary<string, Func<Texture2D>> Art = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<IconPainter>> Art = new(StringComparer.Ordinal)
     {
         ["Orvana/com.orvana.ridgeback"] = () => Car(Tile("#2E7D32", "#A5D6A7")).Triangle(new(0.05f, 0.62f), new(0.38f, 0.2f), new(0.7f, 0.62f), new Color(1, 1, 1, 0.35f)),
         ["Orvana/com.orvana.towtruckdays"] = () => Truck(Tile("#E65100", "#FFB74D")).Box(0.66f, 0.28f, 0.7f, 0.5f, Shade).Ring(0.74f, 0.52f, 0.05f, 0.025f, Shade),
@@ -49,10 +49,9 @@ public static class PromoIcons
             }
 
             string key = path[Brenik_CrossPromotion.IconFolder.Length..];
-            if (!painted.TryGetValue(key, out Texture2D? icon) && Art.TryGetValue(key, out Func<Texture2D>? paint))
+            if (!painted.TryGetValue(key, out Texture2D? icon) && Art.TryGetValue(key, out Func<IconPainter>? paint))
             {
-                icon = paint();
-                icon.Name = path;
+                icon = paint().ToTexture(path);
                 painted[key] = icon;
             }
 

@@ -9,7 +9,7 @@ public static class StoreCatalogue
 {
     private static readonly (string Name, string Key, int Price)[] Items =
     [
-        ("Crimson paint", "Paint.Crimson", 600),
+        ("Crimson paint", "Paint.Crimson", 300),
         ("Ocean paint", "Paint.Ocean", 600),
         ("Sunburst paint", "Paint.Sunburst", 800),
         ("Cyan neon", "Neon.Cyan", 1200),

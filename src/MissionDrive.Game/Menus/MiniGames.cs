@@ -1,3 +1,4 @@
+using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 
@@ -34,9 +35,7 @@ public static class MiniGames
             return false;
         }
 
-        GameManager game = GameManager.Instance;
-        game.freeMode = true;
-        game.MegaMode = false;
+        DirectStart.FreeMode();
         TimedFreeDrive = true;
         Debug.Log("Mini-game: timed free drive, " + FreeDriveSeconds + " s");
         SceneManager.LoadSceneAsync(scene);

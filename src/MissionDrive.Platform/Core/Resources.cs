@@ -53,14 +53,14 @@ public static class Resources
     /// </summary>
     public static Func<string, Type, object?> EmbeddedText(Assembly assembly)
     {
-        const string Prefix = "Resources/";
+        const string prefix = "Resources/";
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (string name in assembly.GetManifestResourceNames())
         {
             string normal = name.Replace('\\', '/');
-            if (normal.StartsWith(Prefix, StringComparison.Ordinal))
+            if (normal.StartsWith(prefix, StringComparison.Ordinal))
             {
-                string path = normal[Prefix.Length..];
+                string path = normal[prefix.Length..];
                 int dot = path.LastIndexOf('.');
                 names[dot > path.LastIndexOf('/') ? path[..dot] : path] = name;
             }
