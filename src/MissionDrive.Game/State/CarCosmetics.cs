@@ -75,7 +75,7 @@ public static class CarCosmetics
             return false;
         }
 
-        PlayerPrefs.SetInt(OwnedPrefix + itemKey, Math.Max(1, PlayerPrefs.GetInt(OwnedPrefix + itemKey) + Math.Max(1, amount)));
+        PlayerPrefs.SetInt(OwnedPrefix + itemKey, Math.Max(0, PlayerPrefs.GetInt(OwnedPrefix + itemKey)) + Math.Max(1, amount));
         return Wear(itemKey);
     }
 
