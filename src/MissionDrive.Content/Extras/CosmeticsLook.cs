@@ -15,13 +15,25 @@ public sealed class CosmeticsLook : Behaviour
     private readonly Dictionary<MeshRenderer, Color> ownColours = [];
     private GameObject? underglow;
 
-    /// <summary>Footprint of the body, width by length, for the underglow.</summary>
-    public Vector2 Footprint { get; set; } = new(1.8f, 4.2f);
+    /// <summary>Footprint of the body, width by length, for the underglow; measured from the model's "Body" when left unset.</summary>
+    public Vector2? Footprint { get; set; }
 
-    /// <summary>Height of the underglow above the model's origin.</summary>
-    public float GlowHeight { get; set; } = 0.05f;
+    /// <summary>Height of the underglow in the model's frame; just above the road under "Wheel 0" when left unset.</summary>
+    public float? GlowHeight { get; set; }
 
     protected override void Start() => Refresh();
+
+    /// <summary>Adds the look to every car model (a child named "... Model") of <paramref name="stand"/> that lacks one.</summary>
+    public static void DressModels(Transform stand)
+    {
+        foreach (Transform child in stand.Children)
+        {
+            if (child.Name.EndsWith(" Model", StringComparison.Ordinal) && child.GameObject.GetComponent<CosmeticsLook>() is null)
+            {
+                child.GameObject.AddComponent<CosmeticsLook>();
+            }
+        }
+    }
 
     /// <summary>Reads the looks again; call after a purchase.</summary>
     public void Refresh()
@@ -61,10 +73,14 @@ public sealed class CosmeticsLook : Behaviour
 
         if (underglow is null)
         {
+            Transform? body = Transform.Find("Body");
+            Transform? wheel = Transform.Find("Wheel 0");
+            Vector2 footprint = Footprint ?? (body is null ? new Vector2(1.8f, 4.2f) : new Vector2(body.LocalScale.X, body.LocalScale.Z));
+            float height = GlowHeight ?? (wheel is null ? 0.05f : wheel.LocalPosition.Y - wheel.LocalScale.X / 2f + 0.03f);
             underglow = new GameObject("Neon Underglow");
             underglow.Transform.SetParent(Transform, keepWorldPose: false);
-            underglow.Transform.LocalPosition = new Vector3(0, GlowHeight, 0);
-            underglow.Transform.LocalScale = new Vector3(Footprint.X * 1.25f, 0.02f, Footprint.Y * 1.15f);
+            underglow.Transform.LocalPosition = new Vector3(0, height, 0);
+            underglow.Transform.LocalScale = new Vector3(footprint.X * 1.12f, 0.02f, footprint.Y * 1.06f);
             var renderer = underglow.AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.Create(PrimitiveType.Box);
             renderer.Material = new Material("Neon") { Unlit = true };

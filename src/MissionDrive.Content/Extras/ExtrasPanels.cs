@@ -15,6 +15,8 @@ namespace MissionDrive.Content.Extras;
 public static class ExtrasPanels
 {
     public const string StoreName = "Coin store";
+    public const string StoreOverlayName = "Coin store overlay";
+    public const string CloseStoreName = "Close store";
     public const string VideoButtonName = "Unlock free drive";
     public const string EntryName = "Drive free drive";
     public const string OfferWallName = "Offer wall";
@@ -23,17 +25,21 @@ public static class ExtrasPanels
 
     private static UiTheme Theme => UiTheme.Default;
 
-    /// <summary>The store: a heading, the balance and a grid of item buttons, each with its icon, name and price.</summary>
-    public static Brenik_StoreManager Store(Transform parent, CosmeticsLook? car)
+    /// <summary>
+    /// The store: a heading, the balance and a grid of item buttons, each with its icon, name and price. The
+    /// store behaviour sits on <paramref name="holder"/> (the panel itself when none), which its close hides.
+    /// </summary>
+    public static Brenik_StoreManager Store(Transform parent, out Image panel, GameObject? holder = null, bool closable = false)
     {
-        Image panel = UiKit.Panel(parent, StoreName);
+        panel = UiKit.Panel(parent, StoreName);
         LayoutGroup body = UiKit.Column(panel.Transform, "Store body", Theme.Spacing, Padding.All(Theme.Spacing)).Fill();
-        LayoutGroup head = UiKit.Row(body.Transform, "Store heading", Theme.Spacing).Sized(0, 48);
+        LayoutGroup head = UiKit.Row(body.Transform, "Store heading", Theme.Spacing).Sized(0, 52);
         UiKit.Label(head.Transform, "Store title", "Coin store", TextRole.Heading).Flexible(width: 1);
         CoinCounter balance = UiKit.CoinCounter(head.Transform, "Store coins", 0);
+        Button? close = closable ? UiKit.IconButton(head.Transform, CloseStoreName, "✕").Sized(52, 52) : null;
 
         var store = new Brenik_StoreManager { Coins = balance.Amount, VirtualItems = StoreCatalogue.Create() };
-        var badges = new StoreBadges { Store = store, Car = car };
+        var badges = new StoreBadges { Store = store };
         LayoutGroup grid = UiKit.Grid(body.Transform, "Items", new Vector2(172, 150), columns: 3, spacing: Theme.SpacingSmall).Flexible(height: 1);
         foreach (VirtualItem item in store.VirtualItems)
         {
@@ -41,8 +47,22 @@ public static class ExtrasPanels
             badges.Badges.Add(badge);
         }
 
-        panel.GameObject.AddComponent(store);
+        (holder ?? panel.GameObject).AddComponent(store);
         panel.GameObject.AddComponent(badges);
+        close?.OnClick.AddListener(store.CloseStore);
+        return store;
+    }
+
+    /// <summary>The store as a panel over a menu, on its own canvas at the left, the menu's car still in view.</summary>
+    public static Brenik_StoreManager StoreOverlay()
+    {
+        var overlay = new GameObject(StoreOverlayName);
+        Canvas canvas = overlay.AddComponent<Canvas>();
+        canvas.SortOrder = UiKit.DialogSortOrder - 20;
+        canvas.IsModal = true;
+        Brenik_StoreManager store = Store(overlay.Transform, out Image panel, overlay, closable: true);
+        panel.Fill(40, 60, 660, 40);
+        overlay.SetActive(false);
         return store;
     }
 

@@ -50,7 +50,7 @@ public static class ExtrasScene
         var disc = floor.AddComponent<MeshRenderer>();
         disc.Mesh = Mesh.Create(PrimitiveType.Cylinder);
         disc.Material = new Material("Turntable") { Color = new Color(0.2f, 0.23f, 0.3f) };
-        GameObject car = PreviewCar.Build(stage.Transform, Vector3.Zero);
+        PreviewCar.Build(stage.Transform, Vector3.Zero);
         var spin = stage.AddComponent<ObjectRotator>();
         spin.RotarSpeed = 14f;
 
@@ -63,7 +63,7 @@ public static class ExtrasScene
         back.OnClick.AddListener(controller.Back);
         UiKit.Label(header.Transform, "Title", "Extras", TextRole.Title).Sized(300, 64);
 
-        Brenik_StoreManager store = ExtrasPanels.Store(root, car.GetComponent<CosmeticsLook>());
+        ExtrasPanels.Store(root, out Image store);
         store.Fill(40, 100, 660, 20);
 
         Brenik_CrossPromotion promotion = ExtrasPanels.Promotion(root, Developers.Orvana, Promo.Banner);

@@ -48,7 +48,7 @@ public static class PreviewCar
             Part(wheel.GameObject, "Hub", PrimitiveType.Cylinder, new(0, MathF.Sign(x) * -0.52f, 0), new(0.62f, 0.08f, 0.62f), hub);
         }
 
-        root.AddComponent<CosmeticsLook>().Footprint = new Vector2(1.8f, 4.2f);
+        root.AddComponent<CosmeticsLook>();
         return root;
     }
 

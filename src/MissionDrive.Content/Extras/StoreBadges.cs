@@ -5,12 +5,10 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Extras;
 
-/// <summary>Marks each store item owned or worn, and dresses the shown car again after every purchase.</summary>
+/// <summary>Marks each store item owned or worn, and dresses every car on show again after each purchase.</summary>
 public sealed class StoreBadges : Behaviour
 {
     public Brenik_StoreManager? Store { get; set; }
-
-    public CosmeticsLook? Car { get; set; }
 
     /// <summary>One text per item of the store, in its order.</summary>
     public List<Text> Badges { get; } = [];
@@ -46,6 +44,9 @@ public sealed class StoreBadges : Behaviour
             Badges[i].Value = CarCosmetics.IsWorn(key) && CarCosmetics.Owns(key) ? "✓ on the car" : CarCosmetics.Owns(key) ? "owned: tap to wear" : "";
         }
 
-        Car?.Refresh();
+        foreach (CosmeticsLook car in GameObject.FindObjectsOfType<CosmeticsLook>())
+        {
+            car.Refresh();
+        }
     }
 }
