@@ -126,6 +126,30 @@ public sealed class ExtrasContentTests
         Assert.True(MiniGames.TimedFreeDrive);
     }
 
+    [Fact]
+    public void The_extras_screen_pays_the_offer_wall_coins_once_and_only_for_its_own_video()
+    {
+        using HeadlessHost host = Launch();
+        var sdk = (ScriptedAdMediation)AdMediation.Agent;
+        SceneManager.LoadScene(ExtrasScene.Name);
+        host.Frames(2);
+        sdk.RaiseRewardedVideoAvailable();
+        host.Step(2.5);
+        var reward = new AdPlacement("rewardedvideo", "Reward", 1);
+        sdk.RewardedVideoReady = true;
+
+        GameObject.Find(ExtrasPanels.WatchName)!.GetComponent<Button>()!.Press();
+        sdk.RaiseRewardedVideoRewarded(reward);
+        Assert.Equal(OfferWallCoins.Coins, SaveData.Instance.Coins);
+        Assert.Null(GameObject.Find(ExtrasPanels.OfferWallName));
+
+        // The unlock video's reward reaches the payer too, which did not ask for it.
+        GameObject.Find(ExtrasPanels.VideoButtonName)!.GetComponent<Button>()!.Press();
+        sdk.RaiseRewardedVideoRewarded(reward);
+        Assert.Equal(OfferWallCoins.Coins, SaveData.Instance.Coins);
+        Assert.True(GameObject.FindObjectOfType<ModeUnlocker>()!.isGameUnlocked);
+    }
+
     private static MeshRenderer Part(GameObject car, string name) => car.Transform.Find(name)!.GameObject.GetComponent<MeshRenderer>()!;
 
     private static MeshRenderer Hub(GameObject car) => car.Transform.Find("Wheel 0")!.Find("Hub")!.GameObject.GetComponent<MeshRenderer>()!;
