@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Content.Cars;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.Rendering;
@@ -15,13 +16,16 @@ public static class DrivingTestGround
 {
     public const string SceneName = "TestGround";
 
+    /// <summary>The catalogue's car the ground opens with: the hatchback on the default tuning.</summary>
+    public const int DefaultCar = 5;
+
     /// <summary>Where the car starts, facing −Z down the main straight.</summary>
     public static Vector3 Start => new(0, CarBuilder.RestHeight(CarTuning.Default) + 0.05f, 0);
 
     public static void Register() => SceneManager.Register(SceneName, () => Build());
 
-    /// <summary>Builds the ground in the scene being made; returns the player's car.</summary>
-    public static CarController Build(int extraBlocks = 40, int props = 20, CarTuning? tuning = null)
+    /// <summary>Builds the ground in the scene being made; returns the player's car, car <paramref name="carIndex"/> of the catalogue.</summary>
+    public static CarController Build(int extraBlocks = 40, int props = 20, int carIndex = DefaultCar)
     {
         TestGroundLook.Lights();
         Block("Ground", new Vector3(0, -0.5f, -200), new Vector3(300, 1, 600), tag: "Road", TestGroundLook.Asphalt);
@@ -72,8 +76,7 @@ public static class DrivingTestGround
             Block($"Block {i + 1}", new Vector3(side * (40f + lane * 8f), 2f, z), new Vector3(6, 4, 6), tag: "Untagged", TestGroundLook.Block);
         }
 
-        CarController car = CarBuilder.Create("Player Car", tuning ?? CarTuning.Default, Start);
-        car.GameObject.AddComponent<CarLook>();
+        CarController car = CarCatalogue.Spawn(carIndex, Start);
 
         var controls = new GameObject("DrivingControls");
         DrivingControlsCanvas.Build(controls.AddComponent<DrivingControls>());
@@ -86,11 +89,21 @@ public static class DrivingTestGround
         var canvas = new GameObject("Hud").AddComponent<Canvas>();
         var readout = new GameObject("Speed");
         readout.Transform.SetParent(canvas.Transform);
-        readout.AddComponent<RectTransform>().Place(new Vector2(0, 0), new Vector2(420, 40), new Vector2(20, 20));
+        readout.AddComponent<RectTransform>().Place(new Vector2(0, 0), new Vector2(640, 40), new Vector2(20, 20));
         var text = readout.AddComponent<Text>();
         text.FontSize = 30;
         text.Color = Color.White;
-        readout.AddComponent<SpeedReadout>().Car = car;
+        var speed = readout.AddComponent<SpeedReadout>();
+        speed.Car = car;
+
+        var switcher = new GameObject("Car Switcher").AddComponent<CarSwitcher>();
+        switcher.Car = car;
+        switcher.Camera = chase;
+        switcher.Readout = speed;
+
+        var orbit = switcher.GameObject.AddComponent<OrbitView>();
+        orbit.Chase = chase;
+        orbit.Cars = switcher;
         return car;
     }
 

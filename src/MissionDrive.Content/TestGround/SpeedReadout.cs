@@ -17,6 +17,6 @@ public sealed class SpeedReadout : Behaviour
         }
 
         string gear = Car.Gear < 0 ? "R" : Car.Gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        text.Value = $"{Car.Speed:0} km/h   gear {gear}   {Car.EngineRpm:0} rpm";
+        text.Value = $"{Car.Tuning.Name}   {Car.Speed:0} km/h   gear {gear}   {Car.EngineRpm:0} rpm";
     }
 }

@@ -25,12 +25,11 @@ public static class CarBuilder
     }
 
     /// <summary>Height of the centre of mass over flat ground once the springs have settled.</summary>
-    public static float RestHeight(CarTuning tuning) => tuning.SuspensionTravel + tuning.WheelRadius - Sag(tuning) - tuning.MountHeight;
+    public static float RestHeight(CarTuning tuning) => tuning.SuspensionTravel + tuning.WheelRadius - RestCompression(tuning) - tuning.MountHeight;
 
-    /// <summary>How far the car's weight presses each spring in on flat ground.</summary>
-    internal static float Sag(CarTuning tuning)
-    {
-        float stiffness = tuning.Mass / 4f * MathF.Pow(MathF.Tau * tuning.SpringHz, 2);
-        return tuning.Mass / 4f * 9.81f / stiffness;
-    }
+    /// <summary>How far each wheel is pressed in while the car stands on flat ground: the droop it can still drop by.</summary>
+    internal static float RestCompression(CarTuning tuning) => Math.Clamp(tuning.Droop, 0f, tuning.SuspensionTravel);
+
+    /// <summary>How far the car's weight would press a bare spring in.</summary>
+    internal static float Sag(CarTuning tuning) => 9.81f / MathF.Pow(MathF.Tau * tuning.SpringHz, 2);
 }

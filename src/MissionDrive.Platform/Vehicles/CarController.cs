@@ -36,6 +36,9 @@ public sealed class CarController : Behaviour
     /// <summary>Controls to read instead of whichever are enabled.</summary>
     public DrivingControls? Controls { get; set; }
 
+    /// <summary>Commands from code (an autopilot, a measuring rig) that take the place of the controls while set.</summary>
+    public DrivingInput? ScriptedInput { get; set; }
+
     /// <summary>Forward speed in kilometres per hour, never negative.</summary>
     public float Speed => MathF.Abs(ForwardSpeed) * 3.6f;
 
@@ -94,7 +97,7 @@ public sealed class CarController : Behaviour
         SetSpeedZero();
         AppliedInput = DrivingInput.None;
         steerDegrees = 0f;
-        float compression = onGround ? Math.Min(CarBuilder.Sag(tuning), tuning.SuspensionTravel) : 0f;
+        float compression = onGround ? CarBuilder.RestCompression(tuning) : 0f;
         foreach (Wheel wheel in wheels)
         {
             wheel.Settle(compression, tuning.SuspensionTravel);
@@ -138,7 +141,11 @@ public sealed class CarController : Behaviour
         float dt = Time.DeltaTime;
         DrivingInput input = DrivingInput.None;
         DrivingControls? controls = Controls ?? DrivingControls.Active;
-        if (CanControl && controls is not null && controls.IsLive)
+        if (CanControl && ScriptedInput is { } scripted)
+        {
+            input = scripted;
+        }
+        else if (CanControl && controls is not null && controls.IsLive)
         {
             input = controls.ForThisStep();
         }
@@ -214,11 +221,16 @@ public sealed class CarController : Behaviour
 
         for (int i = 0; i < 4; i++)
         {
-            wheels[i].Spring(rb, wheels[i ^ 1], tuning.AntiRoll, up, dt);
+            wheels[i].Spring(rb, wheels[i ^ 1], tuning, up, ForwardSpeed, dt);
         }
 
         ApplyTyres(forward, up, position, driveForce, braking, input.Handbrake && CanControl, dt);
         ApplyAero(up, dt);
+        if (GroundedWheels == 0)
+        {
+            LevelInTheAir(up, dt);
+        }
+
         if (throttle > 1f && Gear > 0 && GroundedWheels > 0 && ForwardSpeed < tuning.TopSpeedKmh / 3.6f)
         {
             rb.AddForce(forward * ((throttle - 1f) * tuning.BoostAcceleration * dt), ForceMode.VelocityChange);
@@ -229,31 +241,38 @@ public sealed class CarController : Behaviour
 
     private void SteerTowards(float steer, float dt)
     {
-        float topSpeed = tuning.TopSpeedKmh / 3.6f;
-        float t = Math.Clamp(MathF.Abs(ForwardSpeed) / (topSpeed * 0.7f), 0f, 1f);
-        float lockDegrees = tuning.MaxSteerDegrees + (tuning.HighSpeedSteerDegrees - tuning.MaxSteerDegrees) * t;
-        float target = steer * lockDegrees;
+        float target = steer * LockDegrees(MathF.Abs(ForwardSpeed));
         float step = tuning.SteerRate * dt;
         steerDegrees += Math.Clamp(target - steerDegrees, -step, step);
         wheels[0].SteerDegrees = steerDegrees;
         wheels[1].SteerDegrees = steerDegrees;
     }
 
+    /// <summary>Full lock at a speed: the angle whose turn the front tyres' grip can just hold, at most the tuning's lock.</summary>
+    private float LockDegrees(float speed)
+    {
+        float grip = tuning.Grip * tuning.SteerGripShare * 9.81f;
+        float angle = MathF.Atan(tuning.Wheelbase * grip / Math.Max(speed * speed, 1e-3f)) * 180f / MathF.PI;
+        return Math.Min(tuning.MaxSteerDegrees, angle);
+    }
+
     private void ApplyTyres(Vector3 forward, Vector3 up, Vector3 center, float driveForce, float braking, bool handbrake, float dt)
     {
         Rigidbody rb = body!;
         int driven = 0;
+        float load = 0f;
         foreach (Wheel wheel in wheels)
         {
-            if (wheel.Grounded && wheel.IsDriven)
+            load += wheel.Load;
+            if (wheel.Grounded && wheel.IsDriven && !(handbrake && !wheel.IsFront))
             {
                 driven++;
             }
         }
 
-        float brakeForce = rb.Mass * tuning.BrakeDeceleration * braking / 4f;
+        float brakeForce = rb.Mass * tuning.BrakeDeceleration * braking;
         bool coasting = driveForce == 0f && braking < 0.05f;
-        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, coasting, handbrake, dt);
+        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, load, coasting, handbrake, dt);
 
         // Each tyre sees the velocity the ones before it left; swapping sides every step keeps a straight line straight.
         mirrorOrder = !mirrorOrder;
@@ -261,6 +280,20 @@ public sealed class CarController : Behaviour
         {
             wheels[mirrorOrder ? k ^ 1 : k].Grip(rb, tuning, step);
         }
+    }
+
+    /// <summary>
+    /// In the air the car eases its pitch and roll towards level, keeping its yaw, so it lands on four wheels rather
+    /// than on its nose: the arcade jump players expect.
+    /// </summary>
+    private void LevelInTheAir(Vector3 up, float dt)
+    {
+        Rigidbody rb = body!;
+        Vector3 tilt = Vector3.Cross(up, Vector3.UnitY);
+        Vector3 spin = rb.AngularVelocity;
+        Vector3 tumble = spin - Vector3.UnitY * spin.Y;
+        Vector3 wanted = tilt * tuning.AirLevelling;
+        rb.AngularVelocity = spin + (wanted - tumble) * Math.Min(1f, tuning.AirLevelling * 1.5f * dt);
     }
 
     private void ApplyAero(Vector3 up, float dt)
@@ -281,9 +314,14 @@ public sealed class CarController : Behaviour
     private void SpinWheels(float dt)
     {
         float degrees = ForwardSpeed / tuning.WheelRadius * dt * 180f / MathF.PI;
+        bool locked = AppliedInput.Handbrake && CanControl;
         foreach (Wheel wheel in wheels)
         {
-            wheel.SpinDegrees = (wheel.SpinDegrees + degrees) % 360f;
+            // The handbrake holds the rear wheels still.
+            if (!(locked && !wheel.IsFront))
+            {
+                wheel.SpinDegrees = (wheel.SpinDegrees + degrees) % 360f;
+            }
         }
     }
 }

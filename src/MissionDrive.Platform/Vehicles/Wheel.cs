@@ -10,10 +10,13 @@ namespace MissionDrive.Platform.Vehicles;
 /// </summary>
 public sealed class Wheel
 {
-    private float previousCompression;
+    private float previousSpring;
+    private bool previousGrounded;
+    private Vector3 mountPoint;
     private Vector3 contact;
     private Vector3 normal;
     private float stiffness;
+    private float slack;
     private float damping;
 
     internal Wheel(bool isFront)
@@ -37,6 +40,9 @@ public sealed class Wheel
 
     public float Compression { get; private set; }
 
+    /// <summary>How far the spring is pressed in: the ray's compression, less what the tyre has yet to climb of a step in the road.</summary>
+    public float SpringCompression { get; private set; }
+
     public bool Grounded { get; private set; }
 
     /// <summary>What the spring pushed with in the last step, newtons.</summary>
@@ -53,14 +59,17 @@ public sealed class Wheel
         float cornerMass = tuning.Mass / 4f;
         stiffness = cornerMass * MathF.Pow(MathF.Tau * tuning.SpringHz, 2);
         damping = 2f * tuning.DampingRatio * MathF.Sqrt(stiffness * cornerMass);
+        slack = CarBuilder.RestCompression(tuning) - CarBuilder.Sag(tuning);
         LocalCenter = mount - new Vector3(0, tuning.SuspensionTravel, 0);
     }
 
     /// <summary>Casts down from the mount and finds how far the spring is pressed in.</summary>
     internal void Cast(PhysicsWorld world, Rigidbody body, Vector3 position, Quaternion rotation, Vector3 up, float rayLength, float travel)
     {
-        previousCompression = Compression;
+        previousSpring = SpringCompression;
+        previousGrounded = Grounded;
         Vector3 mount = position + Vector3.Transform(Mount, rotation);
+        mountPoint = mount;
         if (world.Raycast(mount, -up, rayLength, out RaycastHit hit, body))
         {
             Compression = Math.Clamp(rayLength - hit.Distance, 0f, travel);
@@ -71,14 +80,20 @@ public sealed class Wheel
         else
         {
             Compression = 0f;
+            SpringCompression = 0f;
             Grounded = false;
         }
 
         LocalCenter = Mount - new Vector3(0, travel - Compression, 0);
     }
 
-    /// <summary>Pushes the body up at the contact; <paramref name="across"/> is the other wheel of the axle, for the anti-roll bar.</summary>
-    internal void Spring(Rigidbody body, Wheel across, float antiRoll, Vector3 up, float dt)
+    /// <summary>
+    /// Pushes the body up at the contact; <paramref name="across"/> is the other wheel of the axle, for the anti-roll
+    /// bar. The damper works on the body's own speed at the mount, and apart from it on what a step in the road adds,
+    /// which the tyre can climb only so fast and the damper's blow-off softens: a kerb jolts more the faster it is
+    /// taken, but it does not throw the car off its wheels.
+    /// </summary>
+    internal void Spring(Rigidbody body, Wheel across, CarTuning tuning, Vector3 up, float roadSpeed, float dt)
     {
         if (!Grounded)
         {
@@ -86,10 +101,39 @@ public sealed class Wheel
             return;
         }
 
-        float speed = (Compression - previousCompression) / dt;
-        float roll = antiRoll * (Compression - across.Compression);
+        float bodyRate = -Vector3.Dot(body.GetPointVelocity(mountPoint), up);
+        float road = 0f;
+        if (previousGrounded)
+        {
+            // What the body's movement explains comes at once; a rise in the road beyond it, only as fast as the tyre climbs.
+            float expected = previousSpring + bodyRate * dt;
+            float climb = (tuning.DamperKnee + tuning.KerbClimb * MathF.Abs(roadSpeed)) * dt;
+            SpringCompression = Math.Clamp(Math.Min(Compression, expected + climb), 0f, tuning.SuspensionTravel);
+            road = (SpringCompression - expected) / dt;
+            float size = MathF.Abs(road);
+            if (size > tuning.DamperKnee)
+            {
+                road = MathF.Sign(road) * (tuning.DamperKnee + (size - tuning.DamperKnee) * tuning.DamperBlowOff);
+            }
+        }
+        else
+        {
+            SpringCompression = Compression;
+        }
+
+        float spring = stiffness * (SpringCompression - slack);
+        float bumpFrom = tuning.BumpStopStart * tuning.SuspensionTravel;
+        if (SpringCompression > bumpFrom)
+        {
+            // The bump stop soaks up a landing more than it springs it back, or the car would bounce off the ground.
+            float into = (SpringCompression - bumpFrom) / Math.Max(1e-3f, tuning.SuspensionTravel - bumpFrom);
+            spring += stiffness * tuning.BumpStopStiffness * into * into * (tuning.SuspensionTravel - bumpFrom);
+            spring += damping * tuning.BumpStopDamping * into * Math.Max(0f, bodyRate);
+        }
+
+        float roll = tuning.AntiRoll * (SpringCompression - across.SpringCompression);
         // A spring only pushes.
-        Load = Math.Max(0f, stiffness * Compression + damping * speed + roll);
+        Load = Math.Max(0f, spring + damping * (bodyRate + road) + roll);
         body.AddForceAtPosition(up * (Load * dt), contact, ForceMode.Impulse);
     }
 
@@ -97,7 +141,8 @@ public sealed class Wheel
     internal void Settle(float compression, float travel)
     {
         Compression = compression;
-        previousCompression = compression;
+        SpringCompression = compression;
+        previousSpring = compression;
         LateralSlip = 0f;
         LocalCenter = Mount - new Vector3(0, travel - compression, 0);
     }
@@ -134,19 +179,23 @@ public sealed class Wheel
         float longitudinal = Vector3.Dot(velocity, along);
         LateralSlip = lateral;
 
-        float grip = tuning.Grip;
-        bool rear = !IsFront;
-        if (step.Handbrake && rear)
-        {
-            grip *= tuning.HandbrakeGrip;
-        }
-
         float dt = step.Dt;
-        float budget = grip * Load * dt;
+        float budget = tuning.Grip * Load * dt;
         float sideMass = rb.GetEffectiveMass(point, side);
         float sideImpulse = -lateral * sideMass * 0.9f;
-
         float alongMass = rb.GetEffectiveMass(contact, along);
+        if (step.Handbrake && !IsFront)
+        {
+            // Locked and sliding: the tyre holds a straight line but only part of a turn, so the tail comes round when
+            // the car is steered, and what grip is left slows it.
+            float sliding = budget * tuning.HandbrakeGrip;
+            float held = Math.Clamp(sideImpulse, -sliding * tuning.HandbrakeSideShare, sliding * tuning.HandbrakeSideShare);
+            float slowing = Math.Min(MathF.Abs(longitudinal) * alongMass, MathF.Sqrt(Math.Max(0f, sliding * sliding - held * held)));
+            rb.AddForceAtPosition(side * held, point, ForceMode.Impulse);
+            rb.AddForceAtPosition(along * (-MathF.Sign(longitudinal) * slowing), contact, ForceMode.Impulse);
+            return;
+        }
+
         float alongImpulse = 0f;
         if (IsDriven && step.DrivenWheels > 0)
         {
@@ -154,12 +203,9 @@ public sealed class Wheel
         }
 
         float stopping = MathF.Abs(longitudinal) * alongMass;
-        float brakeImpulse = step.BrakeForce * dt;
-        if (step.Handbrake && rear)
-        {
-            brakeImpulse = Math.Max(brakeImpulse, rb.Mass * tuning.BrakeDeceleration * 0.5f / 4f * dt);
-        }
 
+        // Each tyre brakes by the load it carries, so the front, loaded by the braking, does its share.
+        float brakeImpulse = step.BrakeForce * (Load / Math.Max(1f, step.TotalLoad)) * dt;
         brakeImpulse += tuning.RollingResistance * Load * dt;
         if (step.Coasting && MathF.Abs(longitudinal) < 0.4f && !step.Handbrake)
         {
@@ -182,6 +228,6 @@ public sealed class Wheel
         rb.AddForceAtPosition(along * alongImpulse, contact, ForceMode.Impulse);
     }
 
-    /// <summary>What every tyre of the car shares in one step.</summary>
-    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, Vector3 Center, float DriveForce, int DrivenWheels, float BrakeForce, bool Coasting, bool Handbrake, float Dt);
+    /// <summary>What every tyre of the car shares in one step; the brake force is the whole car's.</summary>
+    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, Vector3 Center, float DriveForce, int DrivenWheels, float BrakeForce, float TotalLoad, bool Coasting, bool Handbrake, float Dt);
 }

@@ -112,7 +112,7 @@ public sealed class CarControllerTests
         Assert.Equal(1f, car.AppliedInput.Throttle);
     }
 
-    public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed"];
+    public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed", "NaN droop", "negative steering share"];
 
     [Theory]
     [MemberData(nameof(BadTunings))]
@@ -127,6 +127,8 @@ public sealed class CarControllerTests
             "NaN mass" => d with { Mass = float.NaN },
             "negative wheel" => d with { WheelRadius = -0.3f },
             "no rev range" => d with { MaxRpm = 800f },
+            "NaN droop" => d with { Droop = float.NaN },
+            "negative steering share" => d with { SteerGripShare = -1f },
             _ => d with { TopSpeedKmh = 0f },
         };
         using var drive = new TestDrive(tuning: bad);

@@ -1,9 +1,10 @@
 using System.Numerics;
+using MissionDrive.Content.Cars;
+using MissionDrive.Content.TestGround;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
-using MissionDrive.Content.TestGround;
 
 namespace MissionDrive.Content.Scenes.GamePlay;
 
@@ -16,8 +17,7 @@ public static class StandInCar
     public static CarController Place(Transform spawn, Color sky)
     {
         Vector3 at = spawn.Position + new Vector3(0, CarBuilder.RestHeight(CarTuning.Default) + 0.05f, 0);
-        CarController car = CarBuilder.Create("Player Car", CarTuning.Default, at, spawn.EulerAngles.Y);
-        car.GameObject.AddComponent<CarLook>();
+        CarController car = CarCatalogue.Spawn(DrivingTestGround.DefaultCar, at, spawn.EulerAngles.Y);
 
         DrivingControlsCanvas.Build(new GameObject("DrivingControls").AddComponent<DrivingControls>());
 
