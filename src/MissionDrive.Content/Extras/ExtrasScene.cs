@@ -1,11 +1,14 @@
 using System.Numerics;
+using MissionDrive.Content.Cars;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Services;
+using MissionDrive.Game.State;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.UI;
+using MissionDrive.Platform.Vehicles;
 using Image = MissionDrive.Platform.UI.Image;
 
 namespace MissionDrive.Content.Extras;
@@ -50,7 +53,11 @@ public static class ExtrasScene
         var disc = floor.AddComponent<MeshRenderer>();
         disc.Mesh = Mesh.Create(PrimitiveType.Cylinder);
         disc.Material = new Material("Turntable") { Color = new Color(0.2f, 0.23f, 0.3f) };
-        PreviewCar.Build(stage.Transform, Vector3.Zero);
+        // The player's car, dressed in what the store sells.
+        CarEntry entry = CarCatalogue.Get(GameManager.Instance.CurrentPlayer) ?? CarCatalogue.Cars[0];
+        CarModel model = CarModels.Build(entry.Model, stage.Transform, entry.Tuning, entry.Paint);
+        model.Transform.LocalPosition = new Vector3(0, CarBuilder.RestHeight(entry.Tuning), 0);
+        model.GameObject.AddComponent<CosmeticsLook>();
         var spin = stage.AddComponent<ObjectRotator>();
         spin.RotarSpeed = 14f;
 

@@ -1,3 +1,4 @@
+using MissionDrive.Content.Cars;
 using MissionDrive.Content.Extras;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
@@ -61,13 +62,15 @@ public sealed class ExtrasContentTests
         (GameObject dressed, GameObject other) = (null!, null!);
         host.LoadScene("Turntable", () =>
         {
-            dressed = PreviewCar.Build(null, default);
-            other = PreviewCar.Build(null, default);
+            var stand = new GameObject("Stand");
+            dressed = CarModels.Build(0, stand.Transform).GameObject;
+            other = CarModels.Build(0, new GameObject("Other stand").Transform).GameObject;
 
             // Models built from one shared material, as a catalogue of cars may be.
-            Hub(other).Material = Hub(dressed).Material;
+            Part(other, "Body").Material = Part(dressed, "Body").Material;
+            CosmeticsLook.DressModels(stand.Transform);
         });
-        Color hubBefore = Hub(other).Material.Color;
+        Texture2D? paintBefore = Part(other, "Body").Material.MainTexture;
         PlayerPrefs.SetInt(CarCosmetics.OwnedPrefix + "Paint.Ocean", 1);
         PlayerPrefs.SetInt(CarCosmetics.OwnedPrefix + "Rims.Gold", 1);
         PlayerPrefs.SetInt(CarCosmetics.OwnedPrefix + "Neon.Magenta", 1);
@@ -77,19 +80,25 @@ public sealed class ExtrasContentTests
 
         dressed.GetComponent<CosmeticsLook>()!.Refresh();
 
-        Assert.Equal(CarCosmetics.ColourOf("Paint.Ocean"), Part(dressed, "Body").Material.Color);
-        Assert.Equal(CarCosmetics.ColourOf("Rims.Gold"), Hub(dressed).Material.Color);
+        Assert.Null(other.GetComponent<CosmeticsLook>());
+        Color32 ocean = CarCosmetics.ColourOf("Paint.Ocean")!.Value.ToColor32();
+        Color32 painted = Part(dressed, "Body").Material.MainTexture!.GetPixel(0, 20);
+        Assert.True(Math.Abs(painted.B - ocean.B) < 40 && painted.R < 60, painted.ToString());
+        Assert.All(new[] { "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" }, w => Assert.Equal(CarCosmetics.ColourOf("Rims.Gold"), Hub(dressed, w).Material.Color));
         GameObject glow = dressed.Transform.Find("Neon Underglow")!.GameObject;
         Assert.True(glow.ActiveSelf);
         Assert.Equal(CarCosmetics.ColourOf("Neon.Magenta"), glow.GetComponent<MeshRenderer>()!.Material.Color);
-        Assert.Equal(hubBefore, Hub(other).Material.Color);
+        Assert.True(glow.Transform.LocalPosition.Y < 0, "the glow sits under the car, below its centre of mass");
+        Assert.Same(paintBefore, Part(other, "Body").Material.MainTexture);
 
         // Back to the car's own look once nothing is worn.
         PlayerPrefs.DeleteKey(CarCosmetics.ChosenPrefix + CarCosmetics.PaintSlot);
         PlayerPrefs.DeleteKey(CarCosmetics.ChosenPrefix + CarCosmetics.NeonSlot);
+        PlayerPrefs.DeleteKey(CarCosmetics.ChosenPrefix + CarCosmetics.RimsSlot);
         dressed.GetComponent<CosmeticsLook>()!.Refresh();
-        Assert.NotEqual(CarCosmetics.ColourOf("Paint.Ocean"), Part(dressed, "Body").Material.Color);
+        Assert.Same(paintBefore, Part(dressed, "Body").Material.MainTexture);
         Assert.False(glow.ActiveSelf);
+        Assert.False(dressed.Transform.Find("Wheel FL")!.Find("Hub")!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -152,5 +161,5 @@ public sealed class ExtrasContentTests
 
     private static MeshRenderer Part(GameObject car, string name) => car.Transform.Find(name)!.GameObject.GetComponent<MeshRenderer>()!;
 
-    private static MeshRenderer Hub(GameObject car) => car.Transform.Find("Wheel 0")!.Find("Hub")!.GameObject.GetComponent<MeshRenderer>()!;
+    private static MeshRenderer Hub(GameObject car, string wheel) => car.Transform.Find(wheel)!.Find("Hub")!.GameObject.GetComponent<MeshRenderer>()!;
 }
