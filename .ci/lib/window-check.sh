@@ -89,3 +89,24 @@ stop_game() {
   wait "$game_pid" 2>/dev/null || true
   game_pid=""
 }
+
+# Where the game last reported a widget whose name matches the extended regular expression $1 (the game logs its
+# screens' pressable widgets when
+# MISSIONDRIVE_REPORT_BUTTONS=1): prints "x y", or nothing when it has not been reported yet.
+widget_at() {
+  grep -oE "\[$1\]=[0-9]+,[0-9]+" "$log" | tail -1 | sed 's/.*=\([0-9]*\),\([0-9]*\)/\1 \2/'
+}
+
+# Clicks the named widget where the game last reported it, waiting up to $2 seconds (default 10) for the report.
+click_widget() {
+  local at
+  wait_for "${2:-10}" bash -c "grep -qE '\\[$1\\]=' '$log'" || fail "the game never showed '$1'"
+  at="$(widget_at "$1")"
+  # shellcheck disable=SC2086
+  click $at
+}
+
+# Waits up to $2 seconds (default 10) until the game's latest report of its widgets no longer holds one named $1.
+wait_widget_gone() {
+  wait_for "${2:-10}" bash -c "! grep 'Buttons on' '$log' | tail -1 | grep -qE '\\[$1\\]='"
+}

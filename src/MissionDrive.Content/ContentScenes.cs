@@ -1,28 +1,62 @@
 using MissionDrive.Content.Extras;
+using MissionDrive.Content.FrontEnd;
+using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Content.TestGround;
+using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
+using SceneId = MissionDrive.Game.State.Scenes;
 
 namespace MissionDrive.Content;
 
-/// <summary>Registers every scene the content provides, first scene first.</summary>
+/// <summary>Registers every scene the content provides, each at the build index of its scene number.</summary>
 public static class ContentScenes
 {
     public static void Register()
     {
-        // Shipped files and painted icons, read by path (the publisher lists of the cross promotion).
+        RegisterResources();
+        RegisterFrontEnd();
+        RegisterGamePlay();
+        RegisterTesterScenes();
+    }
+
+    /// <summary>Shipped files and painted icons, read by path (the publisher lists of the cross promotion).</summary>
+    public static void RegisterResources()
+    {
         Resources.AddSource(Resources.EmbeddedText(typeof(ContentScenes).Assembly));
         PromoIcons.Register();
+    }
 
-        // At its build index (4), whatever the front-end scenes before it have registered so far.
+    /// <summary>The splash, the main menu, the level list and the showroom, so a load by number and by name agree.</summary>
+    public static void RegisterFrontEnd()
+    {
+        SceneManager.Register(nameof(SceneId.SplashScreen), (int)SceneId.SplashScreen, SplashScene.Build);
+        SceneManager.Register(nameof(SceneId.MainMenu), (int)SceneId.MainMenu, MainMenuScene.Build);
+        SceneManager.Register(nameof(SceneId.LevelSelection), (int)SceneId.LevelSelection, LevelSelectionScene.Build);
+        SceneManager.Register(nameof(SceneId.PlayerSelection), (int)SceneId.PlayerSelection, ShowroomScene.Build);
+    }
+
+    /// <summary>The gameplay scene, and the mega catalogue's length for the level list's mega buttons (read once, when first asked).</summary>
+    public static void RegisterGamePlay()
+    {
+        var mega = new Lazy<int>(() => LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int count, out _) ? count : GameCatalogue.DefaultMegaLevelCount);
+        GameCatalogue.UseMegaLevelCount(() => mega.Value);
         GamePlayScene.Register();
-        ServicesScene.Register();
+    }
 
-        // The driving test ground rides along so the game's own window can open it: --scene TestGround.
+    /// <summary>For testers: every service on one screen (--scene Services), and the driving test ground (--scene TestGround).</summary>
+    public static void RegisterTesterScenes()
+    {
+        ServicesScene.Register();
         DrivingTestGround.Register();
 
         // The store, the mini-game, the offer wall and the cross promotion on one screen: --scene Extras.
         ExtrasScene.Register();
+
+        if (ButtonReport.Wanted)
+        {
+            SceneManager.SceneLoaded += scene => Debug.Log("Scene loaded: " + scene.Name);
+        }
     }
 }

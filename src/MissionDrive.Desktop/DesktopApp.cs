@@ -31,18 +31,13 @@ public sealed class DesktopApp : IDisposable
     private bool showFps;
     private double fpsSmoothed;
     private bool closed;
+    private bool fullScreenShown;
 
     public DesktopApp(DesktopOptions options)
     {
         this.options = options;
         // The engine checks the folder and says in one line what is wrong with it.
         Engine = new Engine(new EngineOptions { DataPath = options.DataDir });
-
-        // After the engine, which puts the settings back to their defaults as it starts.
-        if (options.SteeringWheel)
-        {
-            DrivingSettings.UseSteeringWheel = true;
-        }
 
         if (options.ScreenshotPath is { } shot)
         {
@@ -121,6 +116,13 @@ public sealed class DesktopApp : IDisposable
 
         using var _ = app;
         registerScenes?.Invoke(app);
+
+        // After the caller's set-up, which may apply the player's settings: the command line wins for this run.
+        if (options.SteeringWheel)
+        {
+            DrivingSettings.UseSteeringWheel = true;
+        }
+
         if (!app.StartScene(options.Scene))
         {
             return 2;
@@ -230,6 +232,13 @@ public sealed class DesktopApp : IDisposable
     {
         if (Pressed(KeyboardKey.F11))
         {
+            Screen.FullScreen = !Screen.FullScreen;
+        }
+
+        // The game's settings may ask for full screen too; the window follows whoever asked last.
+        if (Screen.FullScreen != fullScreenShown)
+        {
+            fullScreenShown = Screen.FullScreen;
             Raylib.ToggleBorderlessWindowed();
         }
 

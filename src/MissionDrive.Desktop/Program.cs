@@ -13,6 +13,9 @@ public static class Program
         return DesktopApp.Run(args, app =>
         {
             Content.ContentScenes.Register();
+
+            // The player's settings before the first scene, so the first frame already has them.
+            Game.State.SettingsStore.LoadAndApply();
             StartRun(app.Options);
         });
     }

@@ -17,6 +17,8 @@ public sealed class IronSourceManager : MonoBehaviour
 
     private static Action? rewardedCompleted;
     private static Action? interstitialCompleted;
+    private static Action? rewardedEnded;
+    private static Action? interstitialFailed;
 
     /// <summary>The single live manager, from the moment the first one is created.</summary>
     public static IronSourceManager? instance;
@@ -45,6 +47,8 @@ public sealed class IronSourceManager : MonoBehaviour
         appKey = "";
         rewardedCompleted = null;
         interstitialCompleted = null;
+        rewardedEnded = null;
+        interstitialFailed = null;
         OnRewardedAdStateChanged = null;
     });
 
@@ -60,6 +64,23 @@ public sealed class IronSourceManager : MonoBehaviour
     {
         add => Swap(ref interstitialCompleted, value, add: true);
         remove => Swap(ref interstitialCompleted, value, add: false);
+    }
+
+    /// <summary>
+    /// A rewarded video asked for is over without a reward still to come: it closed (after its reward, if it paid
+    /// one), its show failed, or there was none to show. Screens drop their pending request on it.
+    /// </summary>
+    public static event Action OnRewardedAdEndedEvent
+    {
+        add => Swap(ref rewardedEnded, value, add: true);
+        remove => Swap(ref rewardedEnded, value, add: false);
+    }
+
+    /// <summary>An interstitial asked for could not be shown; nothing else will tell a screen waiting for its close.</summary>
+    public static event Action OnInterstitialAdShowFailedEvent
+    {
+        add => Swap(ref interstitialFailed, value, add: true);
+        remove => Swap(ref interstitialFailed, value, add: false);
     }
 
     protected override void Awake()
@@ -153,6 +174,7 @@ public sealed class IronSourceManager : MonoBehaviour
 
         Sdk.LoadRewardedVideo();
         Debug.Log("IronSourceManager --> showRewardedVideoAdTolvar() no rewarded available");
+        CallEach(rewardedEnded);
     }
 
     /// <summary>The game shows no banner; kept so every advert kind has its operations.</summary>
@@ -204,6 +226,7 @@ public sealed class IronSourceManager : MonoBehaviour
     {
         Debug.Log(Callback + "InterstitialAdShowFailedEvent() error: " + error);
         Sdk.LoadInterstitial();
+        CallEach(interstitialFailed);
     }
 
     private void InterstitialAdClickedEvent(AdInfo ad) => Debug.Log(Callback + "InterstitialAdClickedEvent()");
@@ -219,7 +242,11 @@ public sealed class IronSourceManager : MonoBehaviour
 
     private void RewardedVideoAdOpenedEvent(AdInfo ad) => Debug.Log(Callback + "RewardedVideoAdOpenedEvent()");
 
-    private void RewardedVideoAdClosedEvent(AdInfo ad) => Debug.Log(Callback + "RewardedVideoAdClosedEvent()");
+    private void RewardedVideoAdClosedEvent(AdInfo ad)
+    {
+        Debug.Log(Callback + "RewardedVideoAdClosedEvent()");
+        CallEach(rewardedEnded);
+    }
 
     private void RewardedVideoAvailabilityChangedEvent(AdInfo ad) => AvailabilityChanged(true);
 
@@ -246,7 +273,11 @@ public sealed class IronSourceManager : MonoBehaviour
         CallEach(rewardedCompleted);
     }
 
-    private void RewardedVideoAdShowFailedEvent(AdError? error, AdInfo? ad) => Debug.Log(Callback + "RewardedVideoAdShowFailedEvent() error: " + error);
+    private void RewardedVideoAdShowFailedEvent(AdError? error, AdInfo? ad)
+    {
+        Debug.Log(Callback + "RewardedVideoAdShowFailedEvent() error: " + error);
+        CallEach(rewardedEnded);
+    }
 
     private void RewardedVideoOnAdClickedEvent(AdPlacement placement, AdInfo ad)
     {

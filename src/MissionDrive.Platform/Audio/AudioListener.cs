@@ -7,11 +7,15 @@ public static class AudioListener
 {
     private static bool pause;
     private static float volume = 1f;
+    private static float musicVolume = 1f;
+    private static float effectsVolume = 1f;
 
     static AudioListener() => StaticState.RegisterReset(() =>
     {
         pause = false;
         volume = 1f;
+        musicVolume = 1f;
+        effectsVolume = 1f;
     });
 
     /// <summary>While true no source advances or is heard; sources resume where they were when it clears.</summary>
@@ -41,6 +45,27 @@ public static class AudioListener
             {
                 Engine.Current.GetSystem<AudioSystem>()?.ApplyLevels();
             }
+        }
+    }
+
+    /// <summary>The volume of one group of sources, on top of the master volume.</summary>
+    public static float GroupVolume(AudioGroup group) => group == AudioGroup.Music ? musicVolume : effectsVolume;
+
+    public static void SetGroupVolume(AudioGroup group, float value)
+    {
+        float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        if (group == AudioGroup.Music)
+        {
+            musicVolume = v;
+        }
+        else
+        {
+            effectsVolume = v;
+        }
+
+        if (Engine.IsRunning)
+        {
+            Engine.Current.GetSystem<AudioSystem>()?.ApplyLevels();
         }
     }
 }

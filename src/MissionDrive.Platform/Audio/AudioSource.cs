@@ -8,6 +8,7 @@ public sealed class AudioSource : Behaviour
     private float volume = 1f;
     private float pitch = 1f;
     private bool mute;
+    private AudioGroup group;
     private Voice? main;
 
     public AudioClip? Clip { get; set; }
@@ -36,6 +37,17 @@ public sealed class AudioSource : Behaviour
         set
         {
             pitch = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 4f) : 1f;
+            Levels();
+        }
+    }
+
+    /// <summary>Music or effects: the source also follows that group's volume on the listener.</summary>
+    public AudioGroup Group
+    {
+        get => group;
+        set
+        {
+            group = value;
             Levels();
         }
     }

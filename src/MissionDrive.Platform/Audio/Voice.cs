@@ -20,5 +20,5 @@ internal sealed class Voice(int id, AudioSource source, AudioClip clip, float sc
 
     public bool Loop => !OneShot && Source.Loop;
 
-    public float Volume => Source.Mute ? 0f : Math.Clamp(Source.Volume * Scale * AudioListener.Volume, 0f, 1f);
+    public float Volume => Source.Mute ? 0f : Math.Clamp(Source.Volume * Scale * AudioListener.Volume * AudioListener.GroupVolume(Source.Group), 0f, 1f);
 }

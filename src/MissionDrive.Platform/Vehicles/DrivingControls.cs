@@ -16,13 +16,14 @@ public sealed class DrivingControls : Behaviour
     private long sampledStep = -1;
     private readonly bool[] widgetHeld = new bool[5];
     private float wheelSeen;
+    private DrivingBindings? fileBindings;
 
     static DrivingControls() => StaticState.RegisterReset(EnabledControls.Clear);
 
     /// <summary>The controls enabled most recently, if any are.</summary>
     public static DrivingControls? Active => EnabledControls.Count > 0 ? EnabledControls[^1] : null;
 
-    /// <summary>Loaded from the data folder when the controls wake, unless set before.</summary>
+    /// <summary>These controls' own bindings; unset, they follow <see cref="DrivingSettings.Bindings"/>, else the data folder's file.</summary>
     public DrivingBindings? Bindings { get; set; }
 
     // On-screen buttons: held while pressed; the on-screen widgets below (see DrivingControlsCanvas), or any other user interface, set and clear them.
@@ -116,7 +117,14 @@ public sealed class DrivingControls : Behaviour
         return Current;
     }
 
-    protected internal override void Awake() => Bindings ??= DrivingBindings.Load(Application.PersistentDataPath);
+    // The game's settings, when it has them, win over the bindings file, and a change to them reaches live controls.
+    protected internal override void Awake()
+    {
+        if (Bindings is null && DrivingSettings.Bindings is null)
+        {
+            fileBindings = DrivingBindings.Load(Application.PersistentDataPath);
+        }
+    }
 
     protected internal override void OnEnable()
     {
@@ -142,7 +150,7 @@ public sealed class DrivingControls : Behaviour
         HandbrakeButton = Follow(4, HandbrakeWidget, HandbrakeButton);
         FollowWheel();
 
-        DrivingBindings b = Bindings ?? DrivingBindings.Default;
+        DrivingBindings b = Bindings ?? DrivingSettings.Bindings ?? fileBindings ?? DrivingBindings.Default;
         InputState input = Engine.Current.Input;
 
         float gas = Math.Max(AnyHeld(input, b.Throttle) || GasButton ? 1f : 0f, Trigger(input.GetAxis(b.ThrottleAxis), b.TriggerDeadZone));

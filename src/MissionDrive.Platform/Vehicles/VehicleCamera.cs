@@ -71,7 +71,7 @@ public sealed class VehicleCamera : Behaviour
         }
 
         Vector3 behind = new(MathF.Sin(heading), 0f, MathF.Cos(heading));
-        Vector3 desired = target.Position + behind * (Distance + SpeedPullBack * speedFraction) + Vector3.UnitY * Height;
+        Vector3 desired = target.Position + behind * ((Distance + SpeedPullBack * speedFraction) * DrivingSettings.CameraDistanceScale) + Vector3.UnitY * Height;
         Vector3 position = snap ? desired : Vector3.Lerp(Transform.Position, desired, Blend(Stiffness, dt));
         snap = false;
         Transform.Position = position;

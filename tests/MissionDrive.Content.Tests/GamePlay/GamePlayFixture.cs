@@ -34,7 +34,8 @@ public sealed class GamePlayFixture : IDisposable
         AdMediation.Agent = Ads;
         StoreReview.Service = Review;
         SceneManager.Register(MenuScene, 1, () => new GameObject("Menu"));
-        ContentScenes.Register();
+        ContentScenes.RegisterGamePlay();
+        ContentScenes.RegisterTesterScenes();
         GameInitialization.InitializeGame();
     }
 

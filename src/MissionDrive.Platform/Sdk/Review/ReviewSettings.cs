@@ -11,10 +11,14 @@ public sealed class ReviewSettings
 
     public double LatencySeconds { get; set; }
 
+    /// <summary>The store's web address; a game's page is this followed by "/store/apps/details?id=" and its identifier.</summary>
+    public string StoreAddress { get; set; } = "";
+
     public ReviewSettings Validated() => new()
     {
         ServiceAvailable = ServiceAvailable,
         MinDaysBetweenPrompts = SettingRange.Seconds("review.minDaysBetweenPrompts", MinDaysBetweenPrompts, 30, max: 3650),
         LatencySeconds = SettingRange.Seconds("review.latencySeconds", LatencySeconds, 0),
+        StoreAddress = StoreAddress ?? "",
     };
 }

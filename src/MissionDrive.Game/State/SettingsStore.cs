@@ -1,0 +1,97 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using MissionDrive.Platform.Audio;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Vehicles;
+
+namespace MissionDrive.Game.State;
+
+/// <summary>
+/// The settings file in the data folder: read once at start-up and applied, written (temporary file, rename)
+/// and applied again at every change. A file that cannot be read gives the defaults and is kept aside.
+/// </summary>
+public static class SettingsStore
+{
+    public const string FileName = "Settings.json";
+
+    // Reflection, not source generation: generated readers set a missing init-only member to zero, not to its default.
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    private static GameSettings? current;
+
+    static SettingsStore() => StaticState.RegisterReset(() =>
+    {
+        current = null;
+        Changed = null;
+    });
+
+    /// <summary>Called after every change has been applied, so open screens can show it.</summary>
+    public static event Action<GameSettings>? Changed;
+
+    /// <summary>The settings in force; read from the file on first use.</summary>
+    public static GameSettings Current => current ??= Load();
+
+    public static string GetPath() => Path.Combine(Application.PersistentDataPath, FileName);
+
+    /// <summary>Reads the file and applies it: the start of every launch.</summary>
+    public static GameSettings LoadAndApply()
+    {
+        current = Load();
+        Apply(current);
+        return current;
+    }
+
+    /// <summary>Changes the settings, writes the file and applies the change at once.</summary>
+    public static GameSettings Change(Func<GameSettings, GameSettings> change)
+    {
+        GameSettings next = change(Current).Checked();
+        current = next;
+        AtomicFile.TryWriteAllText(GetPath(), JsonSerializer.Serialize(next, Json));
+        Apply(next);
+        Changed?.Invoke(next);
+        return next;
+    }
+
+    public static GameSettings Load()
+    {
+        string path = GetPath();
+        AtomicFile.RemoveLeftovers(path);
+        if (!File.Exists(path))
+        {
+            Debug.Log("No settings file yet, using the defaults: " + path);
+            return GameSettings.Default;
+        }
+
+        try
+        {
+            GameSettings read = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path, Encoding.UTF8), Json)
+                ?? throw new JsonException("the file holds no settings");
+            return read.Checked();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            string? copy = AtomicFile.KeepAside(path, Application.Clock.GetLocalNow());
+            Debug.LogWarning($"Settings could not be read ({e.Message}); using the defaults, the file is kept as {copy ?? "(no copy could be made)"}.");
+            return GameSettings.Default;
+        }
+    }
+
+    /// <summary>Puts the settings into the engine: volumes, window, steering, camera and keys.</summary>
+    public static void Apply(GameSettings s)
+    {
+        AudioListener.SetGroupVolume(AudioGroup.Music, s.MusicVolume);
+        AudioListener.SetGroupVolume(AudioGroup.Effects, s.EffectsVolume);
+        Screen.FullScreen = s.FullScreen;
+        DrivingSettings.UseSteeringWheel = s.Steering == SteeringMode.Wheel;
+        DrivingSettings.CameraDistanceScale = s.CameraDistance;
+        DrivingSettings.Bindings = s.Bindings;
+    }
+}

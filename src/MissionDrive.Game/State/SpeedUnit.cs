@@ -1,0 +1,7 @@
+namespace MissionDrive.Game.State;
+
+public enum SpeedUnit
+{
+    Kmh,
+    Mph,
+}

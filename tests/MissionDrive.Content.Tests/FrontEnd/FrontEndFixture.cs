@@ -1,0 +1,123 @@
+using MissionDrive.Content.FrontEnd;
+using MissionDrive.Game.State;
+using SceneId = MissionDrive.Game.State.Scenes;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Testing;
+using MissionDrive.Platform.Sdk;
+using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
+using MissionDrive.Platform.Sdk.Consent;
+using MissionDrive.Platform.Sdk.Overlays;
+using MissionDrive.Platform.Sdk.RemoteConfig;
+using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.Sdk.Surveys;
+using MissionDrive.Platform.UI;
+
+namespace MissionDrive.Content.Tests.FrontEnd;
+
+/// <summary>
+/// The game's real scenes on the headless host, with scripted adverts, consent and app-open SDKs so a test
+/// raises each advert event itself. Owns its data folder unless given one (a later launch of the same player).
+/// </summary>
+public sealed class FrontEndFixture : IDisposable
+{
+    public const string StoreAddress = "https://store.test";
+
+    public FrontEndFixture(string? dataPath = null)
+    {
+        Host = new HeadlessHost(dataPath);
+        ServiceSettings.Current = new ServiceSettings { Review = new ReviewSettings { StoreAddress = StoreAddress } };
+        AdMediation.Agent = Ads;
+        AppOpenAds.Agent = AppOpen;
+        Consent.Agent = ConsentSdk;
+        AppServices.Agent = new ScriptedAppServices();
+        Surveys.Service = new ScriptedSurveyService();
+        ContentScenes.Register();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScriptedAdMediation Ads { get; } = new();
+
+    public ScriptedAppOpenAds AppOpen { get; } = new();
+
+    public ScriptedConsent ConsentSdk { get; } = new() { AdsAllowed = true };
+
+    public string DataPath => Host.DataPath;
+
+    /// <summary>
+    /// The remote flag as the menu will read it: served, registered as the default and set on the menu's component,
+    /// so the fetch the menu starts on a worker thread cannot put back another value.
+    /// </summary>
+    public void RemoteFlag(bool on)
+    {
+        var config = (ScriptedRemoteConfig)AppServices.Agent.RemoteConfig;
+        config.Server[Game.Services.MyFireBaseRemoteConfig.PlayInterstitialKey] = on;
+        config.Defaults[Game.Services.MyFireBaseRemoteConfig.PlayInterstitialKey] = new ConfigValue(on ? "true" : "false");
+        if (GameObject.FindObjectOfType<Game.Services.MyFireBaseRemoteConfig>() is { } remote)
+        {
+            remote._data = on;
+        }
+    }
+
+    public string ActiveScene => SceneManager.GetActiveScene().Name;
+
+    /// <summary>Starts the game on its first scene, as a launch does.</summary>
+    public FrontEndFixture Launch()
+    {
+        SceneManager.LoadScene(0);
+        Host.Frames(2);
+        return this;
+    }
+
+    /// <summary>Launches and waits out the splash: the main menu has started.</summary>
+    public FrontEndFixture ToMenu()
+    {
+        Launch();
+        Host.Step(SplashScene.WaitTime + 0.1);
+        Host.Frames(2);
+        Assert.Equal(nameof(SceneId.MainMenu), ActiveScene);
+        return this;
+    }
+
+    /// <summary>Loads a scene directly, as another scene's button would.</summary>
+    public void Open(SceneId scene)
+    {
+        SceneManager.LoadScene(scene.ToString());
+        Host.Frames(2);
+    }
+
+    public T Find<T>() where T : class => GameObject.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in {ActiveScene}.");
+
+    public GameObject? Object(string name) => GameObject.Find(name);
+
+    public Button Button(string name) =>
+        GameObject.FindObjectsOfType<Button>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == name) ?? throw new InvalidOperationException($"No button '{name}' in {ActiveScene}.");
+
+    public bool Shown(string name) => GameObject.Find(name) is not null;
+
+    /// <summary>Clicks a button with the pointer, as the player does; fails the test when something covers it or it is disabled.</summary>
+    public void Click(string name)
+    {
+        Assert.True(Host.Click(name), $"'{name}' did not take the click");
+        Host.Frames(1);
+    }
+
+    /// <summary>A new game on disk with some fields changed, for a later launch.</summary>
+    public static void WriteSave(string dataPath, Action<SaveData> change)
+    {
+        using var host = new HeadlessHost(dataPath);
+        SaveData.Instance = new SaveData();
+        change(SaveData.Instance);
+        Brenik_SaveLoad.SaveProgress();
+    }
+
+    public SaveData SavedOnDisk()
+    {
+        var record = new SaveData();
+        Brenik_SaveLoad.Overwrite(record, File.ReadAllText(Brenik_SaveLoad.GetSavePath()));
+        return record;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

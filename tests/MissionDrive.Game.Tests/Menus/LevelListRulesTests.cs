@@ -1,0 +1,98 @@
+using MissionDrive.Game.Menus;
+using MissionDrive.Game.State;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Testing;
+using MissionDrive.Platform.UI;
+
+namespace MissionDrive.Game.Tests.Menus;
+
+/// <summary>The level list's ordering and lock rules on small panels made for the case.</summary>
+public sealed class LevelListRulesTests
+{
+    private static (HeadlessHost Host, Brenik_LevelSelection List) Scene(string[] names, bool locked, int playable, int progress)
+    {
+        var host = new HeadlessHost();
+        Brenik_LevelSelection list = null!;
+        host.LoadScene("List", () =>
+        {
+            var panel = new GameObject("Panel");
+            var row = new GameObject("Row");
+            row.Transform.SetParent(panel.Transform);
+            foreach (string name in names)
+            {
+                var b = new GameObject(name);
+                b.Transform.SetParent(row.Transform);
+                b.AddComponent<RectTransform>();
+                b.AddComponent<Button>();
+            }
+
+            list = new GameObject("Controller").AddComponent<Brenik_LevelSelection>();
+            list.LevelsPanel = panel;
+            list.LevelsPanelMega = panel;
+            list.PlayableLevelsMega = playable;
+            list.Locked = locked;
+            list.PlayableLevels = playable;
+        });
+        SaveData.Instance.Level = progress;
+        return (host, list);
+    }
+
+    [Fact]
+    public void Buttons_are_ordered_by_the_number_in_their_names_and_a_button_starts_its_rank()
+    {
+        (HeadlessHost host, Brenik_LevelSelection list) = Scene(["10", "2", " 1 ", "2"], locked: false, playable: 6, progress: 1);
+        using (host)
+        {
+            list.CareerMode();
+            Assert.Equal(["1", "2", "2", "10"], list.CareerButtons.Select(b => b.GameObject.Name.Trim()));
+            Assert.Same(GameObject.FindObjectsOfType<Button>().Where(b => b.GameObject.Name == "2").First(), list.CareerButtons[1]);
+            list.CareerButtons[3].Press();
+            Assert.Equal(4, GameManager.Instance.CurrentLevel);
+        }
+    }
+
+    [Fact]
+    public void A_mega_button_plays_the_level_numbered_after_the_whole_career_list_whatever_the_playable_count()
+    {
+        (HeadlessHost host, Brenik_LevelSelection list) = Scene(["1", "2", "3"], locked: false, playable: 6, progress: 1);
+        using (host)
+        {
+            list.MegaMode();
+            list.MegaButtons[1].Press();
+            Assert.Equal(GameCatalogue.CareerLevelCount + 2, GameManager.Instance.CurrentLevel);
+            Assert.Contains(host.Logs, l => l.Message == "yR2");
+        }
+    }
+
+    [Fact]
+    public void A_button_not_named_by_a_number_is_left_out_with_an_error_and_the_rest_still_work()
+    {
+        (HeadlessHost host, Brenik_LevelSelection list) = Scene(["2", "Bonus", "1"], locked: false, playable: 6, progress: 1);
+        using (host)
+        {
+            list.CareerMode();
+            Assert.Equal(["1", "2"], list.CareerButtons.Select(b => b.GameObject.Name));
+            LogEntry error = Assert.Single(host.Logs, l => l.Level == LogLevel.Error);
+            Assert.Contains("'Bonus'", error.Message, StringComparison.Ordinal);
+            list.CareerButtons[1].Press();
+            Assert.Equal(2, GameManager.Instance.CurrentLevel);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 1, 6, 1)]
+    [InlineData(true, 50, 6, 6)]
+    [InlineData(true, 3, 6, 3)]
+    [InlineData(false, 1, 6, 6)]
+    [InlineData(false, 1, 20, 10)]
+    public void The_lock_rule_opens_progress_or_the_playable_count_and_never_beyond_it(bool locked, int progress, int playable, int open)
+    {
+        string[] names = Enumerable.Range(1, 10).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        (HeadlessHost host, Brenik_LevelSelection list) = Scene(names, locked, playable, progress);
+        using (host)
+        {
+            list.CareerMode();
+            Assert.Equal(Enumerable.Range(0, 10).Select(p => p < open), list.CareerButtons.Select(b => b.Interactable));
+        }
+    }
+}
