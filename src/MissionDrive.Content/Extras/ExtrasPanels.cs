@@ -1,6 +1,7 @@
 using System.Numerics;
 using MissionDrive.Game.Menus;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.UI;
 using Color = MissionDrive.Platform.Rendering.Color;
 using Texture2D = MissionDrive.Platform.Rendering.Texture2D;
@@ -75,8 +76,8 @@ public static class ExtrasPanels
         Text status = UiKit.Label(body.Transform, "Mini-game status", "", TextRole.Caption).Sized(0, 26);
         status.Color = Theme.TextMuted;
         LayoutGroup row = UiKit.Row(body.Transform, "Mini-game buttons", Theme.Spacing).Sized(0, 64);
-        Button video = UiKit.Button(row.Transform, VideoButtonName, "Unlock for a day", ButtonKind.Warning, "★").Sized(260, 60);
-        Button entry = UiKit.Button(row.Transform, EntryName, "Drive 2 min", ButtonKind.Secondary, "▶").Sized(240, 60);
+        Button video = UiKit.Button(row.Transform, VideoButtonName, "Unlock for a day", ButtonKind.Warning, "★").Sized(240, 60);
+        Button entry = UiKit.Button(row.Transform, EntryName, "Drive 2 min", ButtonKind.Secondary, "▶").Sized(200, 60);
 
         var unlocker = new ModeUnlocker { miniGameName = MiniGames.FreeDriveName, videoBtn = video.GameObject };
         unlocker.OnClickWhenUnlocked.AddListener(open);
@@ -95,8 +96,8 @@ public static class ExtrasPanels
         LayoutGroup body = UiKit.Row(card.Transform, "Offer wall body", Theme.Spacing, new Padding(Theme.Spacing, 8, 8, 8)).Fill();
         LayoutGroup words = UiKit.Column(body.Transform, "Offer wall words", 0).Flexible(width: 1).Sized(0, 56);
         UiKit.Label(words.Transform, "Offer wall title", "Free coins", TextRole.Body).Sized(0, 30).Color = Theme.Coin;
-        UiKit.Label(words.Transform, "Offer wall text", "Watch one short video for 300 coins", TextRole.Caption).Sized(0, 24);
-        Button watch = UiKit.Button(body.Transform, WatchName, "Watch", ButtonKind.Warning, "▶").Sized(170, 52);
+        UiKit.Label(words.Transform, "Offer wall text", "One short video: 300 coins", TextRole.Caption).Sized(0, 24);
+        Button watch = UiKit.Button(body.Transform, WatchName, "Watch", ButtonKind.Warning, "▶").Sized(140, 52);
 
         var wall = new Brenik_OfferWall { OfferWall = card.GameObject };
         holder.GameObject.AddComponent(wall);
@@ -157,8 +158,8 @@ public static class ExtrasPanels
     /// <summary>Shown in the icon's place until the first game comes round.</summary>
     private static Texture2D Placeholder => new IconPainter(64, Theme.PanelRaised, Theme.Panel).ToTexture("Promotion placeholder");
 
-    /// <summary>The store's web address.</summary>
-    public static string StoreAddress { get; set; } = "https://store.missiondrive.invalid";
+    /// <summary>The store's web address, the same setting the menu's Rate button uses.</summary>
+    public static string StoreAddress => ServiceSettings.Current.Review.StoreAddress;
 
     private static Button ItemButton(Transform parent, VirtualItem item, out Text badge)
     {

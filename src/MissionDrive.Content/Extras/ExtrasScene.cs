@@ -57,7 +57,6 @@ public static class ExtrasScene
         CarEntry entry = CarCatalogue.Get(GameManager.Instance.CurrentPlayer) ?? CarCatalogue.Cars[0];
         CarModel model = CarModels.Build(entry.Model, stage.Transform, entry.Tuning, entry.Paint);
         model.Transform.LocalPosition = new Vector3(0, CarBuilder.RestHeight(entry.Tuning), 0);
-        model.GameObject.AddComponent<CosmeticsLook>();
         var spin = stage.AddComponent<ObjectRotator>();
         spin.RotarSpeed = 14f;
 
@@ -70,8 +69,8 @@ public static class ExtrasScene
         back.OnClick.AddListener(controller.Back);
         UiKit.Label(header.Transform, "Title", "Extras", TextRole.Title).Sized(300, 64);
 
-        ExtrasPanels.Store(root, out Image store);
-        store.Fill(40, 100, 660, 20);
+        Brenik_StoreManager store = ExtrasPanels.Store(root, out Image storePanel);
+        storePanel.Fill(40, 100, 660, 20);
 
         Brenik_CrossPromotion promotion = ExtrasPanels.Promotion(root, Developers.Orvana, Promo.Banner);
         UiKit.RectOf(promotion.PromotionPanel!.GetComponent<Image>()!).Stretch(640, 590, 40, 20);
@@ -79,7 +78,8 @@ public static class ExtrasScene
         ModeUnlocker unlocker = ExtrasPanels.MiniGame(root, controller.OpenFreeDrive);
         unlocker.Fill(640, 416, 40, 146);
 
-        var payer = new GameObject("Offer wall coins").AddComponent<OfferWallCoins>();
+        var payer = controller.GameObject.AddComponent<OfferWallCoins>();
+        controller.GameObject.AddComponent(new ExtrasHost { Stand = stage.Transform, Store = store, Payer = payer });
         Brenik_OfferWall wall = ExtrasPanels.OfferWall(root, controller.Transform, payer);
         UiKit.RectOf(wall.OfferWall!.GetComponent<Image>()!).Stretch(640, 14, 40, 634);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MissionDrive.Game.Menus;
-using MissionDrive.Game.Services;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Overlays;
@@ -9,10 +8,7 @@ using GameScenes = MissionDrive.Game.State.Scenes;
 
 namespace MissionDrive.Content.Extras;
 
-/// <summary>
-/// The extras screen's controller: the shared start of every scene, where the mini-game and Back lead, and a
-/// new video asked for whenever one has ended (the ad manager asks for none itself after a video).
-/// </summary>
+/// <summary>The extras screen's controller: the shared start of every scene, where Back leads, and where its widgets are.</summary>
 public sealed class ExtrasScreen : MonoBehaviour
 {
     /// <summary>Where Back leads, when the game has that scene.</summary>
@@ -22,15 +18,11 @@ public sealed class ExtrasScreen : MonoBehaviour
     public List<string> Reported { get; } = [];
 
     private readonly Dictionary<string, Vector2> told = [];
-    private bool advertUp;
 
     protected override void Awake()
     {
         Time.TimeScale = 1f;
         GameInitialization.EnsureInitialized();
-
-        // A plain free mode started from the menus later must not inherit the mini-game's clock.
-        MiniGames.TimedFreeDrive = false;
     }
 
     public void OpenFreeDrive() => MiniGames.StartTimedFreeDrive();
@@ -45,13 +37,6 @@ public sealed class ExtrasScreen : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        bool up = ScreenOverlays.Ensure().Top is AdOverlay;
-        if (advertUp && !up)
-        {
-            IronSourceManager.instance?.LoadAds();
-        }
-
-        advertUp = up;
         foreach (string name in Reported)
         {
             Tell(name, name);

@@ -5,8 +5,8 @@ using MissionDrive.Platform.Core;
 namespace MissionDrive.Content.Extras;
 
 /// <summary>
-/// Pays the offer wall's coins where no menu pays for videos: only for the video its own button asked for,
-/// since the completion event reaches every listener.
+/// Pays the offer wall's coins: only for the video its own button asked for, since the completion event reaches
+/// every listener, and not for a later one once its own has ended unpaid.
 /// </summary>
 public sealed class OfferWallCoins : Behaviour
 {
@@ -14,12 +14,26 @@ public sealed class OfferWallCoins : Behaviour
 
     private bool asked;
 
-    protected override void OnEnable() => IronSourceManager.OnRewardedAdCompletedEvent += Pay;
+    /// <summary>Told after the coins are paid and saved.</summary>
+    public event Action? Paid;
 
-    protected override void OnDisable() => IronSourceManager.OnRewardedAdCompletedEvent -= Pay;
+    protected override void OnEnable()
+    {
+        IronSourceManager.OnRewardedAdCompletedEvent += Pay;
+        IronSourceManager.OnRewardedAdEndedEvent += Drop;
+    }
+
+    protected override void OnDisable()
+    {
+        IronSourceManager.OnRewardedAdCompletedEvent -= Pay;
+        IronSourceManager.OnRewardedAdEndedEvent -= Drop;
+        asked = false;
+    }
 
     /// <summary>Bound to the wall's watch button beside the wall's own handler.</summary>
     public void Ask() => asked = true;
+
+    private void Drop() => asked = false;
 
     private void Pay()
     {
@@ -32,5 +46,6 @@ public sealed class OfferWallCoins : Behaviour
         SaveData.Instance.Coins += Coins;
         Brenik_SaveLoad.SaveProgress();
         Debug.Log("Offer wall: " + Coins + " coins paid");
+        Paid?.Invoke();
     }
 }
