@@ -1,3 +1,4 @@
+using MissionDrive.Content.Extras;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes;
@@ -14,9 +15,17 @@ public static class ContentScenes
 {
     public static void Register()
     {
+        RegisterResources();
         RegisterFrontEnd();
         RegisterGamePlay();
         RegisterTesterScenes();
+    }
+
+    /// <summary>Shipped files and painted icons, read by path (the publisher lists of the cross promotion).</summary>
+    public static void RegisterResources()
+    {
+        Resources.AddSource(Resources.EmbeddedText(typeof(ContentScenes).Assembly));
+        PromoIcons.Register();
     }
 
     /// <summary>The splash, the main menu, the level list and the showroom, so a load by number and by name agree.</summary>
@@ -41,6 +50,9 @@ public static class ContentScenes
     {
         ServicesScene.Register();
         DrivingTestGround.Register();
+
+        // The store, the mini-game, the offer wall and the cross promotion on one screen: --scene Extras.
+        ExtrasScene.Register();
 
         if (ButtonReport.Wanted)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Content.Extras;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.State;
@@ -176,6 +177,22 @@ public static class MainMenuScene
 
         GameObject panel = SettingsPanel.Create();
         settingsButton.OnClick.AddListener(() => SettingsPanel.Open(panel));
+
+        // The extras: the store over the menu (the car on the stand wears what it sells), the timed free drive, the
+        // offer wall under the wallet while a video is ready, and the cross promotion framed beside the stand.
+        MenuExtras.Parts extras = MenuExtras.Attach(canvas.Transform, controllerObject, table, menu.UpdateCurrency, Developers.Orvana);
+        extras.StoreButton.Rect().At(new Vector2(0, 0), new Vector2(170, 56), new Vector2(540, 40));
+        MenuExtras.Rect(extras.OfferWall).Stretch(834, 112, 40, 544);
+
+        // The offer wall is an advert offer: it waits for the consent step like the coins video.
+        var extrasOffers = new GameObject("Extras Advert Offers");
+        extrasOffers.Transform.SetParent(canvas.Transform);
+        extrasOffers.AddComponent<RectTransform>().Stretch();
+        extras.OfferWall.OfferWall!.Transform.SetParent(extrasOffers.Transform);
+        extrasOffers.SetActive(false);
+        consent.gameObjects = [advertOffers, extrasOffers];
+        MenuExtras.Rect(extras.MiniGame).Stretch(744, 440, 40, 104);
+        MenuExtras.Rect(extras.Promotion).Stretch(596, 496, 560, 104);
 
         controllerObject.AddComponent<FirstFocus>().Candidates = [play];
     }

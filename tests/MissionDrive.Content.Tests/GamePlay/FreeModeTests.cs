@@ -100,4 +100,27 @@ public sealed class FreeModeTests
         Assert.Equal((false, false, 0, 0, false), (Manager.freeMode, Manager.CarChange, Manager.FreeModelevel, Manager.CurrentPlayer, Brenik_LevelSelection.islevel));
         Assert.Equal(MenuScene, f.ActiveScene);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_timed_free_drive_runs_out_as_a_free_mode_loss_and_plain_free_mode_has_no_clock(bool timed)
+    {
+        using var f = new GamePlayFixture();
+        MiniGames.TimedFreeDrive = timed;
+        Brenik_GameController c = f.FreeMode();
+        Brenik_GameController.checkPointCounter = 2;
+        Assert.Equal(timed, f.Shown(c.Game_Elements.Timer));
+
+        f.Host.Step(MiniGames.FreeDriveSeconds - 5);
+        Assert.Null(Manager.GameStatus);
+        if (timed)
+        {
+            Assert.Equal("00:05", c.Game_Elements.Timer_txt!.Value);
+        }
+
+        f.Host.Step(8);
+        Assert.Equal(timed ? Brenik_GameController.Loose : null, Manager.GameStatus);
+        Assert.Equal(timed ? 200 : 0, Save.Coins);
+    }
 }

@@ -75,6 +75,7 @@ public static class GamePlayScene
         var cars = holder.AddComponent<GamePlayManager>();
         cars.NA = GamePictures.NoVideo();
         holder.AddComponent<CounterUP>();
+        holder.AddComponent<FreeDriveClock>().controller = controller;
         controller.SFX_Elements.BGMusicLoops.Add(music);
         controller.SFX_Elements.LevelCompleteSFX = GameSounds.LevelComplete;
         controller.SFX_Elements.LevelFailedSFX = GameSounds.LevelFailed;
