@@ -16,6 +16,8 @@ public sealed class CounterUP : MonoBehaviour
 
     public int hourCount;
 
+    private (int Seconds, int Minutes, int Hours) shown = (-1, -1, -1);
+
     protected override void Update()
     {
         if (GetComponent<GamePlayManager>() is { CountOver: true })
@@ -27,14 +29,19 @@ public sealed class CounterUP : MonoBehaviour
     public void UpdateTimerUI()
     {
         secondsCount += Time.DeltaTime;
-        if (timerText is not null)
+        int whole = (int)secondsCount;
+
+        // Written only when a figure changes: the same text every frame would cost a new string each time.
+        if (timerText is not null && (whole, minuteCount, hourCount) != shown)
         {
-            timerText.Value = "Time\n" + hourCount.ToString(CultureInfo.InvariantCulture) + ":" + minuteCount.ToString(CultureInfo.InvariantCulture) + ":" + ((int)secondsCount).ToString(CultureInfo.InvariantCulture);
+            shown = (whole, minuteCount, hourCount);
+            timerText.Value = "Time\n" + hourCount.ToString(CultureInfo.InvariantCulture) + ":" + minuteCount.ToString(CultureInfo.InvariantCulture) + ":" + whole.ToString(CultureInfo.InvariantCulture);
         }
 
+        // The display reads 60 for that one frame; carrying the fraction over keeps the total true.
         if (secondsCount >= 60f)
         {
-            secondsCount = 0f;
+            secondsCount -= 60f;
             minuteCount++;
         }
         else if (minuteCount >= 60)

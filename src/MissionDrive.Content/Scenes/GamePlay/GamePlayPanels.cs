@@ -259,6 +259,7 @@ public static class GamePlayPanels
             "Reach each glowing green column in turn: the line under the clock says where.",
             "Beat the clock on timed levels; keep out of the water and the red zones.",
             "Esc or the pad's Start pauses the game.",
+            "U (pad Y) rights the car, C (pad Back) the bonnet view, K (left shoulder) the checkpoint; R restarts from the pause menu.",
         ];
         foreach (string line in lines)
         {

@@ -93,11 +93,13 @@ public static class GamePlayScene
         }
 
         Platform.Core.Transform spawn;
+        GameObject world;
         string finalLine = "You have driven every level of the game. Well done!";
         if (entry is not null)
         {
             Level_Data level = LevelWorld.BuildLevel(entry, game.CurrentLevel, out spawn);
             controller.Levels[game.CurrentLevel - 1] = level;
+            world = level.LevelObject!;
             controller.ReasonBased = entry.ReasonBased;
             controller.States = entry.GameOverReasons.Select(r => new GameOver { Reason = r.Reason, Icon = GamePictures.ForReason(r.Icon) }).ToList();
             controller.GameWinDelay = entry.WinDelay;
@@ -106,12 +108,13 @@ public static class GamePlayScene
         else
         {
             controller.FreeMode = LevelWorld.BuildFreeMode(area!, out spawn);
+            world = controller.FreeMode;
             controller.GameWinDelay = 1f;
             controller.GameLooseDelay = 1f;
         }
 
         GamePlayPanels.Build(controller, game.freeMode, finalLine);
-        StandInCar.Place(spawn, sky);
+        Run.RunSetup.Build(controller, cars, spawn, sky, world);
         if (TestHooks.On)
         {
             new GameObject("Test Hooks").AddComponent<TestHooks>();

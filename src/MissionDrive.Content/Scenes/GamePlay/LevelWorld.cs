@@ -24,12 +24,14 @@ public static class LevelWorld
     private static readonly Dictionary<string, Material> Paints = [];
     private static Material? asphalt;
     private static Material? barrier;
+    private static Material? hazard;
 
     static LevelWorld() => StaticState.RegisterReset(() =>
     {
         Paints.Clear();
         asphalt = null;
         barrier = null;
+        hazard = null;
     });
 
     /// <summary>Sky colour, fog, ambient light and the sun; returns the sky for the camera to clear to.</summary>
@@ -260,7 +262,8 @@ public static class LevelWorld
         volume.Size = finish.Size;
         volume.Center = new Vector3(0, finish.Size.Y / 2f, 0);
         float width = Math.Min(finish.Size.X, finish.Size.Z);
-        Dress(o.Transform, "Column", PrimitiveType.Cylinder, new Vector3(width * 0.8f, 30f, width * 0.8f), new Vector3(0, 15f, 0), Paint("#40ff7a", "#40ff7a", unlit: true, alpha: 0.28f), isStatic: false);
+        Dress(o.Transform, "Column", PrimitiveType.Cylinder, new Vector3(width * 0.8f, 30f, width * 0.8f), new Vector3(0, 15f, 0), Paint("#40ff7a", "#40ff7a", unlit: true, alpha: 0.38f), isStatic: false);
+        Dress(o.Transform, "Core", PrimitiveType.Cylinder, new Vector3(width * 0.22f, 30f, width * 0.22f), new Vector3(0, 15f, 0), Paint("#c8ffd8", "#c8ffd8", unlit: true, alpha: 0.7f), isStatic: false);
         Transform ring = Dress(o.Transform, "Ring", PrimitiveType.Cylinder, new Vector3(width * 1.15f, 0.1f, width * 1.15f), new Vector3(0, 0.06f, 0), Paint("#9dffb8", "#9dffb8", unlit: true, alpha: 0.85f), isStatic: false);
         Dress(o.Transform, "Beacon", PrimitiveType.Cone, new Vector3(1.6f, 1.8f, 1.6f), new Vector3(0, 6f, 0), Paint("#ffe14d", "#ffe14d", unlit: true), isStatic: false).LocalEulerAngles = new Vector3(180, 0, 0);
         o.AddComponent<FinishGlow>().Ring = ring;
@@ -310,6 +313,16 @@ public static class LevelWorld
             ? Paint("#2a74c9", "#2a74c9", alpha: 0.9f)
             : Paint("#ff3b30", "#ff3b30", unlit: true, alpha: 0.45f);
         Dress(o.Transform, "Surface", PrimitiveType.Box, new Vector3(zone.Size.X, 0.12f, zone.Size.Z), new Vector3(0, 0.06f, 0), look);
+        if (zone.Look != "water")
+        {
+            // Striped posts at the corners, so the zone reads as danger from the road.
+            hazard ??= new Material("Hazard") { MainTexture = Texture2D.Checker(32, 4, new Color32(250, 200, 20), new Color32(25, 25, 25), "Hazard"), Unlit = true };
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var at = new Vector3((corner % 2 == 0 ? -0.5f : 0.5f) * zone.Size.X, 0.9f, (corner < 2 ? -0.5f : 0.5f) * zone.Size.Z);
+                Dress(o.Transform, "Hazard Post", PrimitiveType.Box, new Vector3(0.45f, 1.8f, 0.45f), at, hazard);
+            }
+        }
     }
 
     private static void Upgrade(Transform root, int number, Placement at)
