@@ -63,6 +63,9 @@ public static class ExtrasPanels
         canvas.IsModal = true;
         Brenik_StoreManager store = Store(overlay.Transform, out Image panel, overlay, closable: true);
         panel.Fill(40, 60, 660, 40);
+
+        // Solid over the menu's title and buttons, which would otherwise read through the glass.
+        panel.Color = Theme.Panel.WithAlpha(1f);
         overlay.SetActive(false);
         return store;
     }

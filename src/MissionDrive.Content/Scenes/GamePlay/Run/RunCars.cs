@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionDrive.Content.Cars;
+using MissionDrive.Content.Extras;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Vehicles;
 
@@ -23,7 +24,11 @@ public static class RunCars
         int index = CarOfModel[model];
         CarTuning tuning = CarCatalogue.Get(index)!.Tuning;
         Vector3 at = ground + new Vector3(0, CarBuilder.RestHeight(tuning) + 0.05f, 0);
-        return CarCatalogue.Spawn(index, at, yawDegrees, $"Player Car {model}");
+        CarController car = CarCatalogue.Spawn(index, at, yawDegrees, $"Player Car {model}");
+
+        // The store's looks dress the model when it is first shown, over the paint the car manager gave it.
+        CosmeticsLook.DressModels(car.Transform);
+        return car;
     }
 
     /// <summary>The body paints for cars 0–7.</summary>
