@@ -177,6 +177,11 @@ def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=())
             steer(t, b, None, cruise=45)
         elif t["bearing"] is not None:
             steer(t, t["bearing"], t["distance"])
+        else:
+            # No finish point to drive to: the tutorial's tip is showing; Enter says OK to it.
+            release_all()
+            tap("Return")
+            time.sleep(1.0)
         time.sleep(0.05)
     fail(f"the run was not {until_state} in time; last telemetry {log.poll()}")
 

@@ -13,7 +13,8 @@ namespace MissionDrive.RenderBench;
 
 /// <summary>
 /// Frame time of 800 boxes drawn by the game's renderer against a bare raylib loop drawing the same boxes, in
-/// one window, in alternating rounds so both see the same machine state. Prints medians and their ratio.
+/// one window, in alternating rounds so both see the same machine state. Prints medians and their ratio. With
+/// --level N, --mega K or --free-mode: the frame times of that level played by the autopilot instead.
 /// </summary>
 public static class Program
 {
@@ -23,6 +24,11 @@ public static class Program
     {
         int boxes = Arg(args, "--boxes", 800);
         int frames = Arg(args, "--frames", 300);
+        if (args.Contains("--level") || args.Contains("--mega") || args.Contains("--free-mode"))
+        {
+            return LevelFrames.Run(args, frames);
+        }
+
         int rounds = Arg(args, "--rounds", 5);
         using var app = new DesktopApp(DesktopOptions.Parse(["--no-vsync", "--data-dir", Path.Combine(Path.GetTempPath(), "missiondrive-bench")]));
         Time.TargetFrameRate = 0;

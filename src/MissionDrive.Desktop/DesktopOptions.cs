@@ -26,6 +26,9 @@ public sealed class DesktopOptions
     /// <summary>Testers' keys in a run (--test-hooks): F5 completes the current task, F6 and F7 lose.</summary>
     public bool TestHooks { get; private set; }
 
+    /// <summary>The autopilot drives the run (--autopilot) along the level's route, with the player's own controls.</summary>
+    public bool Autopilot { get; private set; }
+
     /// <summary>A run was asked for on the command line.</summary>
     public bool DirectRun => Level is not null || Mega is not null || FreeMode;
 
@@ -68,6 +71,7 @@ public sealed class DesktopOptions
         Bind(Whole("--mega", "K", 1, "Start mega level K straight away"), (o, v) => o.Mega = v),
         Bind(Flag("--free-mode", "Start the free-mode area straight away"), (o, v) => o.FreeMode = v),
         Bind(Whole("--car", "I", 0, "Drive car I (from 0, as the showroom lists them) with --level, --mega or --free-mode"), (o, v) => o.Car = v),
+        Bind(Flag("--autopilot", "Let the autopilot drive the run started with --level, --mega or --free-mode, to watch a level played"), (o, v) => o.Autopilot = v),
         Bind(Flag("--test-hooks", "Testers' keys in a run: F5 completes the current task, F6 loses it, F7 loses it with reason 1"), (o, v) => o.TestHooks = v),
     ];
 

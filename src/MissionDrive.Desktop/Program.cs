@@ -24,6 +24,7 @@ public static class Program
     private static void StartRun(DesktopOptions options)
     {
         TestHooks.On = options.TestHooks;
+        Content.Autopilot.Autopilot.On = options.Autopilot && options.DirectRun;
         if (!options.DirectRun)
         {
             return;

@@ -74,13 +74,14 @@ public sealed class DesktopOptionsTests
 
     [Theory]
     [InlineData(new[] { "--level", "3", "--car", "2" }, 3, null, false, 2)]
-    [InlineData(new[] { "--mega", "1" }, null, 1, false, null)]
+    [InlineData(new[] { "--mega", "1", "--autopilot" }, null, 1, false, null)]
     [InlineData(new[] { "--free-mode", "--test-hooks" }, null, null, true, null)]
     public void A_run_can_be_asked_for_straight_from_the_command_line(string[] args, int? level, int? mega, bool free, int? car)
     {
         DesktopOptions o = DesktopOptions.Parse(args);
         Assert.Equal((level, mega, free, car, true), (o.Level, o.Mega, o.FreeMode, o.Car, o.DirectRun));
         Assert.Equal(args.Contains("--test-hooks"), o.TestHooks);
+        Assert.Equal(args.Contains("--autopilot"), o.Autopilot);
     }
 
     [Theory]

@@ -19,4 +19,7 @@ public sealed class FreeModeEntry
     public List<FailZoneEntry> FailZones { get; init; } = [];
 
     public FinishEntry? Finish { get; init; }
+
+    /// <summary>A tour past every upgrade and checkpoint to the finish, for the autopilot and the lint.</summary>
+    public List<System.Numerics.Vector3> Route { get; init; } = [];
 }

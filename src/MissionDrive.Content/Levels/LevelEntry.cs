@@ -8,6 +8,12 @@ public sealed class LevelEntry
     /// <summary>For the people editing the file; shown nowhere else.</summary>
     public string Name { get; init; } = "";
 
+    /// <summary>Made by hand: the generator copies it from the hand-made file and never writes it itself.</summary>
+    public bool HandMade { get; init; }
+
+    /// <summary>The tutorial's messages, in order; a level with any shows them one by one and completes its first task after the last.</summary>
+    public List<string> Tutorial { get; init; } = [];
+
     public LevelLook Look { get; init; } = new();
 
     /// <summary>Where the car starts.</summary>
@@ -63,6 +69,9 @@ public sealed class ObjectiveEntry
 
     /// <summary>The finish point to reach; none for an objective that level content completes by itself.</summary>
     public FinishEntry? Finish { get; init; }
+
+    /// <summary>The intended way from the previous finish (or the spawn) to this one, for the autopilot and the lint; y is the driving surface.</summary>
+    public List<Vector3> Route { get; init; } = [];
 }
 
 /// <summary>A finish point: a glowing column over a trigger box of the given size, standing on the ground.</summary>
@@ -124,6 +133,9 @@ public sealed class FailZoneEntry
 
     public Vector3 Size { get; init; } = new(10, 2, 10);
 
+    /// <summary>Degrees about the vertical, like a prop's.</summary>
+    public float Yaw { get; init; }
+
     /// <summary>The game-over reason reported; 0 is the car's own fail-zone report.</summary>
     public int Reason { get; init; }
 
@@ -142,6 +154,9 @@ public sealed class ReasonEntry
 /// <summary>Sky, fog, light and ground.</summary>
 public sealed class LevelLook
 {
+    /// <summary>city, harbour, countryside, desert or snow: how props dress (trees, fences, roofs); none is the plain style.</summary>
+    public string Theme { get; init; } = "";
+
     public string Sky { get; init; } = "#9ec3e0";
 
     public string Fog { get; init; } = "#b4cbe0";

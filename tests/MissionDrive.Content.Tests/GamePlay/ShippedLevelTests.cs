@@ -33,7 +33,7 @@ public sealed class ShippedLevelTests
         LevelEntry level = list!.Levels[k - 1];
         Assert.NotEmpty(level.Objectives);
         Assert.All(level.Objectives, o => Assert.False(string.IsNullOrWhiteSpace(o.Instruction)));
-        Assert.All(level.Objectives, o => Assert.NotNull(o.Finish));
+        Assert.All(level.Objectives.Skip(level.Tutorial.Count > 0 ? 1 : 0), o => Assert.NotNull(o.Finish));
         Assert.All(level.Items, i => Assert.Contains(level.Props, p => p.Name == i.Prop));
         Assert.True(!level.GiveReward || level.RewardTiers.Count > 0);
         Assert.True(level.TimeBased == level.Minutes * 60 + level.Seconds > 0);

@@ -23,6 +23,7 @@ public static class GamePictures
         "clock" => Clock(),
         "water" => Water(),
         "crash" => Crash(),
+        "fence" => Fence(),
         _ => Warning(),
     };
 
@@ -63,6 +64,20 @@ public static class GamePictures
         float spike = 0.42f + 0.22f * MathF.Abs(MathF.Sin(angle * 4f));
         float r = MathF.Sqrt(dx * dx + dy * dy) * 1.4f;
         return r < spike * 0.55f ? new Color32(255, 220, 60, 255) : r < spike ? new Color32(240, 110, 30, 255) : None;
+    });
+
+    /// <summary>A red and white barrier on two posts: a closed area.</summary>
+    public static Texture2D Fence() => Draw("Fence", (x, y) =>
+    {
+        bool post = (MathF.Abs(x - 0.22f) < 0.05f || MathF.Abs(x - 0.78f) < 0.05f) && y > 0.3f && y < 0.86f;
+        bool board = x > 0.1f && x < 0.9f && y > 0.36f && y < 0.56f;
+        if (board)
+        {
+            bool stripe = (int)MathF.Floor((x + y) * 6f) % 2 == 0;
+            return stripe ? new Color32(225, 45, 40, 255) : new Color32(250, 250, 245, 255);
+        }
+
+        return post ? new Color32(70, 74, 84, 255) : None;
     });
 
     public static Texture2D Warning() => Draw("Warning", (x, y) =>

@@ -115,6 +115,24 @@ public static class GamePlayScene
 
         GamePlayPanels.Build(controller, game.freeMode, finalLine);
         Run.RunSetup.Build(controller, cars, spawn, sky, world);
+        if (entry is { Tutorial.Count: > 0 })
+        {
+            TutorialPanel.Build(entry.Tutorial);
+        }
+
+        if (Autopilot.Autopilot.On)
+        {
+            var pilot = new GameObject("Autopilot").AddComponent<Autopilot.Autopilot>();
+            pilot.Pace = game.MegaMode ? Autopilot.Pace.Mega : Autopilot.Pace.Career;
+            if (entry is not null)
+            {
+                pilot.Follow(entry.Objectives.Select(o => o.Route));
+            }
+            else
+            {
+                pilot.Route = area!.Route;
+            }
+        }
         if (TestHooks.On)
         {
             new GameObject("Test Hooks").AddComponent<TestHooks>();

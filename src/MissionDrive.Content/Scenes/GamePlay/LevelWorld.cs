@@ -53,6 +53,7 @@ public static class LevelWorld
     public static Level_Data BuildLevel(LevelEntry entry, int number, out Transform spawn)
     {
         var root = new GameObject($"Level {number}");
+        PropKit.Theme = entry.Look.Theme;
         Ground(root.Transform, entry.Look);
         var props = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (PropEntry prop in entry.Props)
@@ -123,6 +124,7 @@ public static class LevelWorld
     public static GameObject BuildFreeMode(FreeModeEntry area, out Transform spawn)
     {
         var root = new GameObject("Free Mode");
+        PropKit.Theme = area.Look.Theme;
         Ground(root.Transform, area.Look);
         foreach (PropEntry prop in area.Props)
         {
@@ -185,13 +187,15 @@ public static class LevelWorld
         switch (prop.Kind)
         {
             case "road":
-                // Flat on the ground, with dashed centre markings every eight metres.
+                // Flat on the ground, with dashed centre markings every eight metres, kept out of the crossings at its ends.
                 Dress(o.Transform, "Asphalt", PrimitiveType.Box, new Vector3(size.X, 0.04f, size.Z), new Vector3(0, 0.02f, 0), Asphalt());
                 Material line = Paint("#f2f2e6", "#f2f2e6", unlit: true);
-                for (float z = -size.Z / 2f + 4f; z < size.Z / 2f - 2f; z += 8f)
+                for (float z = -size.Z / 2f + size.X; z < size.Z / 2f - size.X + 2f; z += 8f)
                 {
                     Dress(o.Transform, "Marking", PrimitiveType.Box, new Vector3(0.25f, 0.02f, 3f), new Vector3(0, 0.05f, z), line);
                 }
+
+                PropKit.RoadEdges(o.Transform, size);
 
                 break;
             case "tree":
@@ -225,6 +229,11 @@ public static class LevelWorld
                 Dress(o.Transform, "Water", PrimitiveType.Box, new Vector3(size.X, 0.1f, size.Z), new Vector3(0, 0.03f, 0), Paint(prop.Colour, "#2f78c4"));
                 break;
             default:
+                if (PropKit.TryBuild(o, prop))
+                {
+                    break;
+                }
+
                 // A building: its block and a darker roof slab that overhangs a little.
                 Solid(o, size, Paint(prop.Colour, "#b9a98f"));
                 Color wall = Colour(prop.Colour, Colour("#b9a98f", Color.Gray));
@@ -243,7 +252,7 @@ public static class LevelWorld
         return o;
     }
 
-    private static void Solid(GameObject o, Vector3 size, Material look)
+    internal static void Solid(GameObject o, Vector3 size, Material look)
     {
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = size;
@@ -295,6 +304,7 @@ public static class LevelWorld
         var o = new GameObject($"Fail Zone {number}");
         o.Transform.SetParent(root);
         o.Transform.Position = zone.Position;
+        o.Transform.EulerAngles = new Vector3(0, zone.Yaw, 0);
         var volume = o.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = zone.Size;
@@ -347,7 +357,7 @@ public static class LevelWorld
         return o;
     }
 
-    private static Transform Dress(Transform owner, string name, PrimitiveType shape, Vector3 size, Vector3 offset, Material material, bool isStatic = true)
+    internal static Transform Dress(Transform owner, string name, PrimitiveType shape, Vector3 size, Vector3 offset, Material material, bool isStatic = true)
     {
         var look = new GameObject(name);
         look.Transform.SetParent(owner, keepWorldPose: false);
@@ -361,7 +371,7 @@ public static class LevelWorld
     }
 
     /// <summary>One material per colour, shared, so static geometry merges into few batches.</summary>
-    private static Material Paint(string? colour, string fallback, bool unlit = false, float alpha = 1f)
+    internal static Material Paint(string? colour, string fallback, bool unlit = false, float alpha = 1f)
     {
         string key = (colour ?? fallback) + (unlit ? "u" : "") + alpha.ToString(CultureInfo.InvariantCulture);
         if (!Paints.TryGetValue(key, out Material? material))
@@ -373,7 +383,7 @@ public static class LevelWorld
         return material;
     }
 
-    private static Material Asphalt() => asphalt ??= new Material("Asphalt") { MainTexture = Texture2D.Checker(256, 64, new Color32(74, 78, 86), new Color32(66, 70, 78), "Asphalt") };
+    internal static Material Asphalt() => asphalt ??= new Material("Asphalt") { MainTexture = Texture2D.Checker(256, 64, new Color32(74, 78, 86), new Color32(66, 70, 78), "Asphalt") };
 
     private static Material Barrier() => barrier ??= new Material("Barrier") { MainTexture = Texture2D.Checker(32, 4, new Color32(235, 235, 235), new Color32(210, 40, 40), "Barrier") };
 }

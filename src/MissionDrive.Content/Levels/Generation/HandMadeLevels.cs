@@ -1,0 +1,19 @@
+namespace MissionDrive.Content.Levels.Generation;
+
+/// <summary>The hand-made levels and the list places they take; the generator copies them in and never writes this file.</summary>
+public sealed class HandMadeLevels
+{
+    public const string FileName = "handmade.json";
+
+    public List<HandMadeSlot> Career { get; init; } = [];
+
+    public List<HandMadeSlot> Mega { get; init; } = [];
+}
+
+public sealed class HandMadeSlot
+{
+    /// <summary>The level's number in its list, from 1.</summary>
+    public int Number { get; init; }
+
+    public LevelEntry Level { get; init; } = new();
+}

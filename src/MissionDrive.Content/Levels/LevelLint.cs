@@ -1,0 +1,275 @@
+using System.Numerics;
+using MissionDrive.Content.Levels.Generation;
+
+namespace MissionDrive.Content.Levels;
+
+/// <summary>
+/// Checks a level file's content before a player meets it: names that point at nothing, objectives without
+/// words, finish points the intended route cannot reach on the ground, and anything placed inside a wall or a
+/// fail zone. Each problem is one line naming the level.
+/// </summary>
+public static class LevelLint
+{
+    /// <summary>Half a car's width with a little room: how close a route may pass a solid prop.</summary>
+    public const float CarClearance = 1.1f;
+
+    private static readonly HashSet<string> Surfaces = ["road", "water", "ramp", "deck"];
+
+    public static List<string> Check(LevelEntry level, string label)
+    {
+        var problems = new List<string>();
+        void Fail(string text) => problems.Add($"{label}: {text}");
+
+        var named = level.Props.Where(p => p.Name.Length > 0).ToList();
+        foreach (IGrouping<string, PropEntry> twice in named.GroupBy(p => p.Name).Where(g => g.Count() > 1))
+        {
+            Fail($"two props are named \"{twice.Key}\"");
+        }
+
+        foreach (ItemEntry item in level.Items)
+        {
+            if (!named.Any(p => p.Name == item.Prop))
+            {
+                Fail($"an item moves \"{item.Prop}\", which no prop is named");
+            }
+        }
+
+        if (level.Objectives.Count == 0)
+        {
+            Fail("it has no objectives");
+        }
+
+        List<Footprint> walls = Walls(level.Props);
+        List<Footprint> zones = level.FailZones.Select(z => Footprint.Of(z.Position, z.Size, z.Yaw)).ToList();
+        Vector3 from = level.Spawn.Position;
+        for (int i = 0; i < level.Objectives.Count; i++)
+        {
+            ObjectiveEntry objective = level.Objectives[i];
+            string which = $"objective {i + 1}";
+            if (string.IsNullOrWhiteSpace(objective.Instruction))
+            {
+                Fail($"{which} has no instruction");
+            }
+
+            if (objective.Finish is not { } finish)
+            {
+                if (!(i == 0 && level.Tutorial.Count > 0))
+                {
+                    Fail($"{which} has no finish point and nothing else completes it");
+                }
+
+                continue;
+            }
+
+            if (!named.Any(p => objective.Instruction.Contains(p.Name, StringComparison.OrdinalIgnoreCase) && Ground(p.Position, finish.Position) < 45f))
+            {
+                Fail($"{which}'s instruction \"{objective.Instruction}\" names no landmark that stands by its finish point");
+            }
+
+            CheckRoute(objective.Route, from, finish, level, walls, zones, which, Fail);
+            Inside(finish.Position, walls, zones, $"{which}'s finish point", Fail);
+            from = finish.Position;
+        }
+
+        Inside(level.Spawn.Position, walls, zones, "the spawn point", Fail);
+        foreach ((Placement c, int k) in level.Checkpoints.Select((c, k) => (c, k + 1)))
+        {
+            Inside(c.Position, walls, zones, $"checkpoint {k}", Fail);
+        }
+
+        foreach (ItemEntry item in level.Items)
+        {
+            Inside(item.To.Position, walls, zones, $"the place \"{item.Prop}\" is moved to", Fail, margin: 0.5f);
+        }
+
+        Bounds(level.Look, level.Spawn.Position, "the spawn point", Fail);
+        CheckClockAndReasons(level, Fail);
+        if (level.Tutorial.Any(string.IsNullOrWhiteSpace))
+        {
+            Fail("a tutorial message is empty");
+        }
+
+        return problems;
+    }
+
+    public static List<string> Check(FreeModeEntry area, string label)
+    {
+        var problems = new List<string>();
+        void Fail(string text) => problems.Add($"{label}: {text}");
+        List<Footprint> walls = Walls(area.Props);
+        List<Footprint> zones = area.FailZones.Select(z => Footprint.Of(z.Position, z.Size, z.Yaw)).ToList();
+        if (area.Upgrades.Count == 0)
+        {
+            Fail("it has no upgrades");
+        }
+
+        if (area.Finish is not { } finish)
+        {
+            Fail("it has no finish point");
+            return problems;
+        }
+
+        var asLevel = new LevelEntry { Look = area.Look, Props = area.Props };
+        CheckRoute(area.Route, area.Spawn.Position, finish, asLevel, walls, zones, "the tour", Fail);
+        List<Vector3> dense = Autopilot.Pace.Dense(area.Route);
+        foreach ((Placement u, int k) in area.Upgrades.Select((u, k) => (u, k + 1)))
+        {
+            Inside(u.Position, walls, zones, $"upgrade {k}", Fail);
+            if (!dense.Any(p => Ground(p, u.Position) < 2f))
+            {
+                Fail($"the tour does not pass upgrade {k}");
+            }
+        }
+
+        foreach ((Placement c, int k) in area.Checkpoints.Select((c, k) => (c, k + 1)))
+        {
+            Inside(c.Position, walls, zones, $"checkpoint {k}", Fail);
+        }
+
+        Inside(area.Spawn.Position, walls, zones, "the spawn point", Fail);
+        return problems;
+    }
+
+    /// <summary>What a car cannot drive through: every prop with a collider except the surfaces and the loose crates.</summary>
+    public static List<Footprint> Walls(IEnumerable<PropEntry> props) => props
+        .Where(p => !Surfaces.Contains(p.Kind) && p.Kind != "crate")
+        .Select(p => p.Kind switch
+        {
+            "tree" or "pine" => Footprint.Of(p.Position, new Vector3(0.6f, 0, 0.6f), p.Yaw),
+            "cactus" => Footprint.Of(p.Position, new Vector3(0.7f, 0, 0.7f), p.Yaw),
+            "lamp" => Footprint.Of(p.Position, new Vector3(0.3f, 0, 0.3f), p.Yaw),
+            "rock" => Footprint.Of(p.Position, p.Size * 0.8f, p.Yaw),
+            _ => Footprint.Of(p.Position, p.Size, p.Yaw),
+        })
+        .ToList();
+
+    private static void CheckRoute(List<Vector3> route, Vector3 from, FinishEntry finish, LevelEntry level, List<Footprint> walls, List<Footprint> zones, string which, Action<string> fail)
+    {
+        if (route.Count < 2)
+        {
+            fail($"{which} has no route to its finish point");
+            return;
+        }
+
+        if (Ground(route[0], from) > 1.5f)
+        {
+            fail($"{which}'s route starts at {route[0]}, away from where the car is ({from})");
+        }
+
+        if (!Footprint.Of(finish.Position, finish.Size, 0).Contains(route[^1]))
+        {
+            fail($"{which}'s route ends at {route[^1]}, outside its finish point");
+        }
+
+        List<Footprint> decks = level.Props.Where(p => p.Kind == "deck").Select(p => Footprint.Of(p.Position, p.Size, p.Yaw)).ToList();
+        List<Footprint> ramps = level.Props.Where(p => p.Kind == "ramp").Select(p => Footprint.Of(p.Position, p.Size, p.Yaw)).ToList();
+        foreach (Vector3 p in Autopilot.Pace.Dense(route))
+        {
+            if (walls.FirstOrDefault(w => w.Contains(p, CarClearance)) is { Half.X: > 0 } wall)
+            {
+                fail($"{which}'s route runs into a wall at {Round(p)} (the prop at {wall.Centre})");
+                return;
+            }
+
+            if (zones.Any(z => z.Contains(p, 0.5f)))
+            {
+                fail($"{which}'s route crosses a fail zone at {Round(p)}");
+                return;
+            }
+
+            bool raised = p.Y > 0.05f;
+            if (raised && !decks.Any(d => d.Contains(p)) && !ramps.Any(r => r.Contains(p)))
+            {
+                fail($"{which}'s route is off the ground at {Round(p)} with no deck or ramp under it");
+                return;
+            }
+
+            if (!raised && decks.Any(d => d.Contains(p, CarClearance)))
+            {
+                fail($"{which}'s route drives into the side of a deck at {Round(p)}");
+                return;
+            }
+
+            if (!Bounds(level.Look, p, $"{which}'s route", fail))
+            {
+                return;
+            }
+        }
+    }
+
+    private static void Inside(Vector3 p, List<Footprint> walls, List<Footprint> zones, string what, Action<string> fail, float margin = CarClearance)
+    {
+        if (walls.Any(w => w.Contains(p, margin)))
+        {
+            fail($"{what} at {Round(p)} is inside a wall");
+        }
+
+        if (zones.Any(z => z.Contains(p, margin)))
+        {
+            fail($"{what} at {Round(p)} is inside a fail zone");
+        }
+    }
+
+    private static bool Bounds(LevelLook look, Vector3 p, string what, Action<string> fail)
+    {
+        if (MathF.Abs(p.X) > look.GroundSize.X / 2f - 2f || MathF.Abs(p.Z) > look.GroundSize.Y / 2f - 2f)
+        {
+            fail($"{what} leaves the ground at {Round(p)}");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static void CheckClockAndReasons(LevelEntry level, Action<string> fail)
+    {
+        int limit = level.Minutes * 60 + level.Seconds;
+        if (level.TimeBased != limit > 0)
+        {
+            fail(level.TimeBased ? "it is timed with no time limit" : "it has a time limit but no clock");
+        }
+
+        if (level.GiveReward)
+        {
+            var tiers = level.RewardTiers.OrderBy(t => t.MinTime).ToList();
+            int next = 0;
+            foreach (RewardTierEntry tier in tiers)
+            {
+                if (tier.MinTime != next || tier.MaxTime < tier.MinTime || tier.Rewards.Count == 0)
+                {
+                    fail($"its reward tiers do not cover 0 to 100 % without gaps (tier {tier.MinTime}-{tier.MaxTime})");
+                    return;
+                }
+
+                next = tier.MaxTime + 1;
+            }
+
+            if (next != 101)
+            {
+                fail("its reward tiers stop short of 100 %");
+            }
+        }
+
+        if (level.ReasonBased)
+        {
+            foreach (FailZoneEntry zone in level.FailZones.Where(z => z.Reason >= level.GameOverReasons.Count || z.Reason < 0))
+            {
+                fail($"a fail zone reports reason {zone.Reason}, which the level does not have");
+            }
+
+            if (level.TimeBased && level.GameOverReasons.FirstOrDefault()?.Icon != "clock")
+            {
+                fail("running out of time (reason 0) does not show the clock");
+            }
+
+            if (level.GameOverReasons.Any(r => string.IsNullOrWhiteSpace(r.Reason) || string.IsNullOrWhiteSpace(r.Icon)))
+            {
+                fail("a game-over reason has no text or no picture");
+            }
+        }
+    }
+
+    private static float Ground(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    private static Vector3 Round(Vector3 p) => new(MathF.Round(p.X, 1), MathF.Round(p.Y, 1), MathF.Round(p.Z, 1));
+}

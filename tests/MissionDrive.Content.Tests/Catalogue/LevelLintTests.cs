@@ -1,0 +1,147 @@
+using System.Numerics;
+using MissionDrive.Content.Levels;
+
+namespace MissionDrive.Content.Tests.Catalogue;
+
+/// <summary>The lint finds each kind of broken content in an otherwise sound little level, and nothing in the sound one.</summary>
+public sealed class LevelLintTests
+{
+    public static TheoryData<string, string> Faults() => new()
+    {
+        { "item names a missing prop", "which no prop is named" },
+        { "empty instruction", "has no instruction" },
+        { "instruction names no landmark", "names no landmark" },
+        { "landmark far from the finish", "names no landmark" },
+        { "route through a building", "runs into a wall" },
+        { "route ends short of the finish", "outside its finish point" },
+        { "route starts away from the car", "away from where the car is" },
+        { "route across a fail zone", "crosses a fail zone" },
+        { "route in the air", "off the ground" },
+        { "spawn inside a building", "the spawn point at <0, 0, 0> is inside a wall" },
+        { "checkpoint in a fail zone", "checkpoint 1 at <0, 0, -30> is inside a fail zone" },
+        { "finish without a route", "has no route" },
+        { "objective without a finish", "has no finish point and nothing else completes it" },
+        { "reward tiers with a gap", "do not cover 0 to 100" },
+        { "zone with an unknown reason", "reports reason 4" },
+        { "clock without a limit", "timed with no time limit" },
+        { "route off the ground plane", "leaves the ground" },
+    };
+
+    [Fact]
+    public void A_sound_level_has_no_problems() => Assert.Empty(LevelLint.Check(Sound(), "test"));
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_fault_is_reported(string fault, string expected)
+    {
+        LevelEntry level = Sound();
+        ObjectiveEntry objective = level.Objectives[0];
+        switch (fault)
+        {
+            case "item names a missing prop":
+                level.Items.Add(new ItemEntry { Prop = "Crane" });
+                break;
+            case "empty instruction":
+                level.Objectives[0] = new ObjectiveEntry { Instruction = " ", Finish = objective.Finish, Route = objective.Route };
+                break;
+            case "instruction names no landmark":
+                level.Objectives[0] = new ObjectiveEntry { Instruction = "Drive on", Finish = objective.Finish, Route = objective.Route };
+                break;
+            case "landmark far from the finish":
+                level.Props[1] = new PropEntry { Name = "Bakery", Kind = "building", Position = new Vector3(-40, 0, 0), Size = new Vector3(8, 6, 8) };
+                break;
+            case "route through a building":
+                level.Props.Add(new PropEntry { Kind = "building", Position = new Vector3(0, 0, -50), Size = new Vector3(8, 6, 8) });
+                break;
+            case "route ends short of the finish":
+                objective.Route[^1] = new Vector3(0, 0, -70);
+                break;
+            case "route starts away from the car":
+                objective.Route[0] = new Vector3(0, 0, -10);
+                break;
+            case "route across a fail zone":
+                level.FailZones.Add(new FailZoneEntry { Position = new Vector3(0, 0, -60), Size = new Vector3(20, 2, 6), Reason = 1 });
+                break;
+            case "route in the air":
+                objective.Route.Insert(1, new Vector3(0, 2, -40));
+                break;
+            case "spawn inside a building":
+                level.Props.Add(new PropEntry { Kind = "building", Position = new Vector3(0, 0, 2), Size = new Vector3(8, 6, 8) });
+                break;
+            case "checkpoint in a fail zone":
+                level.FailZones.Add(new FailZoneEntry { Position = new Vector3(8, 0, -30), Size = new Vector3(14, 2, 6), Reason = 1, Yaw = 0 });
+                break;
+            case "finish without a route":
+                level.Objectives[0] = new ObjectiveEntry { Instruction = objective.Instruction, Finish = objective.Finish };
+                break;
+            case "objective without a finish":
+                level.Objectives.Add(new ObjectiveEntry { Instruction = "Wait here" });
+                break;
+            case "reward tiers with a gap":
+                level.RewardTiers[1] = new RewardTierEntry { MinTime = 60, MaxTime = 100, Rewards = [new RewardEntry { Amount = 5 }] };
+                break;
+            case "zone with an unknown reason":
+                level.FailZones.Add(new FailZoneEntry { Position = new Vector3(40, 0, -60), Reason = 4 });
+                break;
+            case "clock without a limit":
+                level = With(level, timeBased: true, seconds: 0);
+                break;
+            case "route off the ground plane":
+                level = With(level, ground: new Vector2(100, 100));
+                break;
+        }
+
+        List<string> problems = LevelLint.Check(level, "test");
+        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    /// <summary>A straight 100 m drive to the bakery, a checkpoint half way, a pond well off the road, a crate moved to the kerb.</summary>
+    private static LevelEntry Sound() => new()
+    {
+        Look = new LevelLook { GroundSize = new Vector2(300, 300) },
+        TimeBased = true,
+        Seconds = 40,
+        GiveReward = true,
+        RewardTiers =
+        [
+            new RewardTierEntry { MinTime = 0, MaxTime = 49, Rewards = [new RewardEntry { Amount = 100 }] },
+            new RewardTierEntry { MinTime = 50, MaxTime = 100, Rewards = [new RewardEntry { Amount = 300 }] },
+        ],
+        ReasonBased = true,
+        GameOverReasons = [new ReasonEntry { Reason = "Time is up", Icon = "clock" }, new ReasonEntry { Reason = "Splash", Icon = "water" }],
+        Objectives =
+        [
+            new ObjectiveEntry
+            {
+                Instruction = "Drive to the bakery",
+                Finish = new FinishEntry { Position = new Vector3(0, 0, -100), Size = new Vector3(8, 4, 8) },
+                Route = [Vector3.Zero, new Vector3(0, 0, -100)],
+            },
+        ],
+        Props =
+        [
+            new PropEntry { Kind = "road", Position = new Vector3(0, 0, -50), Size = new Vector3(10, 0, 110) },
+            new PropEntry { Name = "Bakery", Kind = "building", Position = new Vector3(-14, 0, -100), Size = new Vector3(10, 6, 10) },
+            new PropEntry { Name = "Cargo crate", Kind = "crate", Position = new Vector3(8, 0, -5), Size = new Vector3(1, 1, 1) },
+        ],
+        Items = [new ItemEntry { Prop = "Cargo crate", To = new Placement { Position = new Vector3(7, 0, -20) } }],
+        Checkpoints = [new Placement { Position = new Vector3(0, 0, -30) }],
+        FailZones = [new FailZoneEntry { Position = new Vector3(30, -0.5f, -60), Size = new Vector3(10, 2, 10), Reason = 1, Look = "water" }],
+    };
+
+    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null) => new()
+    {
+        Look = ground is { } g ? new LevelLook { GroundSize = g } : l.Look,
+        TimeBased = timeBased ?? l.TimeBased,
+        Seconds = seconds ?? l.Seconds,
+        GiveReward = l.GiveReward,
+        RewardTiers = l.RewardTiers,
+        ReasonBased = l.ReasonBased,
+        GameOverReasons = l.GameOverReasons,
+        Objectives = l.Objectives,
+        Props = l.Props,
+        Items = l.Items,
+        Checkpoints = l.Checkpoints,
+        FailZones = l.FailZones,
+    };
+}

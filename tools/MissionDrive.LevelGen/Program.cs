@@ -1,0 +1,29 @@
+using MissionDrive.Content.Levels;
+using MissionDrive.Content.Levels.Generation;
+
+// Writes the shipped level files from the seed, with the hand-made levels copied into their places:
+//   dotnet run --project tools/MissionDrive.LevelGen [-- <levels folder> [seed]]
+string folder = args.Length > 0 ? args[0] : Path.Combine(FindRoot(), "src", "MissionDrive.Content", "Levels");
+int seed = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : CourseGenerator.Seed;
+HandMadeLevels handMade = Catalogue.ReadHandMade(Path.Combine(folder, "HandMade", HandMadeLevels.FileName));
+string made = $"Made by tools/MissionDrive.LevelGen from seed {seed}; edit HandMade/{HandMadeLevels.FileName} or the generator, not this file.";
+
+LevelFile career = Catalogue.Career(handMade, seed);
+File.WriteAllText(Path.Combine(folder, LevelCatalogue.CareerFile), Catalogue.Write(career, $"Career levels: level n is the n-th entry; positions are [x, y, z] metres where a thing stands.\n{made}"));
+LevelFile mega = Catalogue.Mega(handMade, seed);
+File.WriteAllText(Path.Combine(folder, LevelCatalogue.MegaFile), Catalogue.Write(mega, $"Mega levels: mega level k is the k-th entry, played as level number 90 + k.\n{made}"));
+File.WriteAllText(Path.Combine(folder, LevelCatalogue.FreeModeFile), Catalogue.Write(CourseGenerator.FreeMode(seed), $"The free-mode area: upgrades (800 coins each), checkpoints and a finish.\n{made}"));
+Console.WriteLine($"Wrote {career.Levels.Count} career levels ({career.Levels.Count(l => l.HandMade)} hand-made), {mega.Levels.Count} mega levels and the free-mode area to {folder}");
+
+static string FindRoot()
+{
+    for (string? dir = Environment.CurrentDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
+    {
+        if (File.Exists(Path.Combine(dir, "MissionDrive.slnx")))
+        {
+            return dir;
+        }
+    }
+
+    throw new DirectoryNotFoundException("Run from inside the repository, or name the levels folder.");
+}
