@@ -177,4 +177,23 @@ public sealed class LevelLook
 
     /// <summary>Width and length of the ground, centred on the origin.</summary>
     public Vector2 GroundSize { get; init; } = new(400, 400);
+
+    /// <summary>What closes the ground's four sides, so no car drives off the world.</summary>
+    public EdgeEntry Edge { get; init; } = new();
+}
+
+/// <summary>The wall round a level's ground, standing just outside it.</summary>
+public sealed class EdgeEntry
+{
+    /// <summary>"wall": the only kind; the lint refuses any other, so a level's edge is never left open.</summary>
+    public string Kind { get; init; } = "wall";
+
+    /// <summary>Metres above the ground: higher than any car can climb or hop.</summary>
+    public float Height { get; init; } = 2.5f;
+
+    /// <summary>"#rrggbb" of the wall; a darker shade of the ground when left out.</summary>
+    public string? Colour { get; init; }
+
+    /// <summary>"#rrggbb" of the band along its top; a lighter shade of the wall when left out.</summary>
+    public string? Cap { get; init; }
 }

@@ -13,6 +13,9 @@ public static class LevelLint
     /// <summary>Half a car's width with a little room: how close a route may pass a solid prop.</summary>
     public const float CarClearance = 1.1f;
 
+    /// <summary>The lowest edge wall that keeps a car in: well above its roof.</summary>
+    public const float MinEdgeHeight = 1.8f;
+
     private static readonly HashSet<string> Surfaces = ["road", "water", "ramp", "deck"];
 
     public static List<string> Check(LevelEntry level, string label)
@@ -83,6 +86,7 @@ public static class LevelLint
         }
 
         Bounds(level.Look, level.Spawn.Position, "the spawn point", Fail);
+        CheckEdge(level.Look, Fail);
         CheckClockAndReasons(level, Fail);
         if (level.Tutorial.Any(string.IsNullOrWhiteSpace))
         {
@@ -127,6 +131,7 @@ public static class LevelLint
         }
 
         Inside(area.Spawn.Position, walls, zones, "the spawn point", Fail);
+        CheckEdge(area.Look, Fail);
         return problems;
     }
 
@@ -219,6 +224,24 @@ public static class LevelLint
         }
 
         return true;
+    }
+
+    /// <summary>The ground's edge is closed: a wall on every side, higher than a car can hop.</summary>
+    private static void CheckEdge(LevelLook look, Action<string> fail)
+    {
+        if (look.GroundSize.X <= 0f || look.GroundSize.Y <= 0f)
+        {
+            fail($"its ground has no size ({look.GroundSize.X} x {look.GroundSize.Y} m)");
+        }
+
+        if (look.Edge.Kind != "wall")
+        {
+            fail($"its ground's edge is open (edge \"{look.Edge.Kind}\"; only \"wall\" closes it)");
+        }
+        else if (!(look.Edge.Height >= MinEdgeHeight))
+        {
+            fail($"its edge wall is {look.Edge.Height} m high, lower than a car can hop ({MinEdgeHeight} m at least)");
+        }
     }
 
     private static void CheckClockAndReasons(LevelEntry level, Action<string> fail)

@@ -11,6 +11,13 @@ public static class SpeedometerUnits
 
     public static string Unit => Mph ? "mph" : "km/h";
 
-    /// <summary>A speed given in km/h, in the chosen unit, rounded to a whole number.</summary>
-    public static string Figure(float kmh) => MathF.Round(Mph ? kmh * MilesPerKilometre : kmh).ToString("0", CultureInfo.InvariantCulture);
+    /// <summary>The most the dial shows: three digits always fit its box.</summary>
+    public const float MaxShown = 999f;
+
+    /// <summary>A speed given in km/h, in the chosen unit, rounded to a whole number between 0 and 999 (0 for no number).</summary>
+    public static string Figure(float kmh)
+    {
+        float shown = Mph ? kmh * MilesPerKilometre : kmh;
+        return (float.IsNaN(shown) ? 0f : Math.Clamp(MathF.Round(shown), 0f, MaxShown)).ToString("0", CultureInfo.InvariantCulture);
+    }
 }

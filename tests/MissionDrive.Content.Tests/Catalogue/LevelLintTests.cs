@@ -25,6 +25,8 @@ public sealed class LevelLintTests
         { "zone with an unknown reason", "reports reason 4" },
         { "clock without a limit", "timed with no time limit" },
         { "route off the ground plane", "leaves the ground" },
+        { "edge left open", "edge is open" },
+        { "edge wall a car can hop", "lower than a car can hop" },
     };
 
     [Fact]
@@ -89,6 +91,12 @@ public sealed class LevelLintTests
             case "route off the ground plane":
                 level = With(level, ground: new Vector2(100, 100));
                 break;
+            case "edge left open":
+                level = With(level, edge: new EdgeEntry { Kind = "none" });
+                break;
+            case "edge wall a car can hop":
+                level = With(level, edge: new EdgeEntry { Height = 1f });
+                break;
         }
 
         List<string> problems = LevelLint.Check(level, "test");
@@ -129,9 +137,9 @@ public sealed class LevelLintTests
         FailZones = [new FailZoneEntry { Position = new Vector3(30, -0.5f, -60), Size = new Vector3(10, 2, 10), Reason = 1, Look = "water" }],
     };
 
-    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null) => new()
+    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null, EdgeEntry? edge = null) => new()
     {
-        Look = ground is { } g ? new LevelLook { GroundSize = g } : l.Look,
+        Look = new LevelLook { GroundSize = ground ?? l.Look.GroundSize, Edge = edge ?? l.Look.Edge },
         TimeBased = timeBased ?? l.TimeBased,
         Seconds = seconds ?? l.Seconds,
         GiveReward = l.GiveReward,

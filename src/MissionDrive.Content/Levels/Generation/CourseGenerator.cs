@@ -203,7 +203,7 @@ public static class CourseGenerator
     private static LevelLook WithGround(LevelLook look, Vector2 ground) => new()
     {
         Theme = look.Theme, Sky = look.Sky, Fog = look.Fog, FogStart = look.FogStart, FogEnd = look.FogEnd, Ambient = look.Ambient,
-        Sun = look.Sun, SunPitch = look.SunPitch, SunYaw = look.SunYaw, Ground = look.Ground, GroundSize = ground,
+        Sun = look.Sun, SunPitch = look.SunPitch, SunYaw = look.SunYaw, Ground = look.Ground, GroundSize = ground, Edge = look.Edge,
     };
 
     private static Vector3 Shift(Vector3 p, Vector2 by) => Round(new Vector3(p.X + by.X, p.Y, p.Z + by.Y));

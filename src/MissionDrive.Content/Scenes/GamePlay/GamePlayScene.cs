@@ -115,6 +115,7 @@ public static class GamePlayScene
 
         GamePlayPanels.Build(controller, game.freeMode, finalLine);
         Run.RunSetup.Build(controller, cars, spawn, sky, world);
+        Run.RunSetup.Recovery(controller, cars, look.GroundSize, world);
         if (entry is { Tutorial.Count: > 0 })
         {
             TutorialPanel.Build(entry.Tutorial);

@@ -21,6 +21,9 @@ public static class LevelWorld
     public const string FailTag = "GameFail";
     public const string UpgradeTag = "FreeMode";
 
+    /// <summary>The edge wall: metres thick, sunk below the ground's top, and the band along its top.</summary>
+    private const float EdgeThickness = 1.5f, EdgeFooting = 1f, EdgeCapHeight = 0.35f;
+
     private static readonly Dictionary<string, Material> Paints = [];
     private static Material? asphalt;
     private static Material? barrier;
@@ -174,7 +177,61 @@ public static class LevelWorld
         var size = new Vector3(look.GroundSize.X, 1, look.GroundSize.Y);
         ground.AddComponent<BoxCollider>().Size = size;
         Dress(ground.Transform, "Ground Mesh", PrimitiveType.Box, size, Vector3.Zero, Paint(look.Ground, "#6f8a4e"));
+        Edge(root, look);
+        CatchBelow(root, look.GroundSize);
     }
+
+    /// <summary>A wall just outside each side of the ground, in the level's colours, so the ground's edge is a place the car meets.</summary>
+    private static void Edge(Transform root, LevelLook look)
+    {
+        float height = Math.Max(look.Edge.Height, 0.5f);
+        Color ground = Colour(look.Ground, Colour("#6f8a4e", Color.Gray));
+        Material wall = Paint(look.Edge.Colour, Hex(Shade(ground, 0.72f)));
+        Material cap = Paint(look.Edge.Cap, Hex(Shade(Colour(look.Edge.Colour, Shade(ground, 0.72f)), 1.25f)));
+        var edge = new GameObject("Edge");
+        edge.Transform.SetParent(root);
+        (float hx, float hz) = (look.GroundSize.X / 2f, look.GroundSize.Y / 2f);
+        (Vector3 at, Vector3 size)[] sides =
+        [
+            (new Vector3(0, 0, -hz - EdgeThickness / 2f), new Vector3(2f * (hx + EdgeThickness), height + EdgeFooting, EdgeThickness)),
+            (new Vector3(0, 0, hz + EdgeThickness / 2f), new Vector3(2f * (hx + EdgeThickness), height + EdgeFooting, EdgeThickness)),
+            (new Vector3(-hx - EdgeThickness / 2f, 0, 0), new Vector3(EdgeThickness, height + EdgeFooting, 2f * hz)),
+            (new Vector3(hx + EdgeThickness / 2f, 0, 0), new Vector3(EdgeThickness, height + EdgeFooting, 2f * hz)),
+        ];
+        for (int i = 0; i < sides.Length; i++)
+        {
+            var side = new GameObject($"Wall {i + 1}");
+            side.Transform.SetParent(edge.Transform);
+            side.Transform.Position = sides[i].at;
+            float middle = (height - EdgeFooting) / 2f;
+            var collider = side.AddComponent<BoxCollider>();
+            collider.Size = sides[i].size;
+            collider.Center = new Vector3(0, middle, 0);
+            Dress(side.Transform, "Wall Mesh", PrimitiveType.Box, sides[i].size with { Y = height - EdgeCapHeight + EdgeFooting }, new Vector3(0, middle - EdgeCapHeight / 2f, 0), wall);
+            Dress(side.Transform, "Cap", PrimitiveType.Box, sides[i].size with { X = sides[i].size.X + 0.2f, Y = EdgeCapHeight, Z = sides[i].size.Z + 0.2f }, new Vector3(0, height - EdgeCapHeight / 2f, 0), cap);
+        }
+    }
+
+    /// <summary>
+    /// A deep trigger below the ground reaching well past its edges: a car that gets over the wall or through a gap
+    /// falls into it and is put back, instead of falling for ever.
+    /// </summary>
+    private static void CatchBelow(Transform root, Vector2 groundSize)
+    {
+        var o = new GameObject("Catch Volume");
+        o.Transform.SetParent(root);
+        o.Transform.Position = new Vector3(0, -35f, 0);
+        var volume = o.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(groundSize.X + 400f, 60f, groundSize.Y + 400f);
+        o.AddComponent<CatchVolume>();
+    }
+
+    private static Color Shade(Color c, float by) => new(c.R * by, c.G * by, c.B * by);
+
+    private static string Hex(Color c) => string.Create(CultureInfo.InvariantCulture, $"#{Byte(c.R):x2}{Byte(c.G):x2}{Byte(c.B):x2}");
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static GameObject Prop(Transform root, PropEntry prop)
     {

@@ -10,6 +10,9 @@ namespace MissionDrive.Content.Scenes.GamePlay.Run;
 /// <summary>The distance to the current finish point, under the arrow that points at it; and the bearing of the finish from the car's heading.</summary>
 public sealed class FinishDistance : MonoBehaviour
 {
+    /// <summary>The most metres the pill shows as a number.</summary>
+    public const int MaxShown = 9999;
+
     /// <summary>How far under the arrow's centre the figure sits, in canvas units.</summary>
     public const float Below = 50f;
 
@@ -70,11 +73,12 @@ public sealed class FinishDistance : MonoBehaviour
         bool low = arrow.AnchoredPosition.Y > Canvas.DefaultReferenceResolution.Y - 2f * Below - 40f;
         text.AnchoredPosition = arrow.AnchoredPosition + new Vector2(0, low ? -Below : Below);
 
-        int metres = (int)MathF.Round(Metres);
+        // Four digits fit the pill; no level is that long, so more only means the car is far off the world.
+        int metres = float.IsFinite(Metres) ? (int)Math.Min(MathF.Round(Metres), MaxShown + 1f) : MaxShown + 1;
         if (metres != shownMetres)
         {
             shownMetres = metres;
-            Distance.Value = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            Distance.Value = metres > MaxShown ? MaxShown.ToString(CultureInfo.InvariantCulture) + "+ m" : metres.ToString(CultureInfo.InvariantCulture) + " m";
         }
     }
 

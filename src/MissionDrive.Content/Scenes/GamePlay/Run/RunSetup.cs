@@ -118,6 +118,32 @@ public static class RunSetup
         KnockingProps(world);
     }
 
+    /// <summary>
+    /// The automatic put-back for a car that has left the ground, lies on its roof or is stuck, with its fade over
+    /// the run's interface and below the panels; the catch volume under the world reports to it.
+    /// </summary>
+    public static CarRecovery Recovery(Brenik_GameController controller, GamePlayManager manager, Vector2 groundSize, GameObject? world)
+    {
+        Canvas canvas = PanelKit.Canvas("Put Back Fade", 14);
+        Image cover = Widgets.Add<Image>(canvas.Transform, "Fade");
+        cover.Fill();
+        cover.Color = Color.Black with { A = 0f };
+        cover.RaycastTarget = false;
+        cover.GameObject.SetActive(false);
+
+        CarRecovery recovery = controller.GameObject.AddComponent<CarRecovery>();
+        recovery.Controller = controller;
+        recovery.Manager = manager;
+        recovery.AreaHalfSize = groundSize / 2f;
+        recovery.Fade = cover;
+        foreach (CatchVolume volume in world?.GetComponentsInChildren<CatchVolume>(includeInactive: true) ?? [])
+        {
+            volume.Recovery = recovery;
+        }
+
+        return recovery;
+    }
+
     private static GameObject Camera(string name, Color sky)
     {
         var o = new GameObject(name) { Tag = Platform.Rendering.Camera.MainCameraTag };
