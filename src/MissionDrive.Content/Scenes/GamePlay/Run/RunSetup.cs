@@ -120,11 +120,11 @@ public static class RunSetup
 
     /// <summary>
     /// The automatic put-back for a car that has left the ground, lies on its roof or is stuck, with its fade over
-    /// the run's interface and below the panels; the catch volume under the world reports to it.
+    /// the world and under every part of the interface, so the clock and the tips stay readable; the catch volume under the world reports to it.
     /// </summary>
     public static CarRecovery Recovery(Brenik_GameController controller, GamePlayManager manager, Vector2 groundSize, GameObject? world)
     {
-        Canvas canvas = PanelKit.Canvas("Put Back Fade", 14);
+        Canvas canvas = PanelKit.Canvas("Put Back Fade", 5);
         Image cover = Widgets.Add<Image>(canvas.Transform, "Fade");
         cover.Fill();
         cover.Color = Color.Black with { A = 0f };
