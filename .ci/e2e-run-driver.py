@@ -4,7 +4,8 @@ lines the game writes with --test-hooks. Used by .ci/e2e-run; prints what it doe
 
 usage: e2e-run-driver.py LOG WINDOW SHOTS PLAN
 PLAN: 'win1', 'win2'  drive to every finish point of career level 1 or 2 in turn until the run is won;
-      'revive' drive to the first finish point, then into the water, revive with a video, then win.
+      'revive' drive to the first finish point, then into the water, revive with a video, then win;
+      'edge'   flat out at the edge of career level 1: held by the wall; thrown over it (F8), put back at the checkpoint.
 """
 import re
 import subprocess
@@ -224,6 +225,28 @@ elif plan == "revive":
     print("e2e run: level won after the revive", flush=True)
     time.sleep(2.5)
     shot("07-level-complete")
+elif plan == "edge":
+    # Straight at the ground's edge, flat out with the boost: the wall stops the car on the ground.
+    key("Up", True)
+    key("shift", True)
+    wait_for(lambda: log.poll()["speed"] > 60, 20, "speed")
+    wait_for(lambda: log.poll()["speed"] < 3 or log.poll()["z"] < -201, 30, "the wall")
+    time.sleep(0.6)
+    t = log.poll()
+    shot("01-stopped-by-the-wall")
+    release_all()
+    if t["z"] < -200.5 or t["state"] != "Open":
+        fail(f"the car was not held by the wall: {t}")
+    print(f"e2e run: held by the wall at {t['x']:.1f} {t['z']:.1f}", flush=True)
+    # Over the wall as a jump gone wrong would throw it: it falls, and is put back by itself.
+    tap("F8")
+    wait_for(lambda: log.seen("Car put back at the last checkpoint: it left the world."), 10, "the put-back")
+    time.sleep(1.0)
+    t = log.poll()
+    shot("02-put-back-at-the-checkpoint")
+    if abs(t["x"]) > 1 or abs(t["z"] + 55) > 1 or t["speed"] > 1 or t["up"] < 0.95 or t["state"] != "Open":
+        fail(f"not at rest at the checkpoint: {t}")
+    print(f"e2e run: put back at {t['x']:.1f} {t['z']:.1f} heading {t['heading']:.0f}, at rest", flush=True)
 else:
     fail(f"unknown plan {plan}")
 
