@@ -197,7 +197,8 @@ if plan in ROUTES:
     shot("04-level-complete")
     wait_for(lambda: log.seen("Telemetry") and log.poll()["scale"] == 0, 10, "the frozen result panel")
 elif plan == "revive":
-    drive_objectives(120, until_state="Lost", route=[(0, -88, 2), (46, -100, 2)], shots_at=[(2, "02-towards-the-water")])
+    # Straight on at the quay instead of turning right: into the harbour.
+    drive_objectives(120, until_state="Lost", route=[(0, -170, 2)], shots_at=[(2, "02-towards-the-water")])
     print("e2e run: run lost in the water", flush=True)
     time.sleep(2.0)
     shot("03-revive-offer")
@@ -221,7 +222,8 @@ elif plan == "revive":
     t = log.poll()
     print(f"e2e run: revived at {t['x']:.1f} {t['z']:.1f} heading {t['heading']:.0f}", flush=True)
     shot("05-revived-at-checkpoint")
-    drive_objectives(150, route=[(1, -138, 2)], shots_at=[(2, "06-driving-on")])
+    # From the checkpoint before the quay, round the corner onto it, clear of the water's edge.
+    drive_objectives(150, route=[(2, -128, 2), (16, -140, 2)], shots_at=[(2, "06-driving-on")])
     print("e2e run: level won after the revive", flush=True)
     time.sleep(2.5)
     shot("07-level-complete")

@@ -5,8 +5,9 @@ namespace MissionDrive.Content.Levels;
 
 /// <summary>
 /// Checks a level file's content before a player meets it: names that point at nothing, objectives without
-/// words, finish points the intended route cannot reach on the ground, and anything placed inside a wall or a
-/// fail zone. Each problem is one line naming the level.
+/// words, finish points the intended route cannot reach on the ground, anything placed inside a wall or a
+/// fail zone, and water that is drawn but does not lose the run, or that the car is sent across without a deck.
+/// Each problem is one line naming the level.
 /// </summary>
 public static class LevelLint
 {
@@ -16,7 +17,8 @@ public static class LevelLint
     /// <summary>The lowest edge wall that keeps a car in: well above its roof.</summary>
     public const float MinEdgeHeight = 1.8f;
 
-    private static readonly HashSet<string> Surfaces = ["road", "water", "ramp", "deck"];
+    /// <summary>Drivable props. Water is not one: it is only drawn, and its fail zone loses the run.</summary>
+    private static readonly HashSet<string> Surfaces = ["road", "ramp", "deck"];
 
     public static List<string> Check(LevelEntry level, string label)
     {
@@ -42,8 +44,8 @@ public static class LevelLint
             Fail("it has no objectives");
         }
 
-        List<Footprint> walls = Walls(level.Props);
-        List<Footprint> zones = level.FailZones.Select(z => Footprint.Of(z.Position, z.Size, z.Yaw)).ToList();
+        var site = new Site(level.Props, level.FailZones);
+        CheckWater(level.Props, level.FailZones, level.ReasonBased ? level.GameOverReasons : null, Fail);
         Vector3 from = level.Spawn.Position;
         for (int i = 0; i < level.Objectives.Count; i++)
         {
@@ -69,20 +71,20 @@ public static class LevelLint
                 Fail($"{which}'s instruction \"{objective.Instruction}\" names no landmark that stands by its finish point");
             }
 
-            CheckRoute(objective.Route, from, finish, level, walls, zones, which, Fail);
-            Inside(finish.Position, walls, zones, $"{which}'s finish point", Fail);
+            CheckRoute(objective.Route, from, finish, level.Look, site, which, Fail);
+            Inside(finish.Position, site, $"{which}'s finish point", Fail);
             from = finish.Position;
         }
 
-        Inside(level.Spawn.Position, walls, zones, "the spawn point", Fail);
+        Inside(level.Spawn.Position, site, "the spawn point", Fail);
         foreach ((Placement c, int k) in level.Checkpoints.Select((c, k) => (c, k + 1)))
         {
-            Inside(c.Position, walls, zones, $"checkpoint {k}", Fail);
+            Inside(c.Position, site, $"checkpoint {k}", Fail);
         }
 
         foreach (ItemEntry item in level.Items)
         {
-            Inside(item.To.Position, walls, zones, $"the place \"{item.Prop}\" is moved to", Fail, margin: 0.5f);
+            Inside(item.To.Position, site, $"the place \"{item.Prop}\" is moved to", Fail, margin: 0.5f);
         }
 
         Bounds(level.Look, level.Spawn.Position, "the spawn point", Fail);
@@ -100,8 +102,8 @@ public static class LevelLint
     {
         var problems = new List<string>();
         void Fail(string text) => problems.Add($"{label}: {text}");
-        List<Footprint> walls = Walls(area.Props);
-        List<Footprint> zones = area.FailZones.Select(z => Footprint.Of(z.Position, z.Size, z.Yaw)).ToList();
+        var site = new Site(area.Props, area.FailZones);
+        CheckWater(area.Props, area.FailZones, null, Fail);
         if (area.Upgrades.Count == 0)
         {
             Fail("it has no upgrades");
@@ -113,12 +115,11 @@ public static class LevelLint
             return problems;
         }
 
-        var asLevel = new LevelEntry { Look = area.Look, Props = area.Props };
-        CheckRoute(area.Route, area.Spawn.Position, finish, asLevel, walls, zones, "the tour", Fail);
+        CheckRoute(area.Route, area.Spawn.Position, finish, area.Look, site, "the tour", Fail);
         List<Vector3> dense = Autopilot.Pace.Dense(area.Route);
         foreach ((Placement u, int k) in area.Upgrades.Select((u, k) => (u, k + 1)))
         {
-            Inside(u.Position, walls, zones, $"upgrade {k}", Fail);
+            Inside(u.Position, site, $"upgrade {k}", Fail);
             if (!dense.Any(p => Ground(p, u.Position) < 2f))
             {
                 Fail($"the tour does not pass upgrade {k}");
@@ -127,17 +128,17 @@ public static class LevelLint
 
         foreach ((Placement c, int k) in area.Checkpoints.Select((c, k) => (c, k + 1)))
         {
-            Inside(c.Position, walls, zones, $"checkpoint {k}", Fail);
+            Inside(c.Position, site, $"checkpoint {k}", Fail);
         }
 
-        Inside(area.Spawn.Position, walls, zones, "the spawn point", Fail);
+        Inside(area.Spawn.Position, site, "the spawn point", Fail);
         CheckEdge(area.Look, Fail);
         return problems;
     }
 
     /// <summary>What a car cannot drive through: every prop with a collider except the surfaces and the loose crates.</summary>
     public static List<Footprint> Walls(IEnumerable<PropEntry> props) => props
-        .Where(p => !Surfaces.Contains(p.Kind) && p.Kind != "crate")
+        .Where(p => !Surfaces.Contains(p.Kind) && p.Kind is not ("crate" or "water"))
         .Select(p => p.Kind switch
         {
             "tree" or "pine" => Footprint.Of(p.Position, new Vector3(0.6f, 0, 0.6f), p.Yaw),
@@ -148,7 +149,7 @@ public static class LevelLint
         })
         .ToList();
 
-    private static void CheckRoute(List<Vector3> route, Vector3 from, FinishEntry finish, LevelEntry level, List<Footprint> walls, List<Footprint> zones, string which, Action<string> fail)
+    private static void CheckRoute(List<Vector3> route, Vector3 from, FinishEntry finish, LevelLook look, Site site, string which, Action<string> fail)
     {
         if (route.Count < 2)
         {
@@ -166,52 +167,92 @@ public static class LevelLint
             fail($"{which}'s route ends at {route[^1]}, outside its finish point");
         }
 
-        List<Footprint> decks = level.Props.Where(p => p.Kind == "deck").Select(p => Footprint.Of(p.Position, p.Size, p.Yaw)).ToList();
-        List<Footprint> ramps = level.Props.Where(p => p.Kind == "ramp").Select(p => Footprint.Of(p.Position, p.Size, p.Yaw)).ToList();
         foreach (Vector3 p in Autopilot.Pace.Dense(route))
         {
-            if (walls.FirstOrDefault(w => w.Contains(p, CarClearance)) is { Half.X: > 0 } wall)
+            if (site.Walls.FirstOrDefault(w => w.Contains(p, CarClearance)) is { Half.X: > 0 } wall)
             {
                 fail($"{which}'s route runs into a wall at {Round(p)} (the prop at {wall.Centre})");
                 return;
             }
 
-            if (zones.Any(z => z.Contains(p, 0.5f)))
+            if (site.InZone(p, 0.5f))
             {
                 fail($"{which}'s route crosses a fail zone at {Round(p)}");
                 return;
             }
 
+            if (site.OnWater(p, 0.5f))
+            {
+                fail($"{which}'s route runs on the water at {Round(p)} with no deck over it");
+                return;
+            }
+
             bool raised = p.Y > 0.05f;
-            if (raised && !decks.Any(d => d.Contains(p)) && !ramps.Any(r => r.Contains(p)))
+            if (raised && !site.Decks.Any(d => d.Print.Contains(p)) && !site.Ramps.Any(r => r.Contains(p)))
             {
                 fail($"{which}'s route is off the ground at {Round(p)} with no deck or ramp under it");
                 return;
             }
 
-            if (!raised && decks.Any(d => d.Contains(p, CarClearance)))
+            if (!raised && site.Decks.Any(d => d.Print.Contains(p, CarClearance)))
             {
                 fail($"{which}'s route drives into the side of a deck at {Round(p)}");
                 return;
             }
 
-            if (!Bounds(level.Look, p, $"{which}'s route", fail))
+            if (!Bounds(look, p, $"{which}'s route", fail))
             {
                 return;
             }
         }
     }
 
-    private static void Inside(Vector3 p, List<Footprint> walls, List<Footprint> zones, string what, Action<string> fail, float margin = CarClearance)
+    /// <summary>
+    /// Drawn water must lose the run: a fail zone with the water look holds its whole footprint and, on a level
+    /// that says why a run was lost, reports the water's reason with its picture.
+    /// </summary>
+    private static void CheckWater(List<PropEntry> props, List<FailZoneEntry> zones, List<ReasonEntry>? reasons, Action<string> fail)
     {
-        if (walls.Any(w => w.Contains(p, margin)))
+        List<PropEntry> water = props.Where(p => p.Kind == "water").ToList();
+        foreach (PropEntry w in water)
+        {
+            Footprint print = Footprint.Of(w.Position, w.Size, w.Yaw);
+            List<FailZoneEntry> covering = zones.Where(z => z.Look == "water" && Holds(Footprint.Of(z.Position, z.Size, z.Yaw), print)).ToList();
+            if (covering.Count == 0)
+            {
+                fail($"the water at {Round(w.Position)} is not covered whole by a fail zone with the water look");
+            }
+            else if (reasons is not null && covering.All(z => z.Reason != Reasons.Water))
+            {
+                fail($"the water at {Round(w.Position)} loses the run with reason {covering[0].Reason}, not the water's reason {Reasons.Water}");
+            }
+        }
+
+        bool wet = water.Count > 0 || zones.Any(z => z.Look == "water");
+        if (reasons is not null && wet && reasons.ElementAtOrDefault(Reasons.Water)?.Icon != "water")
+        {
+            fail($"its water's reason {Reasons.Water} does not show the water picture");
+        }
+    }
+
+    /// <summary>Whether the zone holds the whole rectangle: both are convex, so the corners (an outline with no points between them) are enough.</summary>
+    private static bool Holds(Footprint zone, Footprint inner) => inner.Outline(float.PositiveInfinity).All(c => zone.Contains(c, 0.01f));
+
+    private static void Inside(Vector3 p, Site site, string what, Action<string> fail, float margin = CarClearance)
+    {
+        if (site.Walls.Any(w => w.Contains(p, margin)))
         {
             fail($"{what} at {Round(p)} is inside a wall");
         }
 
-        if (zones.Any(z => z.Contains(p, margin)))
+        if (site.InZone(p, margin))
         {
             fail($"{what} at {Round(p)} is inside a fail zone");
+        }
+
+        if (site.OnWater(p, margin))
+        {
+            fail($"{what} at {Round(p)} stands on the water");
         }
     }
 
@@ -295,4 +336,26 @@ public static class LevelLint
     private static float Ground(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     private static Vector3 Round(Vector3 p) => new(MathF.Round(p.X, 1), MathF.Round(p.Y, 1), MathF.Round(p.Z, 1));
+
+    /// <summary>Where a level's props and zones lie, seen from above, with the heights a car rides at over them.</summary>
+    private sealed class Site(List<PropEntry> props, List<FailZoneEntry> zones)
+    {
+        public List<Footprint> Walls { get; } = LevelLint.Walls(props);
+
+        /// <summary>Each deck with the height of its top.</summary>
+        public List<(Footprint Print, float Top)> Decks { get; } = props.Where(p => p.Kind == "deck").Select(p => (Footprint.Of(p.Position, p.Size, p.Yaw), p.Position.Y + p.Size.Y)).ToList();
+
+        public List<Footprint> Ramps { get; } = props.Where(p => p.Kind == "ramp").Select(p => Footprint.Of(p.Position, p.Size, p.Yaw)).ToList();
+
+        public List<Footprint> Water { get; } = props.Where(p => p.Kind == "water").Select(p => Footprint.Of(p.Position, p.Size, p.Yaw)).ToList();
+
+        /// <summary>Each fail zone with the height of its top.</summary>
+        private List<(Footprint Print, float Top)> Zones { get; } = zones.Select(z => (Footprint.Of(z.Position, z.Size, z.Yaw), z.Position.Y + z.Size.Y)).ToList();
+
+        /// <summary>In a fail zone, unless the point is up on a deck whose top stands clear of the zone's, which carries the car over it.</summary>
+        public bool InZone(Vector3 p, float margin) => Zones.Any(z => z.Print.Contains(p, margin) && !(p.Y > 0.05f && Decks.Any(d => d.Top >= z.Top && d.Print.Contains(p))));
+
+        /// <summary>On drawn water with no deck over it there.</summary>
+        public bool OnWater(Vector3 p, float margin) => Water.Any(w => w.Contains(p, margin)) && !Decks.Any(d => d.Print.Contains(p));
+    }
 }

@@ -27,6 +27,15 @@ public sealed class LevelLintTests
         { "route off the ground plane", "leaves the ground" },
         { "edge left open", "edge is open" },
         { "edge wall a car can hop", "lower than a car can hop" },
+        { "water without a fail zone", "the water at <30, 0, -60> is not covered whole by a fail zone with the water look" },
+        { "water its zone covers in part", "the water at <30, 0, -60> is not covered whole" },
+        { "water turned out of its zone", "the water at <30, 0, -60> is not covered whole" },
+        { "water under a hazard zone", "the water at <30, 0, -60> is not covered whole" },
+        { "water that loses with the clock's reason", "the water at <30, 0, -60> loses the run with reason 0, not the water's reason 1" },
+        { "water reason without its picture", "its water's reason 1 does not show the water picture" },
+        { "route over water", "objective 1's route runs on the water at <0, 0, -83> with no deck over it" },
+        { "finish on the water", "objective 1's finish point at <0, 0, -100> stands on the water" },
+        { "deck below its zone's top", "objective 1's route crosses a fail zone at <0, 1.6, -57>" },
     };
 
     [Fact]
@@ -62,7 +71,7 @@ public sealed class LevelLintTests
                 objective.Route[0] = new Vector3(0, 0, -10);
                 break;
             case "route across a fail zone":
-                level.FailZones.Add(new FailZoneEntry { Position = new Vector3(0, 0, -60), Size = new Vector3(20, 2, 6), Reason = 1 });
+                level.FailZones.Add(new FailZoneEntry { Position = new Vector3(0, 0, -88), Size = new Vector3(20, 2, 6), Reason = 1 });
                 break;
             case "route in the air":
                 objective.Route.Insert(1, new Vector3(0, 2, -40));
@@ -97,13 +106,43 @@ public sealed class LevelLintTests
             case "edge wall a car can hop":
                 level = With(level, edge: new EdgeEntry { Height = 1f });
                 break;
+            case "water without a fail zone":
+                level.FailZones.RemoveAt(0);
+                break;
+            case "water its zone covers in part":
+                level.Props[3] = Pond(new Vector3(10, 0, 14), yaw: 30);
+                break;
+            case "water turned out of its zone":
+                level.Props[3] = Pond(new Vector3(10, 0, 10), yaw: 0);
+                break;
+            case "water under a hazard zone":
+                level.FailZones[0] = PondZone(reason: 1, look: "hazard");
+                break;
+            case "water that loses with the clock's reason":
+                level.FailZones[0] = PondZone(reason: 0, look: "water");
+                break;
+            case "water reason without its picture":
+                level.GameOverReasons[1] = new ReasonEntry { Reason = "Splash", Icon = "crash" };
+                break;
+            case "route over water":
+                level.Props.Add(new PropEntry { Kind = "water", Position = new Vector3(0, 0, -85), Size = new Vector3(20, 0, 4) });
+                break;
+            case "finish on the water":
+                level.Props.Add(new PropEntry { Kind = "water", Position = new Vector3(0, 0, -100), Size = new Vector3(12, 0, 12) });
+                break;
+            case "deck below its zone's top":
+                level.Props[5] = new PropEntry { Kind = "deck", Position = new Vector3(0, 0, -60), Size = new Vector3(11, 1.0f, 10.4f) };
+                break;
         }
 
         List<string> problems = LevelLint.Check(level, "test");
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
-    /// <summary>A straight 100 m drive to the bakery, a checkpoint half way, a pond well off the road, a crate moved to the kerb.</summary>
+    /// <summary>
+    /// A straight 100 m drive to the bakery over a footbridge (ramp, deck, ramp) above a stream, a checkpoint before
+    /// it, a turned pond well off the road, a crate moved to the kerb. Each water is covered whole by its zone.
+    /// </summary>
     private static LevelEntry Sound() => new()
     {
         Look = new LevelLook { GroundSize = new Vector2(300, 300) },
@@ -123,7 +162,7 @@ public sealed class LevelLintTests
             {
                 Instruction = "Drive to the bakery",
                 Finish = new FinishEntry { Position = new Vector3(0, 0, -100), Size = new Vector3(8, 4, 8) },
-                Route = [Vector3.Zero, new Vector3(0, 0, -100)],
+                Route = [Vector3.Zero, new Vector3(0, 0, -43), new Vector3(0, 1.6f, -55), new Vector3(0, 1.6f, -65), new Vector3(0, 0, -77), new Vector3(0, 0, -100)],
             },
         ],
         Props =
@@ -131,11 +170,24 @@ public sealed class LevelLintTests
             new PropEntry { Kind = "road", Position = new Vector3(0, 0, -50), Size = new Vector3(10, 0, 110) },
             new PropEntry { Name = "Bakery", Kind = "building", Position = new Vector3(-14, 0, -100), Size = new Vector3(10, 6, 10) },
             new PropEntry { Name = "Cargo crate", Kind = "crate", Position = new Vector3(8, 0, -5), Size = new Vector3(1, 1, 1) },
+            Pond(new Vector3(10, 0, 10), yaw: 30),
+            new PropEntry { Kind = "water", Position = new Vector3(0, 0, -60), Size = new Vector3(30, 0, 6) },
+            new PropEntry { Kind = "deck", Position = new Vector3(0, 0, -60), Size = new Vector3(11, 1.6f, 10.4f) },
+            new PropEntry { Kind = "ramp", Position = new Vector3(0, 0, -49), Size = new Vector3(10, 1.6f, 12.3f) },
+            new PropEntry { Kind = "ramp", Position = new Vector3(0, 0, -71), Size = new Vector3(10, 1.6f, 12.3f), Yaw = 180 },
         ],
         Items = [new ItemEntry { Prop = "Cargo crate", To = new Placement { Position = new Vector3(7, 0, -20) } }],
         Checkpoints = [new Placement { Position = new Vector3(0, 0, -30) }],
-        FailZones = [new FailZoneEntry { Position = new Vector3(30, -0.5f, -60), Size = new Vector3(10, 2, 10), Reason = 1, Look = "water" }],
+        FailZones =
+        [
+            PondZone(reason: 1, look: "water"),
+            new FailZoneEntry { Position = new Vector3(0, -0.5f, -60), Size = new Vector3(30, 2, 6), Reason = 1, Look = "water" },
+        ],
     };
+
+    private static PropEntry Pond(Vector3 size, float yaw) => new() { Kind = "water", Position = new Vector3(30, 0, -60), Size = size, Yaw = yaw };
+
+    private static FailZoneEntry PondZone(int reason, string look) => new() { Position = new Vector3(30, -0.5f, -60), Size = new Vector3(10, 2, 10), Yaw = 30, Reason = reason, Look = look };
 
     private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null, EdgeEntry? edge = null) => new()
     {

@@ -283,7 +283,8 @@ public static class LevelWorld
                 Dress(slab.Transform, "Slope Mesh", PrimitiveType.Box, new Vector3(size.X, 0.4f, length), Vector3.Zero, Paint(prop.Colour, "#d9893a"));
                 break;
             case "water":
-                Dress(o.Transform, "Water", PrimitiveType.Box, new Vector3(size.X, 0.1f, size.Z), new Vector3(0, 0.03f, 0), Paint(prop.Colour, "#2f78c4"));
+                // Its top at the water line, under a road's surface: a quay's road always shows over the water at its edge.
+                Dress(o.Transform, "Water", PrimitiveType.Box, new Vector3(size.X, 0.1f, size.Z), new Vector3(0, WaterLine - 0.05f, 0), Paint(prop.Colour, "#2f78c4"));
                 break;
             default:
                 if (PropKit.TryBuild(o, prop))
@@ -356,6 +357,9 @@ public static class LevelWorld
         Dress(gate.Transform, "Banner", PrimitiveType.Box, new Vector3(10.9f, 0.8f, 0.3f), new Vector3(0, 4.6f, 0), Paint("#ffffff", "#ffffff", unlit: true));
     }
 
+    /// <summary>The top of drawn water: just over the ground (y 0), under the roads (0.04), so the ground never shows through it.</summary>
+    private const float WaterLine = 0.02f;
+
     private static void FailZone(Transform root, int number, FailZoneEntry zone)
     {
         var o = new GameObject($"Fail Zone {number}");
@@ -379,7 +383,10 @@ public static class LevelWorld
         Material look = zone.Look == "water"
             ? Paint("#2a74c9", "#2a74c9", alpha: 0.9f)
             : Paint("#ff3b30", "#ff3b30", unlit: true, alpha: 0.45f);
-        Dress(o.Transform, "Surface", PrimitiveType.Box, new Vector3(zone.Size.X, 0.12f, zone.Size.Z), new Vector3(0, 0.06f, 0), look);
+        // A water zone's surface never rises over the water line, whatever the zone's height: under the water prop
+        // it covers, and under any road at its edge.
+        float top = zone.Look == "water" ? Math.Min(0.12f, WaterLine - 0.01f - zone.Position.Y) : 0.12f;
+        Dress(o.Transform, "Surface", PrimitiveType.Box, new Vector3(zone.Size.X, 0.12f, zone.Size.Z), new Vector3(0, top - 0.06f, 0), look);
         if (zone.Look != "water")
         {
             // Striped posts at the corners, so the zone reads as danger from the road.
