@@ -43,7 +43,7 @@ public sealed class OfferWallCoins : Behaviour
         }
 
         asked = false;
-        SaveData.Instance.Coins += Coins;
+        CoinPurse.Pay(Coins);
         Brenik_SaveLoad.SaveProgress();
         Debug.Log("Offer wall: " + Coins + " coins paid");
         Paid?.Invoke();

@@ -101,7 +101,7 @@ public sealed class Brenik_MainMenu : MonoBehaviour
         if (!save.welcomRWD)
         {
             RWScreen?.SetActive(true);
-            save.Coins += WelcomeGift;
+            CoinPurse.Pay(WelcomeGift);
             save.welcomRWD = true;
             Brenik_SaveLoad.SaveProgress();
             UpdateCurrency();
@@ -225,7 +225,7 @@ public sealed class Brenik_MainMenu : MonoBehaviour
             return;
         }
 
-        SaveData.Instance.Coins += VideoReward;
+        CoinPurse.Pay(VideoReward);
         Brenik_SaveLoad.SaveProgress();
         UpdateCurrency();
         coinsBtn?.SetActive(false);

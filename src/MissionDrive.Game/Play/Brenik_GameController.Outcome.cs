@@ -184,7 +184,7 @@ public sealed partial class Brenik_GameController
                 gained_coins = (checkPointCounter - checkpointsPaid) * 100;
                 checkpointsPaid = checkPointCounter;
                 SetText(GameOverCoins, gained_coins);
-                SaveData.Instance.Coins += gained_coins;
+                CoinPurse.Pay(gained_coins);
                 rewadBtnFreeMode?.SetActive(gained_coins > 0);
                 Brenik_SaveLoad.SaveProgress();
             }
@@ -196,7 +196,7 @@ public sealed partial class Brenik_GameController
         yield return new WaitForSeconds(GameWinDelay);
         if (currentLevel == PlayableLevels)
         {
-            SaveData.Instance.Coins += 1000;
+            CoinPurse.Pay(1000);
             Game_Elements.FinalComplete?.SetActive(true);
             Brenik_SaveLoad.SaveProgress();
         }
@@ -211,7 +211,7 @@ public sealed partial class Brenik_GameController
             {
                 gained_coins = 500;
                 SetText(coins, gained_coins);
-                SaveData.Instance.Coins += gained_coins;
+                CoinPurse.Pay(gained_coins);
                 Game_Elements.LevelComplete?.SetActive(true);
                 ShowInterAd();
                 Brenik_SaveLoad.SaveProgress();
@@ -257,7 +257,7 @@ public sealed partial class Brenik_GameController
 
         gained_coins = 1000;
         SetText(coins, gained_coins);
-        SaveData.Instance.Coins += gained_coins;
+        CoinPurse.Pay(gained_coins);
         if (k >= 1)
         {
             // A reset record or a longer catalogue: the missing entries are levels not yet paid.
@@ -279,7 +279,7 @@ public sealed partial class Brenik_GameController
         }
 
         upgradesSettled = true;
-        SaveData.Instance.Coins += Game.FreeModelevel * 800;
+        CoinPurse.Pay(Game.FreeModelevel * 800L);
     }
 
     /// <summary>"Time: " and the elapsed play time as hours:minutes:seconds, no leading zeros.</summary>

@@ -181,7 +181,7 @@ public sealed partial class Brenik_GameController
     private void PayAgain(MissionDrive.Platform.UI.Text? figure)
     {
         SetText(figure, 2 * gained_coins);
-        SaveData.Instance.Coins += gained_coins;
+        CoinPurse.Pay(gained_coins);
         Brenik_SaveLoad.SaveProgress();
     }
 

@@ -83,8 +83,27 @@ public static class Brenik_SaveLoad
             SaveProgress();
             Debug.LogWarning("Save file modification detected, Resetting your progress !");
         }
+        else
+        {
+            ClampCoins(path);
+        }
 
         Debug.Log("Game Load Successful --> " + path);
+    }
+
+    // A balance edited out of range with a fresh digest is brought back into it, and saved so it is said once.
+    private static void ClampCoins(string path)
+    {
+        int stored = SaveData.Instance.Coins;
+        int clamped = CoinPurse.Sum(stored, 0);
+        if (clamped == stored)
+        {
+            return;
+        }
+
+        SaveData.Instance.Coins = clamped;
+        SaveProgress();
+        Debug.LogWarning($"{path}: the coin balance {stored} is outside 0..{CoinPurse.Max}; it is set to {clamped}.");
     }
 
     /// <summary>Deletes the save file if there is one.</summary>

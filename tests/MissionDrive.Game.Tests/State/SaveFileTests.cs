@@ -131,6 +131,40 @@ public sealed partial class SaveFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(host.DataPath, "SavedGame.json.bad-*"));
     }
 
+    [Theory]
+    [InlineData(CoinPurse.Max - 1, 1000L, CoinPurse.Max)]
+    [InlineData(CoinPurse.Max, 1L, CoinPurse.Max)]
+    [InlineData(CoinPurse.Max, 800L * int.MaxValue, CoinPurse.Max)]
+    [InlineData(CoinPurse.Max - 1000, 1000L, CoinPurse.Max)]
+    [InlineData(0, 1000L, 1000)]
+    [InlineData(-500, 300L, 0)]
+    [InlineData(int.MinValue, 1000L, 0)]
+    public void Coin_sums_stay_between_zero_and_the_top_of_the_range(int balance, long paid, int expected) =>
+        Assert.Equal(expected, CoinPurse.Sum(balance, paid));
+
+    [Theory]
+    [InlineData(-500, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(CoinPurse.Max, CoinPurse.Max)]
+    public void A_stored_balance_out_of_range_with_a_valid_digest_is_clamped_with_one_line_and_saved(int stored, int expected)
+    {
+        WriteRecord(r => (r.Level, r.Coins) = (6, stored));
+
+        GameInitialization.InitializeGame();
+
+        Assert.Equal((6, expected), (SaveData.Instance.Level, SaveData.Instance.Coins));
+        var onDisk = new SaveData();
+        Brenik_SaveLoad.Overwrite(onDisk, File.ReadAllText(SavePath));
+        Assert.Equal(expected, onDisk.Coins);
+        Assert.Equal(Brenik_SaveLoad.HashGenerator(Brenik_SaveLoad.ToJson(new SaveData(6, 1, expected, false, onDisk.Players, [], false))), onDisk.hashOfSaveData);
+        Assert.False(host.HasLog(ResetWarning));
+        string line = $"{SavePath}: the coin balance {stored} is outside 0..2147483647; it is set to 0.";
+        Assert.Equal(stored == expected ? 0 : 1, host.Logs.Count(l => l.Level == LogLevel.Warning));
+        Assert.Equal(stored == expected ? 0 : 1, host.Logs.Count(l => l.Level == LogLevel.Warning && l.Message == line));
+    }
+
     [Fact]
     public void A_re_indented_file_with_the_same_values_loads_without_reset()
     {
