@@ -30,9 +30,9 @@ public sealed record GameSettings
 
     public DrivingBindings Bindings { get; init; } = DrivingBindings.Default;
 
-    /// <summary>Keys that cannot be bound: the menus' own (Escape backs out, Enter presses) and the mouse.</summary>
+    /// <summary>Keys that cannot be bound: codes the input layer does not know, the menus' own (Escape backs out, Enter presses) and the mouse.</summary>
     public static bool CanBind(KeyCode key) =>
-        key is not (KeyCode.None or KeyCode.Escape or KeyCode.Return or KeyCode.Tab or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2
+        Enum.IsDefined(key) && key is not (KeyCode.None or KeyCode.Escape or KeyCode.Return or KeyCode.Tab or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2
             or KeyCode.F3 or KeyCode.F11 or KeyCode.F12);
 
     public static KeyCode[] KeysOf(DrivingBindings b, DrivingAction action) => action switch

@@ -74,7 +74,8 @@ public static class SettingsStore
         {
             GameSettings read = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path, Encoding.UTF8), Json)
                 ?? throw new JsonException("the file holds no settings");
-            return read.Checked();
+            GameSettings settings = read.Checked();
+            return settings with { Bindings = settings.Bindings.Sanitised(path) };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -43,9 +43,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Reports a key; a code the engine does not know is ignored rather than read past the tables.</summary>
     public void SetKey(KeyCode key, bool down)
     {
         int k = (int)key;
+        if (!Known(k))
+        {
+            return;
+        }
+
         if (down && !held[k])
         {
             pressedSince[k] = true;
@@ -60,16 +66,23 @@ public sealed class InputState
 
     public void Type(string text) => typedSince += text;
 
-    public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        if ((uint)axis < (uint)axes.Length)
+        {
+            axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        }
+    }
 
-    public bool IsHeld(KeyCode key) => held[(int)key];
+    // Codes come from hand-edited files too: one the engine does not know reads as never held.
+    public bool IsHeld(KeyCode key) => Known((int)key) && held[(int)key];
 
     /// <summary>The key went down since the previous frame (a tap between two frames counts too).</summary>
-    public bool WasPressed(KeyCode key) => pressed[(int)key];
+    public bool WasPressed(KeyCode key) => Known((int)key) && pressed[(int)key];
 
-    public bool WasReleased(KeyCode key) => released[(int)key];
+    public bool WasReleased(KeyCode key) => Known((int)key) && released[(int)key];
 
-    public float GetAxis(GamepadAxis axis) => axes[(int)axis];
+    public float GetAxis(GamepadAxis axis) => (uint)axis < (uint)axes.Length ? axes[(int)axis] : 0f;
 
     /// <summary>Lets go of everything, as when the window loses focus.</summary>
     public void ReleaseAll()
@@ -81,6 +94,8 @@ public sealed class InputState
 
         Array.Clear(axes);
     }
+
+    private static bool Known(int key) => (uint)key < (uint)KeyCount;
 
     internal void BeginFrame()
     {

@@ -69,39 +69,67 @@ public sealed record DrivingBindings
 
     public bool Save(string folder) => AtomicFile.TryWriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(this, Json));
 
-    // The enum reader takes any number, and a code past the last key would throw in every input read.
-    private DrivingBindings Sanitised(string path) => this with
+    /// <summary>
+    /// These bindings as read from <paramref name="path"/>, with every code the input layer does not know dropped
+    /// and named in a line (the enum reader takes any number, and such a code once broke every input read); an
+    /// action left with no key gets its default keys back, less any another action now holds.
+    /// </summary>
+    public DrivingBindings Sanitised(string path)
     {
-        Throttle = Known(path, nameof(Throttle), Throttle, Default.Throttle),
-        Brake = Known(path, nameof(Brake), Brake, Default.Brake),
-        SteerLeft = Known(path, nameof(SteerLeft), SteerLeft, Default.SteerLeft),
-        SteerRight = Known(path, nameof(SteerRight), SteerRight, Default.SteerRight),
-        Handbrake = Known(path, nameof(Handbrake), Handbrake, Default.Handbrake),
-        Boost = Known(path, nameof(Boost), Boost, Default.Boost),
-        ThrottleAxis = Known(path, nameof(ThrottleAxis), ThrottleAxis, Default.ThrottleAxis),
-        BrakeAxis = Known(path, nameof(BrakeAxis), BrakeAxis, Default.BrakeAxis),
-        SteerAxis = Known(path, nameof(SteerAxis), SteerAxis, Default.SteerAxis),
-        StickDeadZone = Math.Clamp(StickDeadZone, 0f, 0.9f),
-        TriggerDeadZone = Math.Clamp(TriggerDeadZone, 0f, 0.9f),
-        SteerRiseRate = SteerRiseRate > 0f ? SteerRiseRate : Default.SteerRiseRate,
-        SteerReturnRate = SteerReturnRate > 0f ? SteerReturnRate : Default.SteerReturnRate,
-    };
-
-    private static KeyCode[] Known(string path, string binding, KeyCode[]? keys, KeyCode[] fallback)
-    {
-        if (keys is null)
+        KeyCode[] throttle = KnownKeys(path, nameof(Throttle), Throttle);
+        KeyCode[] brake = KnownKeys(path, nameof(Brake), Brake);
+        KeyCode[] steerLeft = KnownKeys(path, nameof(SteerLeft), SteerLeft);
+        KeyCode[] steerRight = KnownKeys(path, nameof(SteerRight), SteerRight);
+        KeyCode[] handbrake = KnownKeys(path, nameof(Handbrake), Handbrake);
+        KeyCode[] boost = KnownKeys(path, nameof(Boost), Boost);
+        HashSet<KeyCode> taken = [.. throttle, .. brake, .. steerLeft, .. steerRight, .. handbrake, .. boost];
+        return this with
         {
-            return [];
+            Throttle = OrDefault(path, nameof(Throttle), throttle, Default.Throttle, taken),
+            Brake = OrDefault(path, nameof(Brake), brake, Default.Brake, taken),
+            SteerLeft = OrDefault(path, nameof(SteerLeft), steerLeft, Default.SteerLeft, taken),
+            SteerRight = OrDefault(path, nameof(SteerRight), steerRight, Default.SteerRight, taken),
+            Handbrake = OrDefault(path, nameof(Handbrake), handbrake, Default.Handbrake, taken),
+            Boost = OrDefault(path, nameof(Boost), boost, Default.Boost, taken),
+            ThrottleAxis = Known(path, nameof(ThrottleAxis), ThrottleAxis, Default.ThrottleAxis),
+            BrakeAxis = Known(path, nameof(BrakeAxis), BrakeAxis, Default.BrakeAxis),
+            SteerAxis = Known(path, nameof(SteerAxis), SteerAxis, Default.SteerAxis),
+            StickDeadZone = float.IsFinite(StickDeadZone) ? Math.Clamp(StickDeadZone, 0f, 0.9f) : Default.StickDeadZone,
+            TriggerDeadZone = float.IsFinite(TriggerDeadZone) ? Math.Clamp(TriggerDeadZone, 0f, 0.9f) : Default.TriggerDeadZone,
+            SteerRiseRate = SteerRiseRate > 0f && float.IsFinite(SteerRiseRate) ? SteerRiseRate : Default.SteerRiseRate,
+            SteerReturnRate = SteerReturnRate > 0f && float.IsFinite(SteerReturnRate) ? SteerReturnRate : Default.SteerReturnRate,
+        };
+    }
+
+    private static KeyCode[] KnownKeys(string path, string action, KeyCode[]? keys)
+    {
+        var known = new List<KeyCode>();
+        foreach (KeyCode key in keys ?? [])
+        {
+            if (!Enum.IsDefined(key))
+            {
+                Debug.LogWarning($"{path}: {action} holds unknown key code {(int)key}; it is dropped.");
+            }
+            else if (key != KeyCode.None && !known.Contains(key))
+            {
+                known.Add(key);
+            }
         }
 
-        KeyCode[] unknown = [.. keys.Where(k => !Enum.IsDefined(k))];
-        if (unknown.Length == 0)
+        return [.. known];
+    }
+
+    private static KeyCode[] OrDefault(string path, string action, KeyCode[] keys, KeyCode[] fallback, HashSet<KeyCode> taken)
+    {
+        if (keys.Length > 0)
         {
             return keys;
         }
 
-        Debug.LogWarning($"{path}: {binding} holds unknown key code {string.Join(", ", unknown.Select(k => (int)k))}; {binding} uses its default keys.");
-        return fallback;
+        KeyCode[] free = [.. fallback.Where(k => !taken.Contains(k))];
+        KeyCode[] restored = free.Length > 0 ? free : fallback;
+        Debug.LogWarning($"{path}: {action} has no key left; it uses its default keys {string.Join(", ", restored)}.");
+        return restored;
     }
 
     private static GamepadAxis Known(string path, string binding, GamepadAxis axis, GamepadAxis fallback)

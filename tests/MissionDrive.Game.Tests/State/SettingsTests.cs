@@ -41,6 +41,8 @@ public sealed class SettingsTests
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.Mouse0)]
+    [InlineData((KeyCode)99999)]
+    [InlineData((KeyCode)(-5))]
     public void Menu_keys_and_the_mouse_cannot_be_bound(KeyCode key) =>
         Assert.Same(GameSettings.Default, GameSettings.Default.Rebind(DrivingAction.Throttle, 0, key));
 
@@ -96,7 +98,9 @@ public sealed class SettingsTests
         File.WriteAllText(Path.Combine(host.DataPath, SettingsStore.FileName), "{ \"musicVolume\": 7, \"cameraDistance\": -3, \"bindings\": { \"throttle\": null } }");
         GameSettings read = SettingsStore.LoadAndApply();
         Assert.Equal((1f, GameSettings.MinCameraDistance), (read.MusicVolume, read.CameraDistance));
-        Assert.Empty(read.Bindings.Throttle);
+        // A throttle with no key would leave the car dead: the defaults come back, and the log says so.
+        Assert.Equal(DrivingBindings.Default.Throttle, read.Bindings.Throttle);
+        Assert.True(host.HasLog(SettingsStore.GetPath() + ": Throttle has no key left; it uses its default keys UpArrow, W.", LogLevel.Warning));
         Assert.Equal(DrivingBindings.Default.Brake, read.Bindings.Brake);
     }
 }

@@ -260,10 +260,11 @@ public sealed class DrivingControlsTests
     }
 
     [Theory]
-    [InlineData("""{ "Throttle": [9999, "I"] }""", "Throttle")]
-    [InlineData("""{ "Throttle": [-1] }""", "Throttle")]
-    [InlineData("""{ "ThrottleAxis": 42 }""", "ThrottleAxis")]
-    public void An_unknown_code_is_dropped_with_a_warning_naming_the_file_and_the_action_drives_on_its_default(string content, string binding)
+    [InlineData("""{ "Throttle": [9999, "I"] }""", "Throttle", 1)]
+    // Nothing left: a second line says the defaults are back.
+    [InlineData("""{ "Throttle": [-1] }""", "Throttle", 2)]
+    [InlineData("""{ "ThrottleAxis": 42 }""", "ThrottleAxis", 1)]
+    public void An_unknown_code_is_dropped_with_a_warning_naming_the_file_and_the_action_drives_on_its_default(string content, string binding, int lines)
     {
         using var host = new HeadlessHost();
         string path = Path.Combine(host.DataPath, DrivingBindings.FileName);
@@ -275,10 +276,10 @@ public sealed class DrivingControlsTests
         host.Step(0.5);
 
         Assert.Equal(1f, controls.Current.Throttle);
-        LogEntry warning = Assert.Single(host.Logs, l => l.Level != LogLevel.Info);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains(path, warning.Message);
-        Assert.Contains(binding, warning.Message);
+        LogEntry[] warnings = [.. host.Logs.Where(l => l.Level != LogLevel.Info)];
+        Assert.Equal(lines, warnings.Length);
+        Assert.All(warnings, w => Assert.Equal(LogLevel.Warning, w.Level));
+        Assert.All(warnings, w => Assert.StartsWith(path + ": " + binding + " ", w.Message));
     }
 
     private static DrivingControls MakeControls(HeadlessHost host)
