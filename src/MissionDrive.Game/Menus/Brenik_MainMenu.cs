@@ -25,6 +25,9 @@ public sealed class Brenik_MainMenu : MonoBehaviour
     public const int VideoReward = 300;
     public const float WelcomeScreenSeconds = 3f;
 
+    /// <summary>The preference that says this data folder's player has had the welcome gift.</summary>
+    public const string WelcomeGiftPaidKey = "WelcomeGiftPaid";
+
     static Brenik_MainMenu() => StaticState.RegisterReset(() => isFromMainMenu = false);
 
     /// <summary>The showroom was opened from this menu's Cars button: it hides Play and comes back here.</summary>
@@ -97,16 +100,7 @@ public sealed class Brenik_MainMenu : MonoBehaviour
         }
 
         UpdateCurrency();
-        SaveData save = SaveData.Instance;
-        if (!save.welcomRWD)
-        {
-            RWScreen?.SetActive(true);
-            CoinPurse.Pay(WelcomeGift);
-            save.welcomRWD = true;
-            Brenik_SaveLoad.SaveProgress();
-            UpdateCurrency();
-            StartCoroutine(CloseScreen());
-        }
+        PayWelcomeGift();
 
         if (IronSourceManager.instance is { _isRewardedAvailable: true })
         {
@@ -127,6 +121,37 @@ public sealed class Brenik_MainMenu : MonoBehaviour
     }
 
     public void InitializeGame() => GameInitialization.InitializeGame();
+
+    /// <summary>
+    /// The gift is paid once per data folder: the mark in the preference store outlives a save file refused and
+    /// reset at load, and only the menu's own progress reset clears it.
+    /// </summary>
+    private void PayWelcomeGift()
+    {
+        SaveData save = SaveData.Instance;
+        bool paidBefore = PlayerPrefs.GetInt(WelcomeGiftPaidKey) == 1;
+        if (save.welcomRWD)
+        {
+            if (!paidBefore)
+            {
+                PlayerPrefs.SetInt(WelcomeGiftPaidKey, 1);
+            }
+
+            return;
+        }
+
+        save.welcomRWD = true;
+        if (!paidBefore)
+        {
+            RWScreen?.SetActive(true);
+            CoinPurse.Pay(WelcomeGift);
+            PlayerPrefs.SetInt(WelcomeGiftPaidKey, 1);
+            StartCoroutine(CloseScreen());
+        }
+
+        Brenik_SaveLoad.SaveProgress();
+        UpdateCurrency();
+    }
 
     /// <summary>The coin text shows the balance.</summary>
     public void UpdateCurrency()
@@ -189,9 +214,10 @@ public sealed class Brenik_MainMenu : MonoBehaviour
 
     public void Exit() => Application.Quit();
 
-    /// <summary>Everything back to a new game, on disk too. The balance shown drops to the new one at once.</summary>
+    /// <summary>Everything back to a new game, on disk too, the welcome gift included. The balance shown drops to the new one at once.</summary>
     public void ResetSaveData()
     {
+        PlayerPrefs.DeleteKey(WelcomeGiftPaidKey);
         SaveData.Instance = null!;
         Brenik_SaveLoad.DeleteProgress();
         SaveData.Instance = new SaveData();

@@ -8,7 +8,7 @@ namespace MissionDrive.Game.State;
 /// <summary>
 /// Saves and loads <see cref="SaveData.Instance"/> as <c>SavedGame.json</c> in the data folder. The record
 /// carries the SHA-256 of its canonical text (the record with an empty digest); a file whose digest does not
-/// match is replaced by a new game.
+/// match, or that cannot be read, is kept aside and replaced by a new game.
 /// </summary>
 public static class Brenik_SaveLoad
 {
@@ -55,7 +55,8 @@ public static class Brenik_SaveLoad
             return;
         }
 
-        bool accepted, stuck = false;
+        string? unreadable = null;
+        bool accepted = false;
         try
         {
             Overwrite(SaveData.Instance, File.ReadAllText(path, Encoding.UTF8));
@@ -63,32 +64,49 @@ public static class Brenik_SaveLoad
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
-            // Progress must not vanish without a trace: the bad file stays beside the new game.
-            string? copy = AtomicFile.KeepAside(path, Application.Clock.GetLocalNow());
-            Debug.LogWarning($"Save file could not be read ({e.Message}); it is kept as {copy ?? "(no copy could be made)"}.");
-            accepted = false;
-            stuck = copy is null;
+            unreadable = e.Message;
         }
 
-        if (stuck)
-        {
-            // The only copy of that progress is the file itself: play on a new game, but leave it on disk.
-            SaveData.Instance = new SaveData();
-            Debug.LogWarning($"The unreadable save file {path} could not be moved aside, so it is left in place; this run starts a new game.");
-        }
-        else if (!accepted)
-        {
-            SaveData.Instance = new SaveData();
-            DeleteProgress();
-            SaveProgress();
-            Debug.LogWarning("Save file modification detected, Resetting your progress !");
-        }
-        else
+        if (accepted)
         {
             ClampCoins(path);
         }
+        else
+        {
+            Reset(path, unreadable);
+        }
 
         Debug.Log("Game Load Successful --> " + path);
+    }
+
+    // Progress must not vanish without a trace: a refused file, unreadable or not matching its digest, stays
+    // beside the new game under a dated name. Each cause gives its own line and only that one.
+    private static void Reset(string path, string? unreadable)
+    {
+        string? copy = AtomicFile.KeepAside(path, Application.Clock.GetLocalNow());
+        SaveData.Instance = new SaveData();
+        if (unreadable is not null)
+        {
+            Debug.LogWarning($"Save file could not be read ({unreadable}); it is kept as {copy ?? "(no copy could be made)"}.");
+        }
+        else
+        {
+            Debug.LogWarning("Save file modification detected, Resetting your progress !");
+        }
+
+        if (copy is null)
+        {
+            // The only copy of that progress is the file itself: play on a new game, but leave it on disk.
+            Debug.LogWarning($"The {(unreadable is null ? "refused" : "unreadable")} save file {path} could not be moved aside, so it is left in place; this run starts a new game.");
+            return;
+        }
+
+        if (unreadable is null)
+        {
+            Debug.LogWarning($"The refused save file is kept as {copy}.");
+        }
+
+        SaveProgress();
     }
 
     // A balance edited out of range with a fresh digest is brought back into it, and saved so it is said once.

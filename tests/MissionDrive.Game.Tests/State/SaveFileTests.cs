@@ -126,9 +126,13 @@ public sealed partial class SaveFileTests : IDisposable
 
         GameInitialization.InitializeGame();
 
-        AssertResetToNewGame();
+        AssertResetToNewGame(ResetWarning);
         Assert.Equal(new SaveData().Players, SaveData.Instance.Players);
-        Assert.Empty(Directory.GetFiles(host.DataPath, "SavedGame.json.bad-*"));
+        string kept = Assert.Single(Directory.GetFiles(host.DataPath, "SavedGame.json.bad-*"));
+        Assert.Equal(tampered, File.ReadAllText(kept));
+        Assert.Equal(
+            [ResetWarning, "The refused save file is kept as " + kept + "."],
+            host.Logs.Where(l => l.Level != LogLevel.Info).Select(l => l.Message));
     }
 
     [Theory]
@@ -192,10 +196,13 @@ public sealed partial class SaveFileTests : IDisposable
 
         GameInitialization.InitializeGame();
 
-        AssertResetToNewGame();
         string kept = Assert.Single(Directory.GetFiles(host.DataPath, "SavedGame.json.bad-*"));
+        LogEntry cause = Assert.Single(host.Logs, l => l.Level != LogLevel.Info);
+        Assert.Equal(LogLevel.Warning, cause.Level);
+        Assert.StartsWith("Save file could not be read", cause.Message);
+        Assert.EndsWith("; it is kept as " + kept + ".", cause.Message);
+        AssertResetToNewGame(cause.Message);
         Assert.Equal(content, File.ReadAllText(kept));
-        Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Save file could not be read") && l.Message.Contains(kept));
     }
 
     [Fact]
@@ -258,11 +265,11 @@ public sealed partial class SaveFileTests : IDisposable
         Assert.True(host.HasLog("New Game Creation Successful --> " + SavePath));
     }
 
-    private void AssertResetToNewGame()
+    private void AssertResetToNewGame(string cause)
     {
         SaveData live = SaveData.Instance;
         Assert.Equal((1, 1, 0, false, false, 0), (live.Level, live.MegaLevel, live.Coins, live.welcomRWD, live.initData, live.LevleReward.Count));
-        int warning = host.Logs.ToList().FindIndex(l => l.Level == LogLevel.Warning && l.Message == ResetWarning);
+        int warning = host.Logs.ToList().FindIndex(l => l.Level == LogLevel.Warning && l.Message == cause);
         int loaded = host.Logs.ToList().FindIndex(l => l.Message == "Game Load Successful --> " + SavePath);
         Assert.InRange(warning, 0, loaded - 1);
 
