@@ -44,7 +44,9 @@ public sealed class CounterUP : MonoBehaviour
             secondsCount -= 60f;
             minuteCount++;
         }
-        else if (minuteCount >= 60)
+
+        // In the same frame, so a result panel never reads a 60th minute.
+        if (minuteCount >= 60)
         {
             minuteCount = 0;
             hourCount++;

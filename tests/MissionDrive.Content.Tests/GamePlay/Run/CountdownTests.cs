@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.Menus;
@@ -96,6 +97,37 @@ public sealed class CountdownTests
         counter.minuteCount = 60;
         f.Host.Frame(0.02);
         Assert.Equal((0, 1), (counter.minuteCount, counter.hourCount));
+    }
+
+    public static TheoryData<int, int, float, string, string, string> RollOvers => new()
+    {
+        // Hours, minutes and seconds before a quarter-second frame; the clock that frame, the fields the result
+        // panels read after it, and the clock a frame later. The clock shows the 60th second for the one frame.
+        { 0, 0, 59.5f, "0:0:59", "0:0:59.75", "0:0:60" },
+        { 0, 0, 59.75f, "0:0:60", "0:1:0", "0:1:0" },
+        { 0, 1, 59.75f, "0:1:60", "0:2:0", "0:2:0" },
+        { 0, 58, 59.75f, "0:58:60", "0:59:0", "0:59:0" },
+        { 0, 59, 59.5f, "0:59:59", "0:59:59.75", "0:59:60" },
+        { 0, 59, 59.75f, "0:59:60", "1:0:0", "1:0:0" },
+        { 1, 59, 59.75f, "1:59:60", "2:0:0", "2:0:0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RollOvers))]
+    public void The_elapsed_time_carries_at_exactly_60_seconds_and_60_minutes(int hours, int minutes, float seconds, string clock, string fields, string next)
+    {
+        using var f = new GamePlayFixture();
+        Brenik_LevelSelection.islevel = true;
+        f.Career(1);
+        CounterUP counter = f.Controller.GetComponent<CounterUP>()!;
+        f.Host.Step(4.6);
+        (counter.hourCount, counter.minuteCount, counter.secondsCount) = (hours, minutes, seconds);
+
+        f.Host.Frame(0.25);
+        Assert.Equal("Time\n" + clock, counter.timerText!.Value);
+        Assert.Equal(fields, string.Create(CultureInfo.InvariantCulture, $"{counter.hourCount}:{counter.minuteCount}:{counter.secondsCount}"));
+        f.Host.Frame(0.25);
+        Assert.Equal("Time\n" + next, counter.timerText.Value);
     }
 
     [Fact]
