@@ -11,6 +11,18 @@ namespace MissionDrive.Platform.Vehicles;
 /// </summary>
 public sealed class CarController : Behaviour
 {
+    /// <summary>
+    /// The body's last-guard speed, m/s (432 km/h): well clear of the fastest car's top speed (about 300 km/h) with a
+    /// fall from the highest ramp on top, so only a fault reaches it.
+    /// </summary>
+    public const float SpeedGuard = 120f;
+
+    /// <summary>The body's last-guard spin, rad/s: four turns a second, far beyond any tumble off a ramp or a wall.</summary>
+    public const float SpinGuard = 25f;
+
+    /// <summary>The quickest the car levels itself in the air, per second: a turn a second at most.</summary>
+    private const float MaxLevellingRate = MathF.Tau;
+
     private const float AirDensityHalf = 0.6f;
 
     private readonly Wheel[] wheels = [new(isFront: true), new(isFront: true), new(isFront: false), new(isFront: false)];
@@ -59,6 +71,9 @@ public sealed class CarController : Behaviour
     public DrivingInput AppliedInput { get; private set; }
 
     public int GroundedWheels { get; private set; }
+
+    /// <summary>Newtons the air pressed the car onto the road with in the last step.</summary>
+    public float AeroDownforce { get; private set; }
 
     /// <summary>Front left, front right, rear left, rear right.</summary>
     public IReadOnlyList<Wheel> Wheels => wheels;
@@ -176,6 +191,8 @@ public sealed class CarController : Behaviour
         body.NeverSleep = true;
         body.Interpolate = true;
         body.AngularDrag = 0.1f;
+        body.MaxSpeed = SpeedGuard;
+        body.MaxAngularSpeed = SpinGuard;
         drivetrain.Configure(tuning);
 
         float halfTrack = tuning.Track / 2f;
@@ -225,7 +242,7 @@ public sealed class CarController : Behaviour
         }
 
         ApplyTyres(forward, up, position, driveForce, braking, input.Handbrake && CanControl, dt);
-        ApplyAero(up, dt);
+        ApplyAero(up, forward, dt);
         if (GroundedWheels == 0)
         {
             LevelInTheAir(up, dt);
@@ -284,31 +301,58 @@ public sealed class CarController : Behaviour
 
     /// <summary>
     /// In the air the car eases its pitch and roll towards level, keeping its yaw, so it lands on four wheels rather
-    /// than on its nose: the arcade jump players expect.
+    /// than on its nose: the arcade jump players expect. Its tumble is blended towards a rate that closes the tilt and
+    /// is never above <see cref="MaxLevellingRate"/>, so the spin it leaves never grows. Past its side the car is left
+    /// alone: from upside down the way to level is a half turn, which flips a car bouncing on its roof over and over.
     /// </summary>
     private void LevelInTheAir(Vector3 up, float dt)
     {
+        if (up.Y <= 0f)
+        {
+            return;
+        }
+
         Rigidbody rb = body!;
+
+        // As long as the sine of the tilt, so the rate wanted is at most the gain.
         Vector3 tilt = Vector3.Cross(up, Vector3.UnitY);
         Vector3 spin = rb.AngularVelocity;
         Vector3 tumble = spin - Vector3.UnitY * spin.Y;
-        Vector3 wanted = tilt * tuning.AirLevelling;
-        rb.AngularVelocity = spin + (wanted - tumble) * Math.Min(1f, tuning.AirLevelling * 1.5f * dt);
+        float gain = Math.Min(tuning.AirLevelling, MaxLevellingRate);
+        Vector3 wanted = tilt * gain;
+
+        // Blending at four times the gain damps the levelling critically: the car comes level without swinging past,
+        // so it lands flat, for any step up to a tenth of a second (and stays stable to a quarter).
+        rb.AngularVelocity = spin + (wanted - tumble) * Math.Min(1f, gain * 4f * dt);
     }
 
-    private void ApplyAero(Vector3 up, float dt)
+    /// <summary>
+    /// Drag against the velocity, taken as the exact slowing of a v² drag over the step, so it can only take speed
+    /// away; downforce from the forward speed while a wheel is on the road. None in the air, where a pull along the
+    /// car's down (kept towards the ground by the levelling) would only grow with the speed of the fall.
+    /// </summary>
+    private void ApplyAero(Vector3 up, Vector3 forward, float dt)
     {
         Rigidbody rb = body!;
         Vector3 v = rb.Velocity;
         float speed = v.Length();
+        AeroDownforce = 0f;
         if (speed < 0.1f)
         {
             return;
         }
 
-        Vector3 drag = -v * (AirDensityHalf * tuning.DragArea * speed);
-        Vector3 down = -up * (tuning.Downforce * speed * speed);
-        rb.AddForce((drag + down) * dt, ForceMode.Impulse);
+        // dv/dt = −k·|v|·v keeps its direction, and over a step takes v to v / (1 + k·|v|·dt).
+        float slowing = AirDensityHalf * tuning.DragArea / rb.Mass * speed * dt;
+        Vector3 change = v * (-slowing / (1f + slowing));
+        if (GroundedWheels > 0)
+        {
+            float forwardSpeed = Vector3.Dot(v, forward);
+            AeroDownforce = tuning.Downforce * forwardSpeed * forwardSpeed;
+            change -= up * (AeroDownforce * dt / rb.Mass);
+        }
+
+        rb.AddForce(change, ForceMode.VelocityChange);
     }
 
     private void SpinWheels(float dt)
