@@ -15,9 +15,11 @@ public static class SpeedometerUnits
     public const float MaxShown = 999f;
 
     /// <summary>A speed given in km/h, in the chosen unit, rounded to a whole number between 0 and 999 (0 for no number).</summary>
-    public static string Figure(float kmh)
+    public static string Figure(float kmh) => Figure(kmh, Mph);
+
+    public static string Figure(float kmh, bool mph)
     {
-        float shown = Mph ? kmh * MilesPerKilometre : kmh;
+        float shown = mph ? kmh * MilesPerKilometre : kmh;
         return (float.IsNaN(shown) ? 0f : Math.Clamp(MathF.Round(shown), 0f, MaxShown)).ToString("0", CultureInfo.InvariantCulture);
     }
 }

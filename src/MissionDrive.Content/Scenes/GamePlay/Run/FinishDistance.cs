@@ -73,14 +73,22 @@ public sealed class FinishDistance : MonoBehaviour
         bool low = arrow.AnchoredPosition.Y > Canvas.DefaultReferenceResolution.Y - 2f * Below - 40f;
         text.AnchoredPosition = arrow.AnchoredPosition + new Vector2(0, low ? -Below : Below);
 
-        // Four digits fit the pill; no level is that long, so more only means the car is far off the world.
-        int metres = float.IsFinite(Metres) ? (int)Math.Min(MathF.Round(Metres), MaxShown + 1f) : MaxShown + 1;
+        int metres = Shown(Metres);
         if (metres != shownMetres)
         {
             shownMetres = metres;
-            Distance.Value = metres > MaxShown ? MaxShown.ToString(CultureInfo.InvariantCulture) + "+ m" : metres.ToString(CultureInfo.InvariantCulture) + " m";
+            Distance.Value = Words(metres);
         }
     }
+
+    /// <summary>The pill's words for a distance: whole metres, or "9999+ m" past four digits (or for no number at all).</summary>
+    public static string Words(float metres) => Words(Shown(metres));
+
+    // Four digits fit the pill; no level is that long, so more only means the car is far off the world.
+    private static int Shown(float metres) => float.IsFinite(metres) ? (int)Math.Clamp(MathF.Round(metres), 0f, MaxShown + 1f) : MaxShown + 1;
+
+    private static string Words(int metres) =>
+        metres > MaxShown ? MaxShown.ToString(CultureInfo.InvariantCulture) + "+ m" : metres.ToString(CultureInfo.InvariantCulture) + " m";
 
     private static float WrapDegrees(float degrees)
     {
