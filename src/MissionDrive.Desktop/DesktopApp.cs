@@ -1,6 +1,7 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
@@ -38,6 +39,9 @@ public sealed class DesktopApp : IDisposable
         this.options = options;
         // The engine checks the folder and says in one line what is wrong with it.
         Engine = new Engine(new EngineOptions { DataPath = options.DataDir });
+
+        // The log's first line: what a problem report needs before anything else.
+        Debug.Log($"{Title} {Application.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), .NET {Environment.Version}");
 
         if (options.ScreenshotPath is { } shot)
         {

@@ -33,6 +33,7 @@ public static class MainMenuScene
     public const string Settings = "Settings";
     public const string Rate = "Rate";
     public const string Quit = "Quit";
+    public const string VersionLabel = "Version";
     public const string CoinsVideo = "Coins Video";
     public const string Music = "Music Switch";
     public const string CarSound = "Car Sound Switch";
@@ -125,6 +126,10 @@ public static class MainMenuScene
         badge.GameObject.SetActive(false);
         video.OnClick.AddListener(menu.ShowVideo);
         menu.coinsBtn = video.GameObject;
+
+        // The version, small in the bottom-left corner under the switches: what a player quotes in a report.
+        Text version = Label(canvas.Transform, VersionLabel, "v" + GameVersion.Current, 14, TextAnchor.MiddleLeft, theme.TextMuted).Fill(24, 700, 900, 2);
+        version.RaycastTarget = false;
 
         // Sound switches bottom left; progress reset bottom right, beside the survey service's own banner.
         LayoutGroup switches = UiKit.Row(canvas.Transform, "Switches", theme.Spacing).Fill(64, 640, 700, 24);

@@ -21,7 +21,7 @@ public static class Application
 
     public static string Identifier => Engine.IsRunning ? Engine.Current.Options.Identifier : DefaultIdentifier;
 
-    public static string Version => Engine.IsRunning ? Engine.Current.Options.Version : "1.0";
+    public static string Version => Engine.IsRunning ? Engine.Current.Options.Version : GameVersion.Current;
 
     public static RuntimePlatform Platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer

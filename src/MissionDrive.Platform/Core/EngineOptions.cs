@@ -16,7 +16,7 @@ public sealed class EngineOptions
 
     public string Identifier { get; init; } = Application.DefaultIdentifier;
 
-    public string Version { get; init; } = "1.0";
+    public string Version { get; init; } = GameVersion.Current;
 
     public ILinkOpener? LinkOpener { get; init; }
 
