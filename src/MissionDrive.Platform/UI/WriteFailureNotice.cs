@@ -69,7 +69,7 @@ public sealed class WriteFailureNotice : IEngineSystem
             canvas.SortOrder = SortOrder;
 
             Image banner = UiKit.Panel(root.Transform, "Banner", raised: true, theme).Sized(820, 104).Place(new Vector2(0.5f, 0f), new Vector2(0, theme.SpacingSmall));
-            banner.Color = theme.PanelRaised with { A = 0.97f };
+            banner.Color = theme.PanelRaised with { A = 1f };
             banner.RaycastTarget = false;
 
             Image stripe = Widgets.Add<Image>(banner.Transform, "Stripe");
