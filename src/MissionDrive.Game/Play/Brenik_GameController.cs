@@ -127,6 +127,7 @@ public sealed partial class Brenik_GameController : MonoBehaviour
         Time.TimeScale = 1f;
         Time.TargetFrameRate = 300;
         Time.VSync = false;
+        Screen.SleepTimeout = SleepTimeout.NeverSleep;
 
         // Before the level: a level lost on its first tick plays the fail sound on this source.
         InitializeAudio(null, "FX_AudioSource");
