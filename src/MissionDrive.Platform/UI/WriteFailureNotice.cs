@@ -6,7 +6,8 @@ namespace MissionDrive.Platform.UI;
 /// <summary>
 /// The banner at the top of the window that tells the player, once per launch, that progress cannot be saved and
 /// in which folder. It takes no clicks and no keys, so driving and menus go on under it; it stays for
-/// <see cref="Seconds"/> of real time (the game may be frozen behind a result panel) and survives scene loads.
+/// <see cref="Seconds"/> of real time (the game may be frozen behind a result panel) not counting the time a
+/// service's full-screen page covers it, and survives scene loads.
 /// </summary>
 public sealed class WriteFailureNotice : IEngineSystem
 {
@@ -48,7 +49,8 @@ public sealed class WriteFailureNotice : IEngineSystem
             return;
         }
 
-        if (IsShowing)
+        // A full-screen page (the consent form of a first launch, an advert) hides the banner: its time waits.
+        if (IsShowing && !Canvas.Ordered().Any(static c => c.IsOverlay))
         {
             shownFor += Time.UnscaledDeltaTime;
             if (shownFor >= Seconds)

@@ -40,11 +40,18 @@ public sealed class WriteFailureNoticeTests
         host.PressKey(KeyCode.Return);
         Assert.Equal(["Play", "Quit"], clicks);
 
-        // It stays over the next scene, for its seconds of real time even while the game is frozen.
+        // It stays over the next scene, for its seconds of real time even while the game is frozen, not counting
+        // the time a full-screen page covers it.
         Time.TimeScale = 0f;
         host.LoadScene("Other", () => UiFixture.Canvas());
         Assert.True(notice.IsShowing);
-        host.Step(WriteFailureNotice.Seconds);
+        Canvas page = UiFixture.Canvas("Consent", overlay: true);
+        host.Step(WriteFailureNotice.Seconds + 5);
+        Assert.True(notice.IsShowing);
+        GameObject.Destroy(page.GameObject);
+        host.Step(WriteFailureNotice.Seconds - 1);
+        Assert.True(notice.IsShowing);
+        host.Step(1.5);
         Assert.False(notice.IsShowing);
         Assert.Null(GameObject.Find(WriteFailureNotice.ObjectName));
 
