@@ -25,6 +25,7 @@ public sealed class DesktopApp : IDisposable
     private readonly Fonts fonts;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private readonly ScreenSaverGuard screenSaver = ScreenSaverGuard.ForThisSystem();
     private double lastFrame;
     private int appliedFrameRate = int.MinValue;
     private string? pendingScreenshot;
@@ -189,6 +190,8 @@ public sealed class DesktopApp : IDisposable
         }
 
         Engine.RunFrame(delta, Draw);
+        // A minimised window is a paused game: nothing to keep the screen awake for.
+        screenSaver.Apply(Screen.KeepsAwake && !Raylib.IsWindowMinimized(), now);
         if (options.QuitAfter is { } quit && now >= quit)
         {
             closed = true;
@@ -201,6 +204,7 @@ public sealed class DesktopApp : IDisposable
         // the sound device are still closed.
         try
         {
+            Quietly(screenSaver.Dispose);
             Quietly(Engine.Dispose);
             Quietly(() => Engine.GetSystem<AudioSystem>()?.Dispose());
             Quietly(world.Dispose);

@@ -155,7 +155,7 @@ public sealed partial class Brenik_GameController
         PlayOnce(SFX_Elements.LevelCompleteSFX);
         SettleUpgrades();
         Game_Elements.FinalComplete?.SetActive(true);
-        Brenik_SaveLoad.SaveProgress();
+        TellSaved(Brenik_SaveLoad.SaveProgress());
         yield return new WaitForSeconds(0.5f);
         Freeze();
     }
@@ -186,7 +186,7 @@ public sealed partial class Brenik_GameController
                 SetText(GameOverCoins, gained_coins);
                 CoinPurse.Pay(gained_coins);
                 rewadBtnFreeMode?.SetActive(gained_coins > 0);
-                Brenik_SaveLoad.SaveProgress();
+                TellSaved(Brenik_SaveLoad.SaveProgress());
             }
 
             yield break;
@@ -198,7 +198,7 @@ public sealed partial class Brenik_GameController
         {
             CoinPurse.Pay(1000);
             Game_Elements.FinalComplete?.SetActive(true);
-            Brenik_SaveLoad.SaveProgress();
+            TellSaved(Brenik_SaveLoad.SaveProgress());
         }
         else
         {
@@ -214,20 +214,37 @@ public sealed partial class Brenik_GameController
                 CoinPurse.Pay(gained_coins);
                 Game_Elements.LevelComplete?.SetActive(true);
                 ShowInterAd();
-                Brenik_SaveLoad.SaveProgress();
+                TellSaved(Brenik_SaveLoad.SaveProgress());
             }
             else if (!Game.freeMode)
             {
                 PayCareerWin(Game.CurrentLevel);
                 Game_Elements.LevelComplete?.SetActive(true);
                 ShowInterAd();
-                Brenik_SaveLoad.SaveProgress();
+                TellSaved(Brenik_SaveLoad.SaveProgress());
             }
         }
 
         yield return new WaitForSeconds(0.5f);
         Freeze();
     }
+
+    /// <summary>
+    /// Shows or hides the result panels' line saying the run's pay and progress could not be written: a figure of
+    /// coins alone would read as saved when it lasts only until the player quits.
+    /// </summary>
+    public void TellSaved(bool saved)
+    {
+        string folder = WriteFailures.FirstFolder ?? Path.GetDirectoryName(Brenik_SaveLoad.GetSavePath())!;
+        foreach (MissionDrive.Platform.UI.Text line in NotSavedLines)
+        {
+            line.Value = saved ? string.Empty : NotSavedText(folder);
+            line.GameObject.SetActive(!saved);
+        }
+    }
+
+    /// <summary>The result panels' line when the save failed.</summary>
+    public static string NotSavedText(string folder) => $"Not saved: the game cannot write to {folder}. What this run won lasts only until you quit.";
 
     /// <summary>The fail panel, for the revive offer's buttons.</summary>
     public void FailEvent()

@@ -182,7 +182,7 @@ public sealed partial class Brenik_GameController
     {
         SetText(figure, 2 * gained_coins);
         CoinPurse.Pay(gained_coins);
-        Brenik_SaveLoad.SaveProgress();
+        TellSaved(Brenik_SaveLoad.SaveProgress());
     }
 
     /// <summary>The ad manager unfreezes the game to pay; a result panel still up must find it frozen again.</summary>

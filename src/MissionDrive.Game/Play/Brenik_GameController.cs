@@ -27,6 +27,9 @@ public sealed partial class Brenik_GameController : MonoBehaviour
     /// <summary>Elapsed time, on the level-complete panel.</summary>
     public Text? LevelTotalTime;
 
+    /// <summary>The result panels' lines saying the run's pay could not be saved; hidden while saves go through.</summary>
+    public List<Text> NotSavedLines = [];
+
     /// <summary>Where the main-menu action goes.</summary>
     public Scenes PreviousScene = Scenes.MainMenu;
 
@@ -124,6 +127,7 @@ public sealed partial class Brenik_GameController : MonoBehaviour
         Time.TimeScale = 1f;
         Time.TargetFrameRate = 300;
         Time.VSync = false;
+        Screen.SleepTimeout = SleepTimeout.NeverSleep;
 
         // Before the level: a level lost on its first tick plays the fail sound on this source.
         InitializeAudio(null, "FX_AudioSource");

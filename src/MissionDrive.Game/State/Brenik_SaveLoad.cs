@@ -34,13 +34,17 @@ public static class Brenik_SaveLoad
         return Convert.ToHexStringLower(digest);
     }
 
-    /// <summary>Stamps the digest into the live record and writes the whole record to the save file.</summary>
-    public static void SaveProgress()
+    /// <summary>
+    /// Stamps the digest into the live record and writes the whole record to the save file; false when the file
+    /// could not be written (logged, and reported for the on-screen notice).
+    /// </summary>
+    public static bool SaveProgress()
     {
         SaveData live = SaveData.Instance;
         live.hashOfSaveData = HashGenerator(SaveObjectJSON());
+        string path = GetSavePath();
         // Written through a temporary file and a rename: a crash mid-write leaves the previous save whole.
-        AtomicFile.TryWriteAllText(GetSavePath(), ToJson(live));
+        return WriteFailures.Check(AtomicFile.TryWriteAllText(path, ToJson(live)), path);
     }
 
     /// <summary>Fills the live record (a new one) from the save file, creating or resetting the file as needed.</summary>

@@ -54,7 +54,7 @@ public static class SettingsStore
     {
         GameSettings next = change(Current).Checked();
         current = next;
-        AtomicFile.TryWriteAllText(GetPath(), JsonSerializer.Serialize(next, Json));
+        WriteFailures.Check(AtomicFile.TryWriteAllText(GetPath(), JsonSerializer.Serialize(next, Json)), GetPath());
         Apply(next);
         Changed?.Invoke(next);
         return next;

@@ -59,7 +59,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the whole store; false (and an error logged) when the file could not be written.</summary>
     public bool Save()
     {
-        unsaved = !AtomicFile.TryWriteAllText(path, Serialize());
+        unsaved = !WriteFailures.Check(AtomicFile.TryWriteAllText(path, Serialize()), path);
         return !unsaved;
     }
 

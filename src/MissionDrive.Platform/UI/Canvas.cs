@@ -78,6 +78,9 @@ public sealed class Canvas : Behaviour
         EnableOrder = ++enableCounter;
         OnList.Add(this);
         UiSystem.Ensure();
+
+        // Whatever screen is up can tell the player that progress is not being saved.
+        WriteFailureNotice.Ensure();
     }
 
     protected internal override void OnDisable() => OnList.Remove(this);

@@ -23,6 +23,7 @@ public static class GamePlayPanels
     public const string ReviveButton = "Revive";
     public const string NoThanksButton = "No Thanks";
     public const string ResumeButton = "Resume";
+    public const string NotSavedLine = "Not Saved";
 
     private const float CardWidth = 640f;
 
@@ -119,6 +120,14 @@ public static class GamePlayPanels
         return amount;
     }
 
+    /// <summary>The line saying the run's pay was not saved, shown by the controller only when the save failed.</summary>
+    private static void NotSaved(Column column, Brenik_GameController controller)
+    {
+        Text line = column.Words(NotSavedLine, "", TextRole.Caption, Theme.Warning).Sized(column.Width, 48);
+        line.GameObject.SetActive(false);
+        controller.NotSavedLines.Add(line);
+    }
+
     private static GameObject LevelComplete(Transform root, Brenik_GameController controller)
     {
         GameObject panel = Panel(root, "Level Complete");
@@ -126,6 +135,7 @@ public static class GamePlayPanels
         column.Words("Title", "LEVEL COMPLETE", TextRole.Title, Win);
         controller.coins = Coins(column, "Coins");
         controller.LevelTotalTime = column.Words("Elapsed", "Time: 0:0:0", TextRole.Body, Theme.TextMuted);
+        NotSaved(column, controller);
         controller.rewardBtn = column.Button(DoubleCoinsButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleReward, "▶").GameObject;
         Row buttons = column.Row("Buttons");
         buttons.Button(MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
@@ -142,6 +152,7 @@ public static class GamePlayPanels
         var column = new Column(Card(panel.Transform, "Card", CardWidth));
         column.Words("Title", "CONGRATULATIONS!", TextRole.Title, Theme.Coin);
         column.Words("Line", line, TextRole.Body).Sized(column.Width, 70);
+        NotSaved(column, controller);
         Row buttons = column.Row("Buttons");
         Button menu = buttons.Button(MenuButton, "Main menu", ButtonKind.Primary, controller.MainMenu);
         column.Fit();
@@ -174,6 +185,7 @@ public static class GamePlayPanels
         column.Words("Title", "RIDE OVER", TextRole.Title, Loss);
         controller.GameOverCoins = Coins(column, "Coins");
         controller.LevelTotalTimeFreeMode = column.Words("Elapsed", "", TextRole.Body, Theme.TextMuted);
+        NotSaved(column, controller);
         controller.rewadBtnFreeMode = column.Button(DoubleCoinsFreeModeButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleRewardGameOver, "▶").GameObject;
         Row buttons = column.Row("Buttons");
         buttons.Button(MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
