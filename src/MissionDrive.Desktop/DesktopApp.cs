@@ -34,6 +34,7 @@ public sealed class DesktopApp : IDisposable
     private double fpsSmoothed;
     private bool closed;
     private bool fullScreenShown;
+    private string? shownScene;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -190,12 +191,29 @@ public sealed class DesktopApp : IDisposable
         }
 
         Engine.RunFrame(delta, Draw);
+        ReportSceneLoad(now);
         // A minimised window is a paused game: nothing to keep the screen awake for.
         screenSaver.Apply(Screen.KeepsAwake && !Raylib.IsWindowMinimized(), now);
         if (options.QuitAfter is { } quit && now >= quit)
         {
             closed = true;
         }
+    }
+
+    /// <summary>
+    /// One line per scene shown: the frame that built it and first drew it, in milliseconds; a level started from
+    /// the command line is built whole in that frame, so its line is the level's load as a player waits for it.
+    /// </summary>
+    private void ReportSceneLoad(double frameStart)
+    {
+        string active = SceneManager.GetActiveScene().Name;
+        if (active == shownScene)
+        {
+            return;
+        }
+
+        shownScene = active;
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Load: {active} built and first drawn in {(clock.Elapsed.TotalSeconds - frameStart) * 1000:0} ms"));
     }
 
     public void Dispose()
