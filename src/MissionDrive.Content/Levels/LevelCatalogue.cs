@@ -160,13 +160,20 @@ public static class LevelCatalogue
     public static bool TryReadFreeMode(out FreeModeEntry? area, out string error)
     {
         FreeModeEntry? read = null;
-        area = null;
-        if (!TryCheck(FreeModeFile, out error))
+        bool ok = Guard(FreeModeFile, () =>
         {
-            return false;
-        }
-
-        bool ok = Guard(FreeModeFile, () => read = JsonSerializer.Deserialize<FreeModeEntry>(File.ReadAllBytes(PathOf(FreeModeFile)), Options) ?? throw new JsonException("the file is empty"), out error);
+            byte[] bytes = ReadBytes(FreeModeFile);
+            try
+            {
+                read = JsonSerializer.Deserialize<FreeModeEntry>(bytes, Options) ?? throw new JsonException("it holds null");
+            }
+            catch (JsonException)
+            {
+                // In the same words as the start-up check and the level list when the text itself is at fault.
+                Walk(bytes);
+                throw;
+            }
+        }, out error);
         area = read;
         return ok;
     }
@@ -185,7 +192,7 @@ public static class LevelCatalogue
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                throw new FileNotFoundException(Directory.Exists(path) ? "it is a folder, not a file" : Directory.Exists(Folder) ? "the file does not exist" : $"the folder {Folder} does not exist");
+                throw Missing(file);
             }
 
             lock (Indexes)
@@ -218,16 +225,7 @@ public static class LevelCatalogue
             return TryIndex(file, out _, out error);
         }
 
-        return Guard(file, () =>
-        {
-            string path = PathOf(file);
-            if (!File.Exists(path))
-            {
-                throw new FileNotFoundException(Directory.Exists(path) ? "it is a folder, not a file" : Directory.Exists(Folder) ? "the file does not exist" : $"the folder {Folder} does not exist");
-            }
-
-            Walk(File.ReadAllBytes(path));
-        }, out error);
+        return Guard(file, () => Walk(ReadBytes(file)), out error);
     }
 
     /// <summary>
@@ -250,6 +248,12 @@ public static class LevelCatalogue
             }
         }
     }
+
+    private static byte[] ReadBytes(string file) => File.Exists(PathOf(file)) ? File.ReadAllBytes(PathOf(file)) : throw Missing(file);
+
+    /// <summary>Why a file is not there, in the player's words: the file itself, or the whole folder.</summary>
+    private static FileNotFoundException Missing(string file) =>
+        new(Directory.Exists(PathOf(file)) ? "it is a folder, not a file" : Directory.Exists(Folder) ? "the file does not exist" : $"the folder {Folder} does not exist");
 
     /// <summary>Reads the text through without building anything: its syntax, and no key twice in one object.</summary>
     private static void Walk(byte[] bytes)
@@ -312,8 +316,18 @@ public static class LevelCatalogue
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
         {
-            error = Prefix(file) + e.Message;
+            error = Prefix(file) + Plain(e);
             return false;
         }
+    }
+
+    /// <summary>The reader's words without its byte positions and trailing stop, with the line where it knows one: read by players.</summary>
+    private static string Plain(Exception e)
+    {
+        string text = e.Message;
+        int cut = text.IndexOf(" Path: ", StringComparison.Ordinal);
+        cut = cut >= 0 ? cut : text.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        text = (cut >= 0 ? text[..cut] : text).TrimEnd('.', ' ');
+        return e is JsonException { LineNumber: { } line } ? $"{text} (line {line + 1})" : text;
     }
 }

@@ -33,7 +33,7 @@ public sealed class LevelFileFaultTests
         {
             cases.Add(kind, null, "the file does not exist");
             cases.Add(kind, "", "the file is empty");
-            cases.Add(kind, "levels: none", "'l' is an invalid start of a value");
+            cases.Add(kind, "levels: none", "'l' is an invalid start of a value (line 1)");
             cases.Add(kind, "[1, 2]", "it does not hold a JSON object");
         }
 
