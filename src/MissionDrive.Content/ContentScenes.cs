@@ -37,10 +37,14 @@ public static class ContentScenes
         SceneManager.Register(nameof(SceneId.PlayerSelection), (int)SceneId.PlayerSelection, ShowroomScene.Build);
     }
 
-    /// <summary>The gameplay scene, and the mega catalogue's length for the level list's mega buttons (read once, when first asked).</summary>
+    /// <summary>
+    /// The gameplay scene, and the mega catalogue's length for the level list's mega buttons (read once, when first
+    /// asked; none when the mega list cannot be read). Level files that cannot be read are named in the log here.
+    /// </summary>
     public static void RegisterGamePlay()
     {
-        var mega = new Lazy<int>(() => LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int count, out _) ? count : GameCatalogue.DefaultMegaLevelCount);
+        LevelCatalogue.ReportUnreadable();
+        var mega = new Lazy<int>(() => LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int count, out _) ? count : 0);
         GameCatalogue.UseMegaLevelCount(() => mega.Value);
         GamePlayScene.Register();
     }

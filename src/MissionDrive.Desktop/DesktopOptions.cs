@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using MissionDrive.Content.Levels;
+using MissionDrive.Game.State;
 
 namespace MissionDrive.Desktop;
 
@@ -47,6 +49,12 @@ public sealed class DesktopOptions
 
     /// <summary>Steer with the on-screen wheel instead of the left and right buttons (--steering-wheel).</summary>
     public bool SteeringWheel { get; private set; }
+
+    /// <summary>
+    /// How many levels a list file holds (career.json, mega.json), or none when it cannot be read: a run beyond the
+    /// list is refused here, one in a list that cannot be read is left to the game, which names the file on screen.
+    /// </summary>
+    public static Func<string, int?> ListLength { get; set; } = file => LevelCatalogue.TryCount(file, out int count, out _) ? count : null;
 
     public int Width { get; private set; } = 1280;
 
@@ -141,8 +149,35 @@ public sealed class DesktopOptions
             {
                 r.AddError("--scene cannot be combined with --level, --mega or --free-mode.");
             }
+            else if (runs == 1)
+            {
+                Beyond(r, bindings, "--level", LevelCatalogue.CareerFile, "career", GameCatalogue.CareerLevelCount);
+                Beyond(r, bindings, "--mega", LevelCatalogue.MegaFile, "mega", int.MaxValue);
+            }
         });
         return (root, bindings);
+    }
+
+    /// <summary>Refuses a level number past the end of its list, giving the list's length.</summary>
+    private static void Beyond(CommandResult r, Binding[] bindings, string name, string file, string list, int most)
+    {
+        Option option = bindings.First(b => b.Option.Name == name).Option;
+
+        // A value that is no number at all has its own message already.
+        if (r.GetResult(option) is not OptionResult { Implicit: false } given
+            || !int.TryParse(given.Tokens.FirstOrDefault()?.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int asked)
+            || ListLength(file) is not { } length)
+        {
+            return;
+        }
+
+        int count = Math.Min(length, most);
+        if (asked > count)
+        {
+            r.AddError(count == 0
+                ? $"{name} {asked}: there are no {list} levels ({LevelCatalogue.PathOf(file)} holds none)."
+                : $"{name} {asked} is beyond the catalogue: {list} levels are 1 to {count}.");
+        }
     }
 
     private static DesktopOptions Apply(ParseResult result, Binding[] bindings)

@@ -97,6 +97,42 @@ public sealed class DesktopOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
 
+    [Theory]
+    [InlineData(new[] { "--level", "91" }, "--level 91 is beyond the catalogue: career levels are 1 to 90.")]
+    [InlineData(new[] { "--level", "999", "--car", "1" }, "--level 999 is beyond the catalogue: career levels are 1 to 90.")]
+    [InlineData(new[] { "--mega", "21" }, "--mega 21 is beyond the catalogue: mega levels are 1 to 20.")]
+    public void A_level_beyond_the_shipped_catalogue_is_refused_with_exit_code_2_and_the_catalogue_s_size(string[] args, string message)
+    {
+        var error = new StringWriter();
+        Assert.Null(DesktopOptions.Read(args, TextWriter.Null, error, out int code));
+        Assert.Equal(2, code);
+        Assert.StartsWith(message, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--level", "90")]
+    [InlineData("--mega", "20")]
+    public void The_last_level_of_each_list_is_accepted(params string[] args) =>
+        Assert.True(DesktopOptions.Parse(args).DirectRun);
+
+    [Fact]
+    public void A_list_that_cannot_be_read_is_left_to_the_game_and_a_short_one_gives_its_own_length()
+    {
+        Func<string, int?> shipped = DesktopOptions.ListLength;
+        try
+        {
+            DesktopOptions.ListLength = _ => null;
+            Assert.Equal(500, DesktopOptions.Parse(["--level", "500"]).Level);
+            DesktopOptions.ListLength = file => file == Content.Levels.LevelCatalogue.CareerFile ? 12 : 0;
+            Assert.Equal("--level 13 is beyond the catalogue: career levels are 1 to 12.", Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--level", "13"])).Message);
+            Assert.StartsWith("--mega 1: there are no mega levels (", Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--mega", "1"])).Message);
+        }
+        finally
+        {
+            DesktopOptions.ListLength = shipped;
+        }
+    }
+
     [Fact]
     public void The_game_exits_with_code_2_on_an_unknown_option_before_opening_a_window() =>
         Assert.Equal(2, DesktopApp.Run(["--bogus"], _ => throw new InvalidOperationException("no scenes should be registered")));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MissionDrive.Content.Levels;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
@@ -28,15 +29,23 @@ public static class LevelSelectionScene
     public const string Loading = "Loading Screen";
     public const string LoadingBar = "Loading Bar";
 
+    /// <summary>The line in a list's place that says which file is missing or broken, or how short the list is.</summary>
+    public const string ListNotice = "List Notice";
+
     public static void Build()
     {
+        // Each list as its file holds it: a list that cannot be read shows why instead of buttons that lead nowhere.
+        bool careerRead = LevelCatalogue.TryCount(LevelCatalogue.CareerFile, out int careerCount, out string careerError);
+        careerCount = Math.Min(careerCount, GameCatalogue.CareerLevelCount);
+        bool megaRead = LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int megaCount, out string megaError);
+        bool freeRead = LevelCatalogue.TryCheck(LevelCatalogue.FreeModeFile, out string freeError);
         var controllerObject = new GameObject("LevelSelectionController");
         var list = controllerObject.AddComponent<Brenik_LevelSelection>();
         list.PreviousScene = SceneId.MainMenu;
         list.NextScene = SceneId.PlayerSelection;
         list.Locked = true;
-        list.PlayableLevels = GameCatalogue.CareerLevelCount;
-        list.PlayableLevelsMega = GameCatalogue.MegaLevelCount;
+        list.PlayableLevels = careerCount;
+        list.PlayableLevelsMega = megaCount;
         list.LoadingSequence = true;
         var click = controllerObject.AddComponent<AudioSource>();
         click.Clip = FrontEndSounds.Click;
@@ -63,16 +72,18 @@ public static class LevelSelectionScene
         tabs.At(new Vector2(0.5f, 0), new Vector2(780, 54), new Vector2(0, 100));
         tabs.GameObject.SetActive(false);
 
-        GameObject careerPanel = LevelGrid(canvas.Transform, CareerPanel, GameCatalogue.CareerLevelCount, career: true);
-        GameObject megaPanel = LevelGrid(canvas.Transform, MegaPanel, GameCatalogue.MegaLevelCount, career: false);
+        GameObject careerPanel = LevelGrid(canvas.Transform, CareerPanel, careerCount, career: true,
+            Notice(LevelCatalogue.CareerFile, careerRead, careerError, careerCount, GameCatalogue.CareerLevelCount));
+        GameObject megaPanel = LevelGrid(canvas.Transform, MegaPanel, megaCount, career: false,
+            Notice(LevelCatalogue.MegaFile, megaRead, megaError, megaCount, megaCount));
         list.LevelsPanel = careerPanel;
         list.LevelsPanelMega = megaPanel;
 
         (string Name, string Title, string Line, Color Colour)[] modes =
         [
-            (Career, "CAREER", $"{GameCatalogue.CareerLevelCount} missions, one after another. First wins pay 1000.", Accent),
-            (Mega, "MEGA", $"{GameCatalogue.MegaLevelCount} bigger missions. Every win pays 500.", Secondary),
-            (Free, "FREE MODE", "No clock, no mission: drive and collect upgrades.", Good),
+            (Career, "CAREER", careerCount > 0 ? $"{careerCount} missions, one after another. First wins pay 1000." : Unavailable(LevelCatalogue.CareerFile, careerRead), Accent),
+            (Mega, "MEGA", megaCount > 0 ? $"{megaCount} bigger missions. Every win pays 500." : Unavailable(LevelCatalogue.MegaFile, megaRead), Secondary),
+            (Free, "FREE MODE", freeRead ? "No clock, no mission: drive and collect upgrades." : Unavailable(LevelCatalogue.FreeModeFile, read: false), Good),
         ];
         for (int i = 0; i < modes.Length; i++)
         {
@@ -147,11 +158,43 @@ public static class LevelSelectionScene
     private static Button Pick(RectTransform parent, string name) =>
         parent.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == name);
 
-    /// <summary>A scrolling grid of level buttons named by their numbers, each with a lock, a won mark and a bonus coin.</summary>
-    private static GameObject LevelGrid(Transform parent, string name, int count, bool career)
+    /// <summary>What a list lacks, for the player: none when the file was read whole; the catalogue's words when it could not be.</summary>
+    private static string? Notice(string file, bool read, string error, int count, int expected)
+    {
+        if (!read)
+        {
+            return $"These levels cannot be shown: {LevelCatalogue.ReasonOf(file, error)}.\n\nFile: {file}\nFolder: {LevelCatalogue.Folder}\n\nThe other lists can still be played.";
+        }
+
+        if (count == 0)
+        {
+            return $"{file} holds no levels.\n\nFolder: {LevelCatalogue.Folder}";
+        }
+
+        return count < expected ? $"{file} holds {count} of the {expected} levels; the rest cannot be played." : null;
+    }
+
+    private static string Unavailable(string file, bool read) => read ? $"No levels: {file} holds none." : $"Cannot be played: {file} is missing or broken.";
+
+    /// <summary>A scrolling grid of level buttons named by their numbers, each with a lock, a won mark and a bonus coin; a notice above them says what the list lacks.</summary>
+    private static GameObject LevelGrid(Transform parent, string name, int count, bool career, string? notice)
     {
         Image frame = UiKit.ScrollList(parent, name, out ScrollView _, out LayoutGroup content);
         frame.Rect().Stretch(60, 172, 60, 28);
+        if (notice is not null)
+        {
+            Text line = Label(frame.Transform, ListNotice, notice, 26, count > 0 ? TextAnchor.MiddleCenter : TextAnchor.UpperLeft, count > 0 ? Ink : new Color(1f, 0.85f, 0.6f));
+            if (count > 0)
+            {
+                // A short list: the line sits on the frame's lower edge, the buttons above it.
+                line.Rect().At(new Vector2(0.5f, 1f), new Vector2(1100, 36), new Vector2(0, -8));
+            }
+            else
+            {
+                line.Rect().Stretch(40, 40, 40, 40);
+            }
+        }
+
         content.Kind = LayoutKind.Grid;
         content.CellSize = new Vector2(104, 64);
         content.Columns = 10;

@@ -33,6 +33,11 @@ public static class LevelCatalogue
             // An editor may have saved the file with a byte-order mark, which the reader does not expect.
             byte[] bytes = file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? file[3..] : file;
             var index = new ListIndex(bytes, stamp, file.Length);
+            if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
+            {
+                throw new JsonException("the file is empty");
+            }
+
             var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
@@ -40,9 +45,17 @@ public static class LevelCatalogue
             }
 
             bool found = false;
+            var names = new HashSet<string>();
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                bool levels = reader.ValueTextEquals("levels");
+                // Two "levels" lists would otherwise be joined into one, as the rest of the file is refused.
+                string name = reader.GetString()!;
+                if (!names.Add(name))
+                {
+                    throw new JsonException($"it has the key \"{name}\" twice");
+                }
+
+                bool levels = name == "levels";
                 reader.Read();
                 if (!levels)
                 {
@@ -74,6 +87,7 @@ public static class LevelCatalogue
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
         WriteIndented = true,
         Converters = { new Vector3JsonConverter(), new Vector2JsonConverter() },
     };
@@ -146,7 +160,20 @@ public static class LevelCatalogue
     public static bool TryReadFreeMode(out FreeModeEntry? area, out string error)
     {
         FreeModeEntry? read = null;
-        bool ok = Guard(FreeModeFile, () => read = JsonSerializer.Deserialize<FreeModeEntry>(File.ReadAllBytes(PathOf(FreeModeFile)), Options) ?? throw new JsonException("the file is empty"), out error);
+        bool ok = Guard(FreeModeFile, () =>
+        {
+            byte[] bytes = ReadBytes(FreeModeFile);
+            try
+            {
+                read = JsonSerializer.Deserialize<FreeModeEntry>(bytes, Options) ?? throw new JsonException("it holds null");
+            }
+            catch (JsonException)
+            {
+                // In the same words as the start-up check and the level list when the text itself is at fault.
+                Walk(bytes);
+                throw;
+            }
+        }, out error);
         area = read;
         return ok;
     }
@@ -165,7 +192,7 @@ public static class LevelCatalogue
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                throw new FileNotFoundException("the file does not exist");
+                throw Missing(file);
             }
 
             lock (Indexes)
@@ -187,6 +214,98 @@ public static class LevelCatalogue
         return ok;
     }
 
+    /// <summary>
+    /// Whether a file can be read at all, cheaply: a list is indexed (and the index kept for later), the free-mode
+    /// file is only walked for its syntax, so a start-up check costs no reading of levels.
+    /// </summary>
+    public static bool TryCheck(string file, out string error)
+    {
+        if (file != FreeModeFile)
+        {
+            return TryIndex(file, out _, out error);
+        }
+
+        return Guard(file, () => Walk(ReadBytes(file)), out error);
+    }
+
+    /// <summary>
+    /// Says in the log, once at start-up, which of the level files cannot be read: the whole folder when it is
+    /// missing, else each list that is missing or broken, so the player's log names what a level list will lack.
+    /// </summary>
+    public static void ReportUnreadable()
+    {
+        if (!Directory.Exists(Folder))
+        {
+            Debug.LogError($"The level folder {Folder} does not exist: no career, mega or free-mode level can be played ({CareerFile}, {MegaFile} and {FreeModeFile} belong there).");
+            return;
+        }
+
+        foreach (string file in new[] { CareerFile, MegaFile, FreeModeFile })
+        {
+            if (!TryCheck(file, out string error))
+            {
+                Debug.LogError($"{error}; {ListName(file)} cannot be played, the other lists can.");
+            }
+        }
+    }
+
+    private static byte[] ReadBytes(string file) => File.Exists(PathOf(file)) ? File.ReadAllBytes(PathOf(file)) : throw Missing(file);
+
+    /// <summary>Why a file is not there, in the player's words: the file itself, or the whole folder.</summary>
+    private static FileNotFoundException Missing(string file) =>
+        new(Directory.Exists(PathOf(file)) ? "it is a folder, not a file" : Directory.Exists(Folder) ? "the file does not exist" : $"the folder {Folder} does not exist");
+
+    /// <summary>Reads the text through without building anything: its syntax, and no key twice in one object.</summary>
+    private static void Walk(byte[] bytes)
+    {
+        if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
+        {
+            throw new JsonException("the file is empty");
+        }
+
+        var reader = new Utf8JsonReader(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new JsonException("it does not hold a JSON object");
+        }
+
+        var keys = new Stack<HashSet<string>>();
+        keys.Push([]);
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartObject:
+                    keys.Push([]);
+                    break;
+                case JsonTokenType.EndObject:
+                    keys.Pop();
+                    break;
+                case JsonTokenType.PropertyName when !keys.Peek().Add(reader.GetString()!):
+                    throw new JsonException($"it has the key \"{reader.GetString()}\" twice in one object (line {LineOf(bytes, reader.TokenStartIndex)})");
+            }
+        }
+    }
+
+    private static int LineOf(byte[] bytes, long position) => bytes.AsSpan(0, (int)position).Count((byte)'\n') + 1;
+
+    /// <summary>What a file holds, as a player would say it.</summary>
+    public static string ListName(string file) => file switch
+    {
+        CareerFile => "the career list",
+        MegaFile => "the mega list",
+        _ => "free mode",
+    };
+
+    /// <summary>The reason alone from an error this catalogue gave, without the file's path before it.</summary>
+    public static string ReasonOf(string file, string error)
+    {
+        string prefix = Prefix(file);
+        return error.StartsWith(prefix, StringComparison.Ordinal) ? error[prefix.Length..] : error;
+    }
+
+    private static string Prefix(string file) => $"Level file {PathOf(file)} could not be read: ";
+
     private static bool Guard(string file, Action read, out string error)
     {
         try
@@ -197,8 +316,18 @@ public static class LevelCatalogue
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
         {
-            error = $"Level file {PathOf(file)} could not be read: {e.Message}";
+            error = Prefix(file) + Plain(e);
             return false;
         }
+    }
+
+    /// <summary>The reader's words without its byte positions and trailing stop, with the line where it knows one: read by players.</summary>
+    private static string Plain(Exception e)
+    {
+        string text = e.Message;
+        int cut = text.IndexOf(" Path: ", StringComparison.Ordinal);
+        cut = cut >= 0 ? cut : text.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        text = (cut >= 0 ? text[..cut] : text).TrimEnd('.', ' ');
+        return e is JsonException { LineNumber: { } line } ? $"{text} (line {line + 1})" : text;
     }
 }

@@ -100,9 +100,15 @@ public sealed class RewardEntry
     public int Amount { get; init; }
 }
 
-/// <summary>Scenery. Kinds: building, crate, tree, barrier, ramp, road, water.</summary>
+/// <summary>Scenery, of one of <see cref="Kinds"/>.</summary>
 public sealed class PropEntry
 {
+    /// <summary>The kinds the level builder makes; any other would be built as a plain building, so the lint names it.</summary>
+    public static IReadOnlySet<string> Kinds { get; } = new SortedSet<string>(StringComparer.Ordinal)
+    {
+        "barrier", "building", "cactus", "container", "crate", "deck", "fence", "house", "lamp", "pine", "ramp", "road", "rock", "tower", "tree", "water",
+    };
+
     /// <summary>Items name the props they move by this name.</summary>
     public string Name { get; init; } = "";
 

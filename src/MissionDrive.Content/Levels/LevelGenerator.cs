@@ -56,6 +56,9 @@ public static class LevelGenerator
         return new LevelEntry
         {
             Name = $"Generated level {n}",
+
+            // The ground is centred on the start: long enough that the last stop stands on it.
+            Look = new LevelLook { GroundSize = new Vector2(400, MathF.Max(400, 2f * length + 40f)) },
             TimeBased = timed,
             Seconds = timed ? 20 * stops + 30 : 0,
             GiveReward = timed,

@@ -20,10 +20,24 @@ public static class LevelLint
     /// <summary>Drivable props. Water is not one: it is only drawn, and its fail zone loses the run.</summary>
     private static readonly HashSet<string> Surfaces = ["road", "ramp", "deck"];
 
-    public static List<string> Check(LevelEntry level, string label)
+    /// <summary>The most props a level may hold before it is too slow to draw.</summary>
+    public const int PropBudget = 2000;
+
+    public static List<string> Check(LevelEntry level, string label) => Review(level, layout: true).Select(p => $"{label}: {p.Text}").ToList();
+
+    public static List<string> Check(FreeModeEntry area, string label) => Review(area, layout: true).Select(p => $"{label}: {p.Text}").ToList();
+
+    /// <summary>
+    /// The problems of one level, each marked when it leaves no way to win. Without <paramref name="layout"/> the
+    /// routes, landmarks and placements among the props are left out: they walk every route past every prop and
+    /// only the autopilot and the level's author meet them, so a load checks the rest and stays cheap.
+    /// </summary>
+    public static List<LintProblem> Review(LevelEntry level, bool layout)
     {
-        var problems = new List<string>();
-        void Fail(string text) => problems.Add($"{label}: {text}");
+        var problems = new List<LintProblem>();
+        void Fail(string text) => problems.Add(new LintProblem(text, false));
+        void Block(string text) => problems.Add(new LintProblem(text, true));
+        CheckContent(level.Look, level.Props, level.FailZones, Fail);
 
         var named = level.Props.Where(p => p.Name.Length > 0).ToList();
         foreach (IGrouping<string, PropEntry> twice in named.GroupBy(p => p.Name).Where(g => g.Count() > 1))
@@ -41,11 +55,15 @@ public static class LevelLint
 
         if (level.Objectives.Count == 0)
         {
-            Fail("it has no objectives");
+            Block("it has no objectives");
         }
 
-        var site = new Site(level.Props, level.FailZones);
-        CheckWater(level.Props, level.FailZones, level.ReasonBased ? level.GameOverReasons : null, Fail);
+        Site? site = layout ? new Site(level.Props, level.FailZones) : null;
+        if (layout)
+        {
+            CheckWater(level.Props, level.FailZones, level.ReasonBased ? level.GameOverReasons : null, Fail);
+        }
+
         Vector3 from = level.Spawn.Position;
         for (int i = 0; i < level.Objectives.Count; i++)
         {
@@ -60,9 +78,15 @@ public static class LevelLint
             {
                 if (!(i == 0 && level.Tutorial.Count > 0))
                 {
-                    Fail($"{which} has no finish point and nothing else completes it");
+                    Block($"{which} has no finish point and nothing else completes it");
                 }
 
+                continue;
+            }
+
+            CheckFinish(finish, level.Look, which, Block);
+            if (site is null)
+            {
                 continue;
             }
 
@@ -76,20 +100,23 @@ public static class LevelLint
             from = finish.Position;
         }
 
-        Inside(level.Spawn.Position, site, "the spawn point", Fail);
-        foreach ((Placement c, int k) in level.Checkpoints.Select((c, k) => (c, k + 1)))
+        if (site is not null)
         {
-            Inside(c.Position, site, $"checkpoint {k}", Fail);
-        }
+            Inside(level.Spawn.Position, site, "the spawn point", Fail);
+            foreach ((Placement c, int k) in level.Checkpoints.Select((c, k) => (c, k + 1)))
+            {
+                Inside(c.Position, site, $"checkpoint {k}", Fail);
+            }
 
-        foreach (ItemEntry item in level.Items)
-        {
-            Inside(item.To.Position, site, $"the place \"{item.Prop}\" is moved to", Fail, margin: 0.5f);
+            foreach (ItemEntry item in level.Items)
+            {
+                Inside(item.To.Position, site, $"the place \"{item.Prop}\" is moved to", Fail, margin: 0.5f);
+            }
         }
 
         Bounds(level.Look, level.Spawn.Position, "the spawn point", Fail);
         CheckEdge(level.Look, Fail);
-        CheckClockAndReasons(level, Fail);
+        CheckClockAndReasons(level, Fail, Block);
         if (level.Tutorial.Any(string.IsNullOrWhiteSpace))
         {
             Fail("a tutorial message is empty");
@@ -98,22 +125,31 @@ public static class LevelLint
         return problems;
     }
 
-    public static List<string> Check(FreeModeEntry area, string label)
+    public static List<LintProblem> Review(FreeModeEntry area, bool layout)
     {
-        var problems = new List<string>();
-        void Fail(string text) => problems.Add($"{label}: {text}");
-        var site = new Site(area.Props, area.FailZones);
-        CheckWater(area.Props, area.FailZones, null, Fail);
+        var problems = new List<LintProblem>();
+        void Fail(string text) => problems.Add(new LintProblem(text, false));
+        CheckContent(area.Look, area.Props, area.FailZones, Fail);
         if (area.Upgrades.Count == 0)
         {
             Fail("it has no upgrades");
         }
 
+        // Free mode is left from its pause menu with the upgrades paid, so even without a finish it is never a dead end.
         if (area.Finish is not { } finish)
         {
             Fail("it has no finish point");
             return problems;
         }
+
+        if (!CheckFinish(finish, area.Look, "the tour", Fail) || !layout)
+        {
+            CheckEdge(area.Look, Fail);
+            return problems;
+        }
+
+        var site = new Site(area.Props, area.FailZones);
+        CheckWater(area.Props, area.FailZones, null, Fail);
 
         CheckRoute(area.Route, area.Spawn.Position, finish, area.Look, site, "the tour", Fail);
         List<Vector3> dense = Autopilot.Pace.Dense(area.Route);
@@ -285,12 +321,16 @@ public static class LevelLint
         }
     }
 
-    private static void CheckClockAndReasons(LevelEntry level, Action<string> fail)
+    private static void CheckClockAndReasons(LevelEntry level, Action<string> fail, Action<string> block)
     {
-        int limit = level.Minutes * 60 + level.Seconds;
-        if (level.TimeBased != limit > 0)
+        long limit = level.Minutes * 60L + level.Seconds;
+        if (level.TimeBased && limit <= 0)
         {
-            fail(level.TimeBased ? "it is timed with no time limit" : "it has a time limit but no clock");
+            block($"it is timed but its clock (minutes {level.Minutes}, seconds {level.Seconds}) gives {limit} s: time is up at once");
+        }
+        else if (!level.TimeBased && limit > 0)
+        {
+            fail("it has a time limit but no clock");
         }
 
         if (level.GiveReward)
@@ -332,6 +372,79 @@ public static class LevelLint
             }
         }
     }
+
+    /// <summary>A finish point the car can reach: on the ground, with a trigger it can drive into. False when it cannot.</summary>
+    private static bool CheckFinish(FinishEntry finish, LevelLook look, string which, Action<string> fail)
+    {
+        Vector3 p = finish.Position;
+        if (!(MathF.Abs(p.X) <= look.GroundSize.X / 2f && MathF.Abs(p.Z) <= look.GroundSize.Y / 2f && float.IsFinite(p.Y)))
+        {
+            fail($"{which}'s finish point at {p} is outside the ground ({look.GroundSize.X} x {look.GroundSize.Y} m)");
+            return false;
+        }
+
+        if (!Sized(finish.Size))
+        {
+            fail($"{which}'s finish point has size {finish.Size}: a car cannot drive into it");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>What the level's builder needs of every prop and fail zone: kinds it knows, colours it reads, sizes above 0, within the budget.</summary>
+    private static void CheckContent(LevelLook look, List<PropEntry> props, List<FailZoneEntry> zones, Action<string> fail)
+    {
+        foreach ((string field, string? colour) in new[]
+        {
+            ("sky", look.Sky), ("fog", look.Fog), ("ambient", look.Ambient), ("sun", look.Sun), ("ground", look.Ground),
+            ("edge colour", look.Edge.Colour), ("edge cap", look.Edge.Cap),
+        })
+        {
+            if (colour is not null && !IsColour(colour))
+            {
+                fail($"its look's {field} colour \"{colour}\" is not \"#rrggbb\"");
+            }
+        }
+
+        if (props.Count > PropBudget)
+        {
+            fail($"it has {props.Count} props, more than the budget of {PropBudget}");
+        }
+
+        for (int i = 0; i < props.Count; i++)
+        {
+            PropEntry p = props[i];
+            string which = p.Name.Length > 0 ? $"prop {i + 1} (\"{p.Name}\")" : $"prop {i + 1}";
+            if (!PropEntry.Kinds.Contains(p.Kind))
+            {
+                fail($"{which}'s kind \"{p.Kind}\" is not one the game builds ({string.Join(", ", PropEntry.Kinds)})");
+            }
+
+            // Roads and water are flat: only their width and length count.
+            if (!Sized(p.Kind is "road" or "water" ? p.Size with { Y = 1 } : p.Size))
+            {
+                fail($"{which}'s size is {p.Size}");
+            }
+
+            if (p.Colour is not null && !IsColour(p.Colour))
+            {
+                fail($"{which}'s colour \"{p.Colour}\" is not \"#rrggbb\"");
+            }
+        }
+
+        for (int i = 0; i < zones.Count; i++)
+        {
+            if (!Sized(zones[i].Size))
+            {
+                fail($"fail zone {i + 1}'s size is {zones[i].Size}");
+            }
+        }
+    }
+
+    private static bool Sized(Vector3 size) => size.X > 0 && size.Y > 0 && size.Z > 0 && float.IsFinite(size.X + size.Y + size.Z);
+
+    private static bool IsColour(string text) => text.Length == 7 && text[0] == '#' && !text.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF");
 
     private static float Ground(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 

@@ -64,6 +64,12 @@ public static class SettingsStore
     {
         string path = GetPath();
         AtomicFile.RemoveLeftovers(path);
+        if (Directory.Exists(path))
+        {
+            Debug.LogWarning($"Settings file {path} is a folder, not a file: using the defaults (remove the folder to keep the settings).");
+            return GameSettings.Default;
+        }
+
         if (!File.Exists(path))
         {
             Debug.Log("No settings file yet, using the defaults: " + path);

@@ -23,7 +23,16 @@ public sealed class LevelLintTests
         { "objective without a finish", "has no finish point and nothing else completes it" },
         { "reward tiers with a gap", "do not cover 0 to 100" },
         { "zone with an unknown reason", "reports reason 4" },
-        { "clock without a limit", "timed with no time limit" },
+        { "clock without a limit", "it is timed but its clock (minutes 0, seconds 0) gives 0 s" },
+        { "clock below zero", "it is timed but its clock (minutes 0, seconds -5) gives -5 s" },
+        { "finish far off the ground", "objective 1's finish point at <0, 0, 1E+09> is outside the ground (300 x 300 m)" },
+        { "finish of size 0", "objective 1's finish point has size <0, 4, 8>" },
+        { "unknown prop kind", "prop 9 (\"Saucer\")'s kind \"spaceship\" is not one the game builds" },
+        { "prop of size 0", "prop 2 (\"Bakery\")'s size is <10, 0, 10>" },
+        { "fail zone of size 0", "fail zone 1's size is <0, 2, 10>" },
+        { "prop colour not #rrggbb", "prop 3 (\"Cargo crate\")'s colour \"red\" is not \"#rrggbb\"" },
+        { "sky colour not #rrggbb", "its look's sky colour \"#12345\" is not \"#rrggbb\"" },
+        { "props over the budget", "it has 2001 props, more than the budget of 2000" },
         { "route off the ground plane", "leaves the ground" },
         { "edge left open", "edge is open" },
         { "edge wall a car can hop", "lower than a car can hop" },
@@ -96,6 +105,33 @@ public sealed class LevelLintTests
                 break;
             case "clock without a limit":
                 level = With(level, timeBased: true, seconds: 0);
+                break;
+            case "clock below zero":
+                level = With(level, timeBased: true, seconds: -5);
+                break;
+            case "finish far off the ground":
+                level.Objectives[0] = new ObjectiveEntry { Instruction = objective.Instruction, Finish = new FinishEntry { Position = new Vector3(0, 0, 1e9f) }, Route = objective.Route };
+                break;
+            case "finish of size 0":
+                level.Objectives[0] = new ObjectiveEntry { Instruction = objective.Instruction, Finish = new FinishEntry { Position = objective.Finish!.Position, Size = new Vector3(0, 4, 8) }, Route = objective.Route };
+                break;
+            case "unknown prop kind":
+                level.Props.Add(new PropEntry { Name = "Saucer", Kind = "spaceship", Position = new Vector3(60, 0, 60) });
+                break;
+            case "prop of size 0":
+                level.Props[1] = new PropEntry { Name = "Bakery", Kind = "building", Position = level.Props[1].Position, Size = new Vector3(10, 0, 10) };
+                break;
+            case "fail zone of size 0":
+                level.FailZones[0] = new FailZoneEntry { Position = level.FailZones[0].Position, Size = new Vector3(0, 2, 10), Reason = level.FailZones[0].Reason, Look = level.FailZones[0].Look };
+                break;
+            case "prop colour not #rrggbb":
+                level.Props[2] = new PropEntry { Name = "Cargo crate", Kind = "crate", Position = level.Props[2].Position, Size = level.Props[2].Size, Colour = "red" };
+                break;
+            case "sky colour not #rrggbb":
+                level = With(level, sky: "#12345");
+                break;
+            case "props over the budget":
+                level.Props.AddRange(Enumerable.Range(0, LevelLint.PropBudget + 1 - level.Props.Count).Select(i => new PropEntry { Kind = "crate", Position = new Vector3(120, 0, -120 + i * 0.1f), Size = Vector3.One }));
                 break;
             case "route off the ground plane":
                 level = With(level, ground: new Vector2(100, 100));
@@ -189,9 +225,9 @@ public sealed class LevelLintTests
 
     private static FailZoneEntry PondZone(int reason, string look) => new() { Position = new Vector3(30, -0.5f, -60), Size = new Vector3(10, 2, 10), Yaw = 30, Reason = reason, Look = look };
 
-    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null, EdgeEntry? edge = null) => new()
+    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null, EdgeEntry? edge = null, string? sky = null) => new()
     {
-        Look = new LevelLook { GroundSize = ground ?? l.Look.GroundSize, Edge = edge ?? l.Look.Edge },
+        Look = new LevelLook { GroundSize = ground ?? l.Look.GroundSize, Edge = edge ?? l.Look.Edge, Sky = sky ?? l.Look.Sky },
         TimeBased = timeBased ?? l.TimeBased,
         Seconds = seconds ?? l.Seconds,
         GiveReward = l.GiveReward,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using MissionDrive.Content.Levels;
+using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using GameScenes = MissionDrive.Game.State.Scenes;
@@ -9,18 +10,22 @@ using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.Review;
+using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Tests.GamePlay;
 
 /// <summary>
 /// The real gameplay scene on the headless host, built from level files the test writes, with scripted adverts
-/// and review prompt, and a stand-in main menu to come back to.
+/// and review prompt, a stand-in main menu and the real level list to come back to.
 /// </summary>
 public sealed class GamePlayFixture : IDisposable
 {
     public const string MenuScene = nameof(GameScenes.MainMenu);
 
-    public GamePlayFixture(IEnumerable<LevelEntry>? career = null, IEnumerable<LevelEntry>? mega = null, FreeModeEntry? free = null)
+    public const string LevelListScene = nameof(GameScenes.LevelSelection);
+
+    /// <param name="spoil">Changes the level files after they are written and before the game first looks at them (at start-up).</param>
+    public GamePlayFixture(IEnumerable<LevelEntry>? career = null, IEnumerable<LevelEntry>? mega = null, FreeModeEntry? free = null, Action<GamePlayFixture>? spoil = null)
     {
         Host = new HeadlessHost();
         Folder = Path.Combine(Host.DataPath, "Levels");
@@ -29,11 +34,13 @@ public sealed class GamePlayFixture : IDisposable
         Write(LevelCatalogue.CareerFile, new LevelFile { Levels = (career ?? [Level(Objectives(1))]).ToList() });
         Write(LevelCatalogue.MegaFile, new LevelFile { Levels = (mega ?? []).ToList() });
         Write(LevelCatalogue.FreeModeFile, free ?? new FreeModeEntry { Upgrades = [new Placement { Position = new Vector3(0, 0, -30) }] });
+        spoil?.Invoke(this);
 
         ServiceSettings.Current = new ServiceSettings();
         AdMediation.Agent = Ads;
         StoreReview.Service = Review;
         SceneManager.Register(MenuScene, 1, () => new GameObject("Menu"));
+        SceneManager.Register(LevelListScene, (int)GameScenes.LevelSelection, MissionDrive.Content.FrontEnd.LevelSelectionScene.Build);
         ContentScenes.RegisterGamePlay();
         ContentScenes.RegisterTesterScenes();
         GameInitialization.InitializeGame();
@@ -117,6 +124,28 @@ public sealed class GamePlayFixture : IDisposable
         {
             Manager.TaskComplete();
         }
+    }
+
+    /// <summary>The level's dialogue is up over the loading cover, naming the level, the reason and the file; its button leads to the level list.</summary>
+    public void AssertRefused(string title, params string[] message)
+    {
+        Assert.Null(GameObject.FindWithTag(Brenik_GameController.ControllerTag));
+        Dialog dialogue = GameObject.Find(LevelLoadFailure.DialogueName)!.GetComponent<Dialog>()!;
+        Assert.True(dialogue.IsOpen);
+        Assert.Equal(title, dialogue.Title!.Value);
+        foreach (string part in message)
+        {
+            Assert.Contains(part, dialogue.Message!.Value);
+        }
+
+        Assert.Contains($"Folder: {Folder}", dialogue.Message!.Value);
+
+        // It waits for the player, then goes to the level list.
+        Host.Step(3);
+        Assert.Equal(nameof(GameScenes.GamePlay), ActiveScene);
+        Assert.True(UiTestDriver.Click(Host, LevelLoadFailure.BackCaption));
+        Host.Frames(2);
+        Assert.Equal(LevelListScene, ActiveScene);
     }
 
     public bool Shown(GameObject? panel) => panel is { ActiveInHierarchy: true };

@@ -77,7 +77,6 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(0)]
     [InlineData(1)]
     public void A_timed_level_out_of_time_at_set_up_loses_at_once_never_shows_below_00_00_and_has_its_effects_source(int limit)
     {

@@ -46,7 +46,7 @@ public sealed class LevelSetUpTests
     {
         var entry = new LevelEntry
         {
-            Objectives = [new ObjectiveEntry { Instruction = "First" }, new ObjectiveEntry { Instruction = "" }],
+            Objectives = [new ObjectiveEntry { Instruction = "First", Finish = new FinishEntry() }, new ObjectiveEntry { Instruction = "", Finish = new FinishEntry() }],
             GiveReward = true,
         };
         using var f = new GamePlayFixture(Enumerable.Repeat(entry, 7).ToList());
@@ -63,25 +63,6 @@ public sealed class LevelSetUpTests
         Manager.TaskComplete();
         Assert.True(f.Host.HasLog("No rewards have been defined in the inspector !", LogLevel.Error));
         Assert.Equal(RunState.Won, c.State);
-    }
-
-    [Fact]
-    public void A_level_without_objectives_is_won_by_the_first_task_and_lost_by_a_loss()
-    {
-        using var f = new GamePlayFixture([new LevelEntry(), new LevelEntry()]);
-        f.Career(1);
-        Assert.True(f.Host.HasLog("No Objectives have been defined in the inspector !", LogLevel.Error));
-        Manager.GameLoose(0);
-        Assert.Equal(RunState.Lost, f.Controller.State);
-        f.Host.Step(2);
-        Assert.True(f.Shown(f.Controller.Game_Elements.ReviveLevel));
-        Assert.False(f.Shown(f.Controller.Game_Elements.LevelComplete));
-        Assert.Equal(0, Save.Coins);
-
-        f.Career(2);
-        Manager.TaskComplete();
-        f.Host.Step(2);
-        Assert.True(f.Shown(f.Controller.Game_Elements.LevelComplete));
     }
 
     [Theory]

@@ -104,26 +104,24 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void A_level_file_that_cannot_be_read_returns_to_the_menu_with_an_error_naming_it()
+    public void A_level_entry_that_cannot_be_read_is_named_in_a_dialogue_that_leads_back_to_the_level_list()
     {
         using var f = new GamePlayFixture();
         File.WriteAllText(Path.Combine(f.Folder, LevelCatalogue.CareerFile), "{ \"levels\": [ { \"objectives\": 7 } ] }");
         f.Career(1);
         string path = Path.Combine(f.Folder, LevelCatalogue.CareerFile);
-        Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("Level file " + path + " could not be read", StringComparison.Ordinal));
-        f.Host.Frames(1);
-        Assert.Equal(MenuScene, f.ActiveScene);
+        Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("Level file " + path + " could not be read: level 1: ", StringComparison.Ordinal));
+        f.AssertRefused("Career level 1 cannot be played", "Level 1: ", "File: career.json");
         Assert.DoesNotContain(f.Host.Logs, l => l.Message.Contains("Exception", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_level_number_without_an_entry_returns_to_the_menu_with_an_error_naming_the_level()
+    public void A_level_number_without_an_entry_is_named_in_a_dialogue_with_the_list_s_length()
     {
         using var f = new GamePlayFixture(Career(3));
         f.Career(7);
         Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("Level 7 has no entry in ", StringComparison.Ordinal));
-        f.Host.Frames(1);
-        Assert.Equal(MenuScene, f.ActiveScene);
+        f.AssertRefused("Career level 7 cannot be played", "The career list holds 3 levels, not level 7.");
         Manager.TaskComplete();
         Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Error && l.Message.StartsWith("GameManager.TaskComplete: no gameplay controller", StringComparison.Ordinal));
     }

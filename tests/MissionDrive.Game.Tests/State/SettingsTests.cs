@@ -92,6 +92,18 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_settings_path_that_is_a_folder_is_named_as_one_and_left_alone()
+    {
+        using var host = new HeadlessHost();
+        string path = Path.Combine(host.DataPath, SettingsStore.FileName);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+        Assert.Equal(GameSettings.Default, SettingsStore.LoadAndApply());
+        LogEntry line = Assert.Single(host.Logs, l => l.Message.Contains(path, StringComparison.Ordinal));
+        Assert.Equal((LogLevel.Warning, $"Settings file {path} is a folder, not a file: using the defaults (remove the folder to keep the settings)."), (line.Level, line.Message));
+        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+    }
+
+    [Fact]
     public void Out_of_range_values_in_a_hand_edited_file_are_brought_back_into_range()
     {
         using var host = new HeadlessHost();

@@ -25,37 +25,63 @@ public static class GamePlayScene
     public static Brenik_GameController? Build()
     {
         GameManager game = GameManager.Instance;
-        if (!LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int megaCount, out string error)
-            || !LevelCatalogue.TryCount(LevelCatalogue.CareerFile, out int careerCount, out error))
-        {
-            return Failed(error);
-        }
 
-        careerCount = Math.Min(careerCount, LevelNumbers.CareerCount);
+        // Each list is read on its own: a broken mega list costs the career levels nothing, and the reverse.
+        int careerCount = LevelCatalogue.TryCount(LevelCatalogue.CareerFile, out int career, out string careerError) ? Math.Min(career, LevelNumbers.CareerCount) : 0;
+        int megaCount = LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int megaLevels, out string megaError) ? megaLevels : 0;
         LevelEntry? entry = null;
         FreeModeEntry? area = null;
+        string error;
+        List<LintProblem> problems;
+        string file;
+        string label;
         if (game.freeMode)
         {
+            file = LevelCatalogue.FreeModeFile;
+            label = "Free mode";
             if (!LevelCatalogue.TryReadFreeMode(out area, out error))
             {
-                return Failed(error);
+                return Failed(file, label, LevelCatalogue.ReasonOf(file, error), error);
             }
+
+            problems = LevelLint.Review(area!, layout: false);
         }
         else
         {
             bool mega = game.MegaMode;
-            string file = mega ? LevelCatalogue.MegaFile : LevelCatalogue.CareerFile;
+            file = mega ? LevelCatalogue.MegaFile : LevelCatalogue.CareerFile;
             int index = mega ? game.CurrentLevel - LevelNumbers.CareerCount - 1 : game.CurrentLevel - 1;
+            label = mega ? $"Mega level {index + 1}" : $"Career level {index + 1}";
+            string listError = mega ? megaError : careerError;
+            if (listError.Length > 0)
+            {
+                return Failed(file, label, LevelCatalogue.ReasonOf(file, listError), listError);
+            }
+
             int limit = mega ? megaCount : careerCount;
             if (index >= 0 && index < limit && !LevelCatalogue.TryReadLevel(file, index, out entry, out _, out error))
             {
-                return Failed(error);
+                return Failed(file, label, LevelCatalogue.ReasonOf(file, error), error);
             }
 
             if (entry is null)
             {
-                return Failed($"Level {game.CurrentLevel} has no entry in {LevelCatalogue.PathOf(file)} ({(mega ? "mega" : "career")} list of {limit}).");
+                string reason = $"the {(mega ? "mega" : "career")} list holds {limit} levels, not level {index + 1}";
+                return Failed(file, label, reason, $"Level {game.CurrentLevel} has no entry in {LevelCatalogue.PathOf(file)} ({reason}).");
             }
+
+            problems = LevelLint.Review(entry, layout: false);
+        }
+
+        if (problems.Any(p => p.Unwinnable))
+        {
+            string reason = "it cannot be won: " + string.Join("; ", problems.Where(p => p.Unwinnable).Select(p => p.Text));
+            return Failed(file, label, reason, $"{label} of {LevelCatalogue.PathOf(file)} is not loaded, {reason}.");
+        }
+
+        if (problems.Count > 0)
+        {
+            Debug.LogWarning($"{label} of {LevelCatalogue.PathOf(file)} loads with {problems.Count} problem{(problems.Count == 1 ? "" : "s")}: {string.Join("; ", problems.Select(p => p.Text))}.");
         }
 
         LevelLook look = entry?.Look ?? area!.Look;
@@ -154,17 +180,21 @@ public static class GamePlayScene
         return levels;
     }
 
-    /// <summary>Logs why the level cannot be played and builds only the loading cover, which goes back to the menu.</summary>
-    private static Brenik_GameController? Failed(string error)
+    /// <summary>
+    /// Logs why the level cannot be played and shows it in a dialogue over the loading cover, naming the file,
+    /// the level and the reason; dismissed, it goes back to the level list.
+    /// </summary>
+    private static Brenik_GameController? Failed(string file, string level, string reason, string logLine)
     {
-        Debug.LogError(error);
+        Debug.LogError(logLine);
         Platform.UI.Canvas canvas = PanelKit.Canvas("Loading", 20);
         GameObject cover = PanelKit.Panel(canvas.Transform, "Loading", dim: false);
         cover.GetComponent<Platform.UI.Image>()!.Color = PanelKit.Theme.Background;
-        Platform.UI.UiKit.Label(cover.Transform, "Loading Text", "LOADING…", Platform.UI.TextRole.Title, Platform.UI.TextAnchor.MiddleCenter, PanelKit.Theme)
-            .Sized(600, 80).Place(new System.Numerics.Vector2(0.5f, 0.5f));
         cover.SetActive(true);
-        cover.AddComponent<LevelLoadFailure>();
+        LevelLoadFailure failure = cover.AddComponent<LevelLoadFailure>();
+        string message = $"{char.ToUpperInvariant(reason[0])}{reason[1..]}.\n\nFile: {file}\nFolder: {LevelCatalogue.Folder}";
+        failure.Dialogue = Platform.UI.UiKit.Dialog(LevelLoadFailure.DialogueName, $"{level} cannot be played", message,
+            [new Platform.UI.DialogChoice(LevelLoadFailure.BackCaption, Platform.UI.ButtonKind.Primary, failure.BackToLevelList)], PanelKit.Theme);
         return null;
     }
 }

@@ -1,18 +1,29 @@
-using MissionDrive.Game.State;
-using GameScenes = MissionDrive.Game.State.Scenes;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
+using GameScenes = MissionDrive.Game.State.Scenes;
 
 namespace MissionDrive.Content.Scenes.GamePlay;
 
-/// <summary>Stands in for a level that could not be built: goes back to the main menu once the scene has started.</summary>
+/// <summary>Stands in for a level that could not be built: its dialogue says why, and closing it goes back to the level list.</summary>
 public sealed class LevelLoadFailure : MonoBehaviour
 {
+    public const string DialogueName = "Level Not Loaded";
+    public const string BackCaption = "BACK TO THE LEVELS";
+
+    /// <summary>Names the file, the level and the reason; open from the scene's first frame.</summary>
+    public Dialog? Dialogue;
+
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        Dialogue?.Open();
+    }
+
+    public void BackToLevelList()
+    {
         try
         {
-            SceneManager.LoadScene(nameof(GameScenes.MainMenu));
+            SceneManager.LoadScene(nameof(GameScenes.LevelSelection));
         }
         catch (ArgumentException e)
         {
