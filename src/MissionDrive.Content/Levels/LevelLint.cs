@@ -361,6 +361,15 @@ public static class LevelLint
                 fail($"a fail zone reports reason {zone.Reason}, which the level does not have");
             }
 
+            // Reason 0 is the clock's: a zone reporting it would tell the player that time ran out.
+            if (level.TimeBased && level.GameOverReasons.FirstOrDefault()?.Icon == "clock")
+            {
+                foreach (FailZoneEntry zone in level.FailZones.Where(z => z.Reason == 0))
+                {
+                    fail($"the fail zone at {Round(zone.Position)} reports reason 0, the clock's, so losing there says the time is up");
+                }
+            }
+
             if (level.TimeBased && level.GameOverReasons.FirstOrDefault()?.Icon != "clock")
             {
                 fail("running out of time (reason 0) does not show the clock");

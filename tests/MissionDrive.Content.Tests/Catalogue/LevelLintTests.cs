@@ -34,6 +34,7 @@ public sealed class LevelLintTests
         { "sky colour not #rrggbb", "its look's sky colour \"#12345\" is not \"#rrggbb\"" },
         { "props over the budget", "it has 2001 props, more than the budget of 2000" },
         { "route off the ground plane", "leaves the ground" },
+        { "zone with the clock's reason", "the fail zone at <40, 0, -60> reports reason 0, the clock's" },
         { "edge left open", "edge is open" },
         { "edge wall a car can hop", "lower than a car can hop" },
         { "water without a fail zone", "the water at <30, 0, -60> is not covered whole by a fail zone with the water look" },
@@ -135,6 +136,9 @@ public sealed class LevelLintTests
                 break;
             case "route off the ground plane":
                 level = With(level, ground: new Vector2(100, 100));
+                break;
+            case "zone with the clock's reason":
+                level.FailZones.Add(new FailZoneEntry { Position = new Vector3(40, 0, -60), Reason = 0 });
                 break;
             case "edge left open":
                 level = With(level, edge: new EdgeEntry { Kind = "none" });
