@@ -39,8 +39,7 @@ public class GamePlayLoadBenchmark
         Write(levels, LevelCatalogue.MegaFile, new LevelFile { Levels = all.Skip(LevelNumbers.CareerCount).ToList() });
         File.Copy(Path.Combine(LevelCatalogue.ShippedFolder, LevelCatalogue.FreeModeFile), Path.Combine(levels, LevelCatalogue.FreeModeFile));
         LevelCatalogue.Folder = levels;
-        ServiceSettings.Current = new ServiceSettings();
-        AdMediation.Agent = new ScriptedAdMediation();
+        ScriptedServices.Install();
         ContentScenes.Register();
         DirectStart.Career(3);
         Load();

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Testing;
 
@@ -29,7 +30,7 @@ public class RewardBroadcastBenchmark
     {
         folder = Path.Combine(Path.GetTempPath(), "md-bench-" + Guid.NewGuid().ToString("N"));
         engine = new Engine(new EngineOptions { DataPath = folder, LogToConsole = false, WriteLogFile = false });
-        AdMediation.Agent = sdk;
+        ScriptedServices.Install(ServiceSettings.Current, sdk);
         SceneManager.Register("Ads", () => new GameObject("Ads").AddComponent<IronSourceManager>().AdsKey = "bench");
         SceneManager.LoadScene("Ads");
         engine.RunFrame(0);

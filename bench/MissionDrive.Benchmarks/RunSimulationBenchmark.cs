@@ -39,8 +39,7 @@ public class RunSimulationBenchmark
         folder = Path.Combine(Path.GetTempPath(), "md-bench-" + Guid.NewGuid().ToString("N"));
         engine = new Engine(new EngineOptions { DataPath = folder, LogToConsole = false, WriteLogFile = false });
         LevelCatalogue.Folder = null;
-        ServiceSettings.Current = new ServiceSettings();
-        AdMediation.Agent = new ScriptedAdMediation();
+        ScriptedServices.Install();
         ContentScenes.Register();
         DirectStart.Career(Level);
         Brenik_LevelSelection.islevel = true;

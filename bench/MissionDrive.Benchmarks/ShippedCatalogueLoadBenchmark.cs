@@ -31,8 +31,7 @@ public class ShippedCatalogueLoadBenchmark
         folder = Path.Combine(Path.GetTempPath(), "md-bench-" + Guid.NewGuid().ToString("N"));
         engine = new Engine(new EngineOptions { DataPath = folder, LogToConsole = false, WriteLogFile = false });
         LevelCatalogue.Folder = LevelCatalogue.ShippedFolder;
-        ServiceSettings.Current = new ServiceSettings();
-        AdMediation.Agent = new ScriptedAdMediation();
+        ScriptedServices.Install();
         ContentScenes.Register();
         string[] words = Level.Split(' ');
         switch (words[0])

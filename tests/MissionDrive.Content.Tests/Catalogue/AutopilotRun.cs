@@ -43,9 +43,7 @@ public static class AutopilotRun
     public static HeadlessHost Load(List list, int k, int? car = null)
     {
         var host = new HeadlessHost { FrameTime = FrameSeconds };
-        ServiceSettings.Current = new ServiceSettings();
-        AdMediation.Agent = new ScriptedAdMediation();
-        StoreReview.Service = new ScriptedStoreReview();
+        ScriptedServices.Install();
         ContentScenes.Register();
         GameInitialization.InitializeGame();
         Content.Autopilot.Autopilot.On = true;

@@ -4,6 +4,7 @@ using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
+using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
@@ -16,7 +17,7 @@ public sealed class ExtrasContentTests
     private static HeadlessHost Launch()
     {
         var host = new HeadlessHost();
-        AdMediation.Agent = new ScriptedAdMediation();
+        ScriptedServices.Install(ServiceSettings.Current);
         ContentScenes.Register();
         return host;
     }

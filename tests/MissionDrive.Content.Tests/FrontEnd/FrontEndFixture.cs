@@ -26,22 +26,20 @@ public sealed class FrontEndFixture : IDisposable
     public FrontEndFixture(string? dataPath = null)
     {
         Host = new HeadlessHost(dataPath);
-        ServiceSettings.Current = new ServiceSettings { Review = new ReviewSettings { StoreAddress = StoreAddress } };
-        AdMediation.Agent = Ads;
-        AppOpenAds.Agent = AppOpen;
-        Consent.Agent = ConsentSdk;
-        AppServices.Agent = new ScriptedAppServices();
-        Surveys.Service = new ScriptedSurveyService();
+        var settings = new ServiceSettings { Review = new ReviewSettings { StoreAddress = StoreAddress } };
+        Services = ScriptedServices.Install(settings, review: new SimulatedStoreReview(settings.Review));
         ContentScenes.Register();
     }
 
     public HeadlessHost Host { get; }
 
-    public ScriptedAdMediation Ads { get; } = new();
+    public ScriptedServices Services { get; }
 
-    public ScriptedAppOpenAds AppOpen { get; } = new();
+    public ScriptedAdMediation Ads => Services.Ads;
 
-    public ScriptedConsent ConsentSdk { get; } = new() { AdsAllowed = true };
+    public ScriptedAppOpenAds AppOpen => Services.AppOpen;
+
+    public ScriptedConsent ConsentSdk => Services.Consent;
 
     public string DataPath => Host.DataPath;
 
@@ -51,7 +49,7 @@ public sealed class FrontEndFixture : IDisposable
     /// </summary>
     public void RemoteFlag(bool on)
     {
-        var config = (ScriptedRemoteConfig)AppServices.Agent.RemoteConfig;
+        ScriptedRemoteConfig config = Services.RemoteConfig;
         config.Server[Game.Services.MyFireBaseRemoteConfig.PlayInterstitialKey] = on;
         config.Defaults[Game.Services.MyFireBaseRemoteConfig.PlayInterstitialKey] = new ConfigValue(on ? "true" : "false");
         if (GameObject.FindObjectOfType<Game.Services.MyFireBaseRemoteConfig>() is { } remote)

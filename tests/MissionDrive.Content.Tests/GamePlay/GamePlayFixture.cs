@@ -36,9 +36,7 @@ public sealed class GamePlayFixture : IDisposable
         Write(LevelCatalogue.FreeModeFile, free ?? new FreeModeEntry { Upgrades = [new Placement { Position = new Vector3(0, 0, -30) }] });
         spoil?.Invoke(this);
 
-        ServiceSettings.Current = new ServiceSettings();
-        AdMediation.Agent = Ads;
-        StoreReview.Service = Review;
+        Services = ScriptedServices.Install();
         SceneManager.Register(MenuScene, 1, () => new GameObject("Menu"));
         SceneManager.Register(LevelListScene, (int)GameScenes.LevelSelection, MissionDrive.Content.FrontEnd.LevelSelectionScene.Build);
         ContentScenes.RegisterGamePlay();
@@ -50,9 +48,11 @@ public sealed class GamePlayFixture : IDisposable
 
     public string Folder { get; }
 
-    public ScriptedAdMediation Ads { get; } = new();
+    public ScriptedServices Services { get; }
 
-    public ScriptedStoreReview Review { get; } = new();
+    public ScriptedAdMediation Ads => Services.Ads;
+
+    public ScriptedStoreReview Review => Services.Review;
 
     public static GameManager Manager => GameManager.Instance;
 

@@ -22,11 +22,9 @@ public sealed class AdManagerFixture : IDisposable
     {
         Host = new HeadlessHost(clock: clock);
         Sdk = makeSdk();
-        AdMediation.Agent = Sdk;
-        ServiceSettings.Current = new ServiceSettings
-        {
-            Ads = new AdSettings { AppKey = key, RewardedVideoPlacement = RewardedPlacement, InterstitialPlacement = InterstitialPlacement },
-        };
+        ScriptedServices.Install(
+            new ServiceSettings { Ads = new AdSettings { AppKey = key, RewardedVideoPlacement = RewardedPlacement, InterstitialPlacement = InterstitialPlacement } },
+            ads: Sdk);
         Host.LoadScene("Splash", () =>
         {
             Manager = new GameObject("Ads").AddComponent<IronSourceManager>();

@@ -1,5 +1,6 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.AppOpen;
 using MissionDrive.Platform.Sdk.Consent;
 using MissionDrive.Platform.Sdk.Overlays;
@@ -51,9 +52,7 @@ public sealed class ConsentTests
     {
         using var host = new HeadlessHost();
         var sdk = new ScriptedConsent { AdsAllowed = path == Path.Allowed };
-        var ads = new ScriptedAppOpenAds();
-        Consent.Agent = sdk;
-        AppOpenAds.Agent = ads;
+        ScriptedAppOpenAds ads = ScriptedServices.Install(ServiceSettings.Current, consent: sdk).AppOpen;
         PlayerPrefs.SetInt("ShowInterAd", 1);
         (_, List<string> order) = Scene(host);
 

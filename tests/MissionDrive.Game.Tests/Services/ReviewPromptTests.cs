@@ -24,7 +24,7 @@ public sealed class ReviewPromptTests
     {
         using var host = new HeadlessHost();
         var service = new ScriptedStoreReview { RequestError = request, LaunchError = launch };
-        StoreReview.Service = service;
+        ScriptedServices.Install(ServiceSettings.Current, review: service);
         InAppReviewManager review = Scene(host);
 
         review.RequestReview();

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.AppOpen;
 using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Sdk.Surveys;
@@ -20,10 +21,7 @@ public sealed class SurveyRewardTests
     private static (HeadlessHost Host, ScriptedSurveyClient Client) Start(DateTime now, string? stored, bool withManager = true, string? dataPath = null)
     {
         var host = new HeadlessHost(dataPath, ServiceFixture.ClockAt(now));
-        ServiceFixture.Settings();
-        AppOpenAds.Agent = new ScriptedAppOpenAds();
-        var surveys = new ScriptedSurveyService();
-        Surveys.Service = surveys;
+        ScriptedSurveyService surveys = ScriptedServices.Install(ServiceFixture.Settings()).Surveys;
         if (stored is not null)
         {
             PlayerPrefs.SetString(Key, stored);
@@ -224,8 +222,8 @@ public sealed class SurveyRewardTests
             foreach (int launch in new[] { 1, 2 })
             {
                 using var host = new HeadlessHost(data, ServiceFixture.ClockAt(At("1 May 10:15:00")));
-                ServiceFixture.Settings();
-                AppOpenAds.Agent = new ScriptedAppOpenAds();
+                ServiceSettings settings = ServiceFixture.Settings();
+                ScriptedServices.Install(settings, surveys: new SimulatedSurveyService(settings.Surveys));
                 CPXResearchScript entry = null!;
                 host.LoadScene("Splash", () =>
                 {
@@ -272,8 +270,8 @@ public sealed class SurveyRewardTests
         try
         {
             using var host = new HeadlessHost(data, ServiceFixture.ClockAt(At("1 May 10:15:00")));
-            ServiceFixture.Settings();
-            AppOpenAds.Agent = new ScriptedAppOpenAds();
+            ServiceSettings settings = ServiceFixture.Settings();
+            ScriptedServices.Install(settings, surveys: new SimulatedSurveyService(settings.Surveys));
             host.LoadScene("Splash", () => new GameObject("ADManager").AddComponent<ADManager>());
             host.LoadScene("Splash", () => new GameObject("ADManager").AddComponent<ADManager>());
 

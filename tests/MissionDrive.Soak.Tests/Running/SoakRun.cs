@@ -76,9 +76,7 @@ public static class SoakRun
     private static HeadlessHost Load(SoakLevel level, bool autopilot)
     {
         var host = new HeadlessHost { FrameTime = FrameSeconds };
-        ServiceSettings.Current = new ServiceSettings();
-        AdMediation.Agent = new ScriptedAdMediation();
-        StoreReview.Service = new ScriptedStoreReview();
+        ScriptedServices.Install();
         ContentScenes.Register();
         GameInitialization.InitializeGame();
         Pilot.On = autopilot;
