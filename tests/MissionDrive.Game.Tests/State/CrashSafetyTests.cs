@@ -6,6 +6,8 @@ using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.State;
 
+// A hundred writer processes started and killed: seconds of wall time, so scripts/test-slow runs it, not the everyday scripts/test.
+[Trait("Category", "Slow")]
 public sealed class CrashSafetyTests : IDisposable
 {
     private const int Kills = 100;
