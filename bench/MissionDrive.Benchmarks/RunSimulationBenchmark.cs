@@ -6,8 +6,6 @@ using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 

@@ -4,8 +4,6 @@ using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Benchmarks;

@@ -1,5 +1,3 @@
-using MissionDrive.Platform.Core;
-
 namespace MissionDrive.Desktop.Tests;
 
 public sealed class DataFolderRefusalTests : IDisposable

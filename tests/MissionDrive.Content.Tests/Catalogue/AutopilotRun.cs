@@ -3,10 +3,6 @@ using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
-using MissionDrive.Platform.Sdk.Review;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Content.Autopilot;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MissionDrive.Content.Levels;
 
 namespace MissionDrive.Content.Tests.Catalogue;

@@ -1,16 +1,11 @@
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.State;
 using SceneId = MissionDrive.Game.State.Scenes;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
-using MissionDrive.Platform.Sdk.AppOpen;
-using MissionDrive.Platform.Sdk.Consent;
 using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Sdk.RemoteConfig;
 using MissionDrive.Platform.Sdk.Review;
-using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Tests.FrontEnd;

@@ -2,7 +2,6 @@ using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 using SceneId = MissionDrive.Game.State.Scenes;

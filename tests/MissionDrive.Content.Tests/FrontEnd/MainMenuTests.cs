@@ -3,7 +3,6 @@ using MissionDrive.Game.Menus;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;

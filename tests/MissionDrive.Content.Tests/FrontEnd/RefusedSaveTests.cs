@@ -1,7 +1,6 @@
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Tests.FrontEnd;

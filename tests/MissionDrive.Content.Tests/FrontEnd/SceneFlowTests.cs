@@ -2,7 +2,6 @@ using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using SceneId = MissionDrive.Game.State.Scenes;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Content.Tests.FrontEnd;

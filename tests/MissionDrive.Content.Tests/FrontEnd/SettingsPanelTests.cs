@@ -1,6 +1,5 @@
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 

@@ -2,7 +2,6 @@ using MissionDrive.Content.Cars;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;

@@ -1,7 +1,6 @@
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
 
 using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;

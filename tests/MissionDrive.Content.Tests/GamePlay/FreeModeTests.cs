@@ -1,6 +1,5 @@
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.Review;

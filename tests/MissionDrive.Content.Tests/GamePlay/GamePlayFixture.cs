@@ -1,15 +1,10 @@
-using System.Numerics;
 using System.Text.Json;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using GameScenes = MissionDrive.Game.State.Scenes;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
-using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
-using MissionDrive.Platform.Sdk.Review;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Tests.GamePlay;

@@ -1,5 +1,4 @@
 using MissionDrive.Game.Play;
-using MissionDrive.Platform.Core;
 using Color = MissionDrive.Platform.Rendering.Color;
 
 using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;

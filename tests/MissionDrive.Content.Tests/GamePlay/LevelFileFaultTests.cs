@@ -1,10 +1,8 @@
-using System.Numerics;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 

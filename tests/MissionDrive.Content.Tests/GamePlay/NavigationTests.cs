@@ -1,7 +1,6 @@
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Audio;
-using MissionDrive.Platform.Core;
 
 using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
 

@@ -1,7 +1,6 @@
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Audio;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.Review;

@@ -1,9 +1,7 @@
-using System.Numerics;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Content.Tests.GamePlay.Run;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 

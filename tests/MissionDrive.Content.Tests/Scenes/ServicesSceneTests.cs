@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Content.Scenes;
 using MissionDrive.Game.Services;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Sdk.Surveys;

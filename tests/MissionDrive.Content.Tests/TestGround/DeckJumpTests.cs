@@ -1,7 +1,5 @@
-using System.Numerics;
 using MissionDrive.Content.Cars;
 using MissionDrive.Content.TestGround;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 

@@ -1,5 +1,4 @@
 using MissionDrive.Game.Menus;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;

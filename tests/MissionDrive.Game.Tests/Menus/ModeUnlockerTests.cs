@@ -1,6 +1,5 @@
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Services;
-using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Game.Tests.Menus;
 

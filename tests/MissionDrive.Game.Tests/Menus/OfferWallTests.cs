@@ -1,6 +1,5 @@
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
 
 namespace MissionDrive.Game.Tests.Menus;

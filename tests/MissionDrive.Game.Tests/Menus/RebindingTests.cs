@@ -1,6 +1,5 @@
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 

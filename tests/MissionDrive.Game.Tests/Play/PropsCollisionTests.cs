@@ -1,6 +1,4 @@
-using System.Numerics;
 using MissionDrive.Game.Play;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Physics;
 

@@ -1,6 +1,5 @@
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Play;

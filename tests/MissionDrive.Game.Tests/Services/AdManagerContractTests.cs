@@ -1,7 +1,6 @@
 using System.Globalization;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.Util;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Testing;
 

@@ -1,7 +1,5 @@
 using MissionDrive.Game.Services;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.AppOpen;
 using MissionDrive.Platform.Sdk.Consent;
 using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Testing;

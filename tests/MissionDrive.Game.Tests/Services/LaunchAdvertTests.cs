@@ -1,6 +1,5 @@
 using MissionDrive.Game.Services;
 using MissionDrive.Game.Util;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.AppOpen;
 using MissionDrive.Platform.Testing;
 

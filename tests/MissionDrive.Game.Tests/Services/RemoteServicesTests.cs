@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Crash;
 using MissionDrive.Platform.Sdk.RemoteConfig;

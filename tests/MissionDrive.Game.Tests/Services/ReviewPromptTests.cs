@@ -1,5 +1,4 @@
 using MissionDrive.Game.Services;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Sdk.Review;

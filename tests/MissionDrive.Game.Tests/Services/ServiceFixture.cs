@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Time.Testing;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.AppOpen;
 using MissionDrive.Platform.Sdk.Surveys;

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Game.Services;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.Overlays;
 

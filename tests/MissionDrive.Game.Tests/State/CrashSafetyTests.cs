@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using MissionDrive.CrashWriter;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.State;

@@ -1,7 +1,6 @@
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.State;

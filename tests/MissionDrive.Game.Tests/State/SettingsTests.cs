@@ -1,7 +1,6 @@
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 

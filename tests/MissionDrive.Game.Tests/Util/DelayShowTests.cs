@@ -1,6 +1,5 @@
 using MissionDrive.Game.Play;
 using MissionDrive.Game.Util;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using MissionDrive.Game.Util;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Game.Tests.Util;

@@ -1,5 +1,4 @@
 using MissionDrive.Platform.Audio;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Audio;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Physics;
 

@@ -1,4 +1,3 @@
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Core;

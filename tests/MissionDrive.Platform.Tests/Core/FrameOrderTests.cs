@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Physics;
 

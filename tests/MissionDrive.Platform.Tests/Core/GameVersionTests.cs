@@ -1,5 +1,3 @@
-using MissionDrive.Platform.Core;
-
 namespace MissionDrive.Platform.Tests.Core;
 
 public sealed class GameVersionTests

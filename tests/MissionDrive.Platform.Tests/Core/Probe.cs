@@ -1,5 +1,3 @@
-using MissionDrive.Platform.Core;
-
 namespace MissionDrive.Platform.Tests.Core;
 
 /// <summary>A behaviour that writes each callback it receives into a shared journal.</summary>

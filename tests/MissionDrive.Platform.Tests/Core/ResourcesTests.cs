@@ -1,4 +1,3 @@
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Testing;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Core;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Core;

@@ -1,4 +1,3 @@
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 
 namespace MissionDrive.Platform.Tests.Physics;

@@ -1,4 +1,3 @@
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.RemoteConfig;

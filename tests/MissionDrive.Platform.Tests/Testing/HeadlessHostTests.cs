@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Time.Testing;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Testing;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.UI;

@@ -1,4 +1,3 @@
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Soak.Tests.Inputs;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Levels.Generation;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using MissionDrive.Soak.Tests.Levels;
 
 namespace MissionDrive.Soak.Tests.Running;

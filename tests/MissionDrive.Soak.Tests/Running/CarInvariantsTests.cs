@@ -1,4 +1,3 @@
-using System.Numerics;
 using MissionDrive.Content.Levels.Generation;
 using MissionDrive.Soak.Tests.Levels;
 

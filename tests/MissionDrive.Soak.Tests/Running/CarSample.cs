@@ -1,4 +1,3 @@
-using System.Numerics;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Soak.Tests.Running;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MissionDrive.Soak.Tests.Running;
 
 /// <summary>What one run came to: the first invariant it broke, if any, what it drove and where the car ended.</summary>

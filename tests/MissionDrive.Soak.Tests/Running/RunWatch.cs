@@ -2,7 +2,6 @@ using MissionDrive.Content.Levels;
 using MissionDrive.Content.Levels.Generation;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 using MissionDrive.Soak.Tests.Levels;

@@ -1,12 +1,7 @@
-using System.Numerics;
 using MissionDrive.Content;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
-using MissionDrive.Platform.Sdk.Review;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 using MissionDrive.Soak.Tests.Inputs;

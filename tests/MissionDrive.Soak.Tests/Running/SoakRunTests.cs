@@ -1,8 +1,6 @@
-using System.Numerics;
 using CsCheck;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Vehicles;
 using MissionDrive.Soak.Tests.Inputs;
 using MissionDrive.Soak.Tests.Levels;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using MissionDrive.Game.State;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Content.Tests.GamePlay.Run;

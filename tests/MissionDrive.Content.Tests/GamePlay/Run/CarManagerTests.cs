@@ -1,9 +1,7 @@
-using System.Numerics;
 using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Audio;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Vehicles;
 

@@ -1,10 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.Util;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
 using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;

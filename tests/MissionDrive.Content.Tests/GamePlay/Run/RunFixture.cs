@@ -1,7 +1,5 @@
-using System.Numerics;
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Vehicles;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.Play;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 

@@ -1,5 +1,4 @@
 using MissionDrive.Game.Play;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Content.Tests.GamePlay.Run;

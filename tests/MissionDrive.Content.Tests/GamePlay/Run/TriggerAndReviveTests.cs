@@ -1,8 +1,6 @@
-using System.Numerics;
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Audio;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
