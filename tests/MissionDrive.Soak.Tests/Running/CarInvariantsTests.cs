@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Content.Levels;
 using MissionDrive.Content.Levels.Generation;
 using MissionDrive.Soak.Tests.Levels;
 
