@@ -105,7 +105,9 @@ public sealed class ArchitectureTests
         }
 
         foreach (var gone in accepted.Where(a => !cycles.Any(a.SetEquals)))
-            report.AppendLine($"The accepted cycle {string.Join(" ⇄ ", gone.Select(n => Short(assembly, n)))} in {assembly} is gone or changed: update the list here and in docs/ARCHITECTURE.md");
+            report.AppendLine(cycles.Any(gone.IsSubsetOf)
+                ? $"The accepted cycle {string.Join(" ⇄ ", gone.Select(n => Short(assembly, n)))} in {assembly} has grown into the new cycle above"
+                : $"The accepted cycle {string.Join(" ⇄ ", gone.Select(n => Short(assembly, n)))} in {assembly} is gone or smaller: update the list here and in docs/ARCHITECTURE.md");
 
         Assert.True(report.Length == 0, report.ToString());
     }
