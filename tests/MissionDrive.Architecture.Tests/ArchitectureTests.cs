@@ -75,7 +75,7 @@ public sealed class ArchitectureTests
     [InlineData("Raylib_cs", "MissionDrive.Desktop")]
     public void Only_one_folder_uses_an_outside_engine(string engine, string user)
     {
-        var wrong = NamespaceGraph.Game.Uses
+        var wrong = NamespaceGraph.Shipped.Uses
             .SelectMany(from => from.Value.Where(to => NamespaceGraph.IsIn(to.Key, engine)).Select(to => (From: from.Key, Example: to.Value)))
             .Where(use => use.From != user)
             .Select(use => $"{use.From} uses {engine}: {use.Example}")
@@ -92,7 +92,7 @@ public sealed class ArchitectureTests
     [InlineData("MissionDrive.Desktop")]
     public void Folders_form_no_cycle_but_the_accepted_ones(string assembly)
     {
-        var edges = NamespaceGraph.Game.FolderEdges(assembly);
+        var edges = NamespaceGraph.Shipped.FolderEdges(assembly);
         var accepted = AcceptedCycles.Where(c => c.Assembly == assembly).Select(c => Full(assembly, c.Folders)).ToList();
         var cycles = NamespaceGraph.Cycles(edges);
         var report = new StringBuilder();
@@ -126,7 +126,7 @@ public sealed class ArchitectureTests
         var sameCycle = AcceptedCycles.Where(c => c.Assembly == assembly).Select(c => Full(assembly, c.Folders)).ToList();
 
         var wrong = new List<string>();
-        foreach (var (from, targets) in NamespaceGraph.Game.FolderEdges(assembly))
+        foreach (var (from, targets) in NamespaceGraph.Shipped.FolderEdges(assembly))
         {
             if (!rank.TryGetValue(from, out var fromRank))
             {

@@ -15,7 +15,8 @@ public sealed class NamespaceGraph
 
     private static readonly Lazy<NamespaceGraph> Loaded = new(() => new NamespaceGraph(Layers.Select(name => Assembly.Load(name)).ToArray(), SourceFolder()));
 
-    public static NamespaceGraph Game => Loaded.Value;
+    /// <summary>The graph of the four shipped assemblies and their sources.</summary>
+    public static NamespaceGraph Shipped => Loaded.Value;
 
     /// <summary>Namespace → the namespaces it uses, each with one type pair that shows the use.</summary>
     public IReadOnlyDictionary<string, SortedDictionary<string, string>> Uses { get; }
