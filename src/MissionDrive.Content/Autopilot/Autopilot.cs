@@ -1,5 +1,5 @@
 using System.Numerics;
-using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
@@ -165,7 +165,7 @@ public sealed class Autopilot : MonoBehaviour
     /// <summary>The tutorial waits for OK on each message: read it for a moment, then press.</summary>
     private void PressTutorialOk()
     {
-        Button? ok = tutorial?.Instruction.FirstOrDefault(m => m.ActiveInHierarchy)?.Transform.Find(TutorialPanel.OkButton)?.GetComponent<Button>();
+        Button? ok = tutorial?.Instruction.FirstOrDefault(m => m.ActiveInHierarchy)?.Transform.Find(GameTutorial.OkButton)?.GetComponent<Button>();
         if (ok is null)
         {
             messageShownFor = 0f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MissionDrive.Content.Levels.Generation;
 
 namespace MissionDrive.Content.Levels;
 
@@ -152,7 +151,7 @@ public static class LevelLint
         CheckWater(area.Props, area.FailZones, null, Fail);
 
         CheckRoute(area.Route, area.Spawn.Position, finish, area.Look, site, "the tour", Fail);
-        List<Vector3> dense = Autopilot.Pace.Dense(area.Route);
+        List<Vector3> dense = Pace.Dense(area.Route);
         foreach ((Placement u, int k) in area.Upgrades.Select((u, k) => (u, k + 1)))
         {
             Inside(u.Position, site, $"upgrade {k}", Fail);
@@ -203,7 +202,7 @@ public static class LevelLint
             fail($"{which}'s route ends at {route[^1]}, outside its finish point");
         }
 
-        foreach (Vector3 p in Autopilot.Pace.Dense(route))
+        foreach (Vector3 p in Pace.Dense(route))
         {
             if (site.Walls.FirstOrDefault(w => w.Contains(p, CarClearance)) is { Half.X: > 0 } wall)
             {

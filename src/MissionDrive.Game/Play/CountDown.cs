@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using MissionDrive.Game.State;
-using MissionDrive.Game.Util;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;

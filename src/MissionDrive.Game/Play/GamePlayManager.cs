@@ -1,7 +1,6 @@
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.State;
-using MissionDrive.Game.Util;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;

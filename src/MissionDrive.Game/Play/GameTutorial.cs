@@ -9,6 +9,9 @@ public sealed class GameTutorial : MonoBehaviour
 {
     public const float GapSeconds = 3f;
 
+    /// <summary>The name of each message's OK button: the panel that builds the messages names it, the autopilot presses it.</summary>
+    public const string OkButton = "Tutorial OK";
+
     /// <summary>The messages in order; message k (from 1) is entry k − 1.</summary>
     public List<GameObject> Instruction = [];
 

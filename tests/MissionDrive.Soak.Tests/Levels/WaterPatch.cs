@@ -1,4 +1,4 @@
-using MissionDrive.Content.Levels.Generation;
+using MissionDrive.Content.Levels;
 
 namespace MissionDrive.Soak.Tests.Levels;
 

@@ -1,3 +1,4 @@
+using MissionDrive.Content.Levels;
 using MissionDrive.Content.Levels.Generation;
 using MissionDrive.Soak.Tests.Levels;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MissionDrive.Content.Autopilot;
 
 namespace MissionDrive.Content.Levels.Generation;
 
@@ -148,9 +147,18 @@ public static class CourseGenerator
             Checkpoints = course.Checkpoints.Select(c => Shift(c, shift)).ToList(),
             FailZones = course.Zones.Select(z => Shift(z, shift)).ToList(),
             ReasonBased = true,
-            GameOverReasons = Reasons.For(plan.Theme),
+            GameOverReasons = ReasonsFor(plan.Theme),
         };
     }
+
+    /// <summary>The reasons' words and pictures in the order of <see cref="Reasons"/>' indices; the water's words are the look's.</summary>
+    private static List<ReasonEntry> ReasonsFor(Theme theme) =>
+    [
+        new() { Reason = "Time is up! The clock ran out before you got there.", Icon = "clock" },
+        new() { Reason = theme.WaterReason, Icon = "water" },
+        new() { Reason = "You crashed into the roadworks!", Icon = "crash" },
+        new() { Reason = "You drove into a closed area!", Icon = "fence" },
+    ];
 
     /// <summary>Where to go in plain words: the landmark at the stop, and what comes on the way there.</summary>
     private static string Instruction(Course course, int from, int to, string landmark, bool beatClock)

@@ -150,7 +150,7 @@ public static class GamePlayScene
         if (Autopilot.Autopilot.On)
         {
             var pilot = new GameObject("Autopilot").AddComponent<Autopilot.Autopilot>();
-            pilot.Pace = game.MegaMode ? Autopilot.Pace.Mega : Autopilot.Pace.Career;
+            pilot.Pace = game.MegaMode ? Pace.Mega : Pace.Career;
             if (entry is not null)
             {
                 pilot.Follow(entry.Objectives.Select(o => o.Route));

@@ -14,8 +14,6 @@ namespace MissionDrive.Content.Scenes.GamePlay;
 /// </summary>
 public static class TutorialPanel
 {
-    public const string OkButton = "Tutorial OK";
-
     public static GameTutorial Build(IReadOnlyList<string> messages)
     {
         Canvas canvas = Canvas("Tutorial", 15);
@@ -40,7 +38,7 @@ public static class TutorialPanel
             text.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(640, 130), new Vector2(24, 0), new Vector2(0f, 0.5f));
             UiKit.Label(message.Transform, "Step", $"Tip {k} of {messages.Count}", TextRole.Caption, TextAnchor.MiddleRight, Theme)
                 .GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(160, 24), new Vector2(-24, 14), new Vector2(1f, 0f));
-            Button ok = Button(message.Transform, OkButton, "OK", ButtonKind.Primary, () => tutorial.ShowInstruction(number));
+            Button ok = Button(message.Transform, GameTutorial.OkButton, "OK", ButtonKind.Primary, () => tutorial.ShowInstruction(number));
             ok.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(140, 64), new Vector2(-24, -18), new Vector2(1f, 1f));
             message.GameObject.AddComponent<TutorialKeys>().Acknowledge = () => tutorial.ShowInstruction(number);
             message.GameObject.SetActive(false);

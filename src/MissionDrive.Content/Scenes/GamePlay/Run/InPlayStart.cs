@@ -1,5 +1,4 @@
 using MissionDrive.Game.Play;
-using MissionDrive.Game.Util;
 using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Run;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MissionDrive.Game.Play;
-using MissionDrive.Game.Util;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;

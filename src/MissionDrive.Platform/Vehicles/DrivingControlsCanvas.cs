@@ -1,9 +1,9 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Vehicles;
+using MissionDrive.Platform.UI;
 using Color = MissionDrive.Platform.Rendering.Color;
 
-namespace MissionDrive.Platform.UI;
+namespace MissionDrive.Platform.Vehicles;
 
 /// <summary>
 /// The on-screen driving controls: left and right buttons, or the steering wheel while

@@ -1,8 +1,7 @@
-using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Game.Util;
+namespace MissionDrive.Game.Play;
 
 #pragma warning disable CS8981 // the scene content knows it by this name
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MissionDrive.Content.Autopilot;
+namespace MissionDrive.Content.Levels;
 
 /// <summary>
 /// How fast the autopilot means to drive a route: its top speed, slower through bends (a sideways grip it keeps

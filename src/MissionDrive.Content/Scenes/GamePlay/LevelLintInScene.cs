@@ -1,7 +1,6 @@
-using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Content.Autopilot;
+namespace MissionDrive.Content.Scenes.GamePlay;
 
 /// <summary>The lint's checks that need the built scene: how the checkpoint groups are laid out.</summary>
 public static class LevelLintInScene

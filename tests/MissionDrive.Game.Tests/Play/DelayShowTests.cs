@@ -3,7 +3,7 @@ using MissionDrive.Game.Util;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Game.Tests.Util;
+namespace MissionDrive.Game.Tests.Play;
 
 public sealed class DelayShowTests
 {

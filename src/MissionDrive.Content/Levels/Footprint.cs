@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MissionDrive.Content.Levels.Generation;
+namespace MissionDrive.Content.Levels;
 
 /// <summary>A rectangle on the ground plane, turned by a yaw: what a prop or a zone covers, seen from above.</summary>
 public readonly record struct Footprint(Vector2 Centre, Vector2 Half, float YawDegrees)
