@@ -35,7 +35,7 @@ public sealed class CountDown : MonoBehaviour
     {
         Source = GetComponent<AudioSource>();
 
-        // The spec'd first step only comes at 0.5 s: the car must not roll away before it.
+        // The countdown's first step comes only at 0.5 s: the car must not roll away before it.
         SetControl(false);
         StartCountDownTimer();
     }
