@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
@@ -155,15 +154,8 @@ public sealed class CarRecovery : MonoBehaviour
 
     private void SnapCameras()
     {
-        if (Manager?.rccCam?.GetComponent<VehicleCamera>() is { } chase)
-        {
-            chase.PlayerCar = chase.PlayerCar;
-        }
-
-        if (Manager?.TpsCam?.GetComponent<ThirdPersonCamera>() is { } third)
-        {
-            third.Target = third.Target;
-        }
+        Manager?.rccCam?.GetComponent<VehicleCamera>()?.Snap();
+        Manager?.TpsCam?.GetComponent<ThirdPersonCamera>()?.Snap();
     }
 
     private static string Words(RecoveryCause cause) => cause switch

@@ -32,6 +32,9 @@ public sealed class ThirdPersonCamera : Behaviour
 
     public void SetTarget(GameObject? follow) => Target = follow?.Transform;
 
+    /// <summary>Jumps behind the target on the next frame instead of catching up.</summary>
+    public void Snap() => snap = true;
+
     protected internal override void LateUpdate()
     {
         if (target is null || target.IsDestroyed)

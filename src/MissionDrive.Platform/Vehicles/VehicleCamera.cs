@@ -47,6 +47,9 @@ public sealed class VehicleCamera : Behaviour
 
     public void SetPlayerCar(GameObject? target) => PlayerCar = target;
 
+    /// <summary>Jumps behind the car on the next frame instead of catching up, after the car was put somewhere else.</summary>
+    public void Snap() => snap = true;
+
     protected internal override void LateUpdate()
     {
         if (playerCar is null || playerCar.IsDestroyed)
