@@ -1,3 +1,4 @@
+using MissionDrive.Content.Scenes.MainMenu;
 using MissionDrive.Content.Extras;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Levels;

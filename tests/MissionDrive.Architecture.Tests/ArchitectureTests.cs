@@ -39,7 +39,7 @@ public sealed class ArchitectureTests
             ["Cars", "Levels", "Scenes"],
             ["Extras", "Levels.Generation", "Autopilot"],
             ["FrontEnd"],
-            ["TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run"],
+            ["TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu"],
             [""],
         ],
         ["MissionDrive.Desktop"] = [[""]],

@@ -35,6 +35,9 @@ public sealed class LayoutGroup : Component
     /// <summary>The group's height (column, grid) or width (row) follows its children: a list's content grows with its items.</summary>
     public bool FitContent { get; set; }
 
+    /// <summary>With <see cref="FitContent"/>, the other axis follows the children too: a corner's group hugs what it holds.</summary>
+    public bool FitCross { get; set; }
+
     /// <summary>The size the children need inside a rectangle <paramref name="available"/> wide and high, padding included.</summary>
     public Vector2 PreferredSize(Vector2 available)
     {
@@ -120,8 +123,11 @@ public sealed class LayoutGroup : Component
         return slots;
     }
 
-    /// <summary>The group's own rectangle once resolved by its anchors: with <see cref="FitContent"/> it grows from its top (or left) edge to hold its children.</summary>
-    public Rect Fitted(Rect resolved)
+    /// <summary>
+    /// The group's own rectangle once resolved by its anchors: with <see cref="FitContent"/> it grows or shrinks
+    /// about its pivot to hold its children, so a group held to a bottom or right edge stays against it.
+    /// </summary>
+    public Rect Fitted(Rect resolved, Vector2 pivot = default)
     {
         if (!FitContent)
         {
@@ -129,7 +135,14 @@ public sealed class LayoutGroup : Component
         }
 
         Vector2 need = PreferredSize(resolved.Size);
-        return Kind == LayoutKind.Row ? resolved with { Width = need.X } : resolved with { Height = need.Y };
+        bool row = Kind == LayoutKind.Row;
+        float width = row || FitCross ? need.X : resolved.Width;
+        float height = !row || FitCross ? need.Y : resolved.Height;
+        return new Rect(
+            resolved.X + (resolved.Width - width) * pivot.X,
+            resolved.Y + (resolved.Height - height) * pivot.Y,
+            width,
+            height);
     }
 
     private void ArrangeGrid(IReadOnlyList<Transform> children, Rect rect, Rect inner)
@@ -188,7 +201,7 @@ public sealed class LayoutGroup : Component
         if (child.GameObject.GetComponent<LayoutGroup>() is { FitContent: true } group)
         {
             Vector2 need = group.PreferredSize(new Vector2(size.X > 0 ? size.X : available.X, size.Y > 0 ? size.Y : available.Y));
-            size = group.Kind == LayoutKind.Row ? size with { X = need.X } : size with { Y = need.Y };
+            size = group.FitCross ? need : group.Kind == LayoutKind.Row ? size with { X = need.X } : size with { Y = need.Y };
         }
 
         if (child.GameObject.GetComponent<LayoutElement>() is { } e)

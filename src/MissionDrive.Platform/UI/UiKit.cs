@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
 using Color = MissionDrive.Platform.Rendering.Color;
 
 namespace MissionDrive.Platform.UI;
@@ -106,16 +107,20 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A rounded button with a caption, and a symbol before it if given (a glyph of the game's font: ▶ ★ ✓ ⚙).</summary>
-    public static Button Button(Transform parent, string name, string caption, ButtonKind kind = ButtonKind.Primary, string? icon = null, UiTheme? theme = null)
+    /// <summary>
+    /// A rounded button with a caption, and a symbol before it if given (a glyph of the game's font: ▶ ★ ✓ ⚙); its
+    /// size sets its height and its caption's step of the type scale. The caption is the child "Label".
+    /// </summary>
+    public static Button Button(Transform parent, string name, string caption, ButtonKind kind = ButtonKind.Primary, string? icon = null, UiTheme? theme = null, ControlSize size = ControlSize.Medium)
     {
         theme ??= UiTheme.Default;
         ButtonStyle style = theme.Style(kind);
-        Image face = Widgets.Add<Image>(parent, name, size: kind == ButtonKind.Icon ? theme.IconButtonSize : theme.ButtonSize);
+        Vector2 faceSize = kind == ButtonKind.Icon ? theme.IconButtonSize : theme.ButtonSize with { Y = theme.Height(size) };
+        Image face = Widgets.Add<Image>(parent, name, size: faceSize);
         face.Color = style.Fill;
         face.CornerRadius = theme.SmallCornerRadius;
-        Text label = Label(face.Transform, "Label", icon is null ? caption : caption.Length == 0 ? icon : icon + "  " + caption, TextRole.Body, TextAnchor.MiddleCenter, theme);
-        label.Fill(12, 4, 12, 4);
+        Text label = Label(face.Transform, "Label", icon is null ? caption : caption.Length == 0 ? icon : icon + "  " + caption, theme.CaptionRole(size), TextAnchor.MiddleCenter, theme);
+        label.Fill(theme.Spacing, theme.SpacingTight, theme.Spacing, theme.SpacingTight);
         label.Color = style.Caption;
         label.Wrap = false;
         if (kind == ButtonKind.Icon)
@@ -126,6 +131,73 @@ public static class UiKit
         Button button = face.GameObject.AddComponent<Button>();
         button.Colors = theme.ButtonTints;
         return button;
+    }
+
+    /// <summary>A button's caption, to change its words or colour later.</summary>
+    public static Text Caption(Button button) => button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+
+    /// <summary>
+    /// A tag in the theme's fine type that sits on the top edge of a widget (a button's "WATCH VIDEO", a car's "NEW"),
+    /// under its caption; show and hide it through the returned image.
+    /// </summary>
+    public static Image Badge(Component widget, string name, string words, Color fill, UiTheme? theme = null)
+    {
+        theme ??= UiTheme.Default;
+        float height = MathF.Ceiling(theme.FineSize * 1.7f);
+        Image badge = Widgets.Add<Image>(widget.Transform, name, new Vector2(0.5f, 0f), new Vector2(theme.CompactWidth * 0.75f, height), new Vector2(0, -height / 2), new Vector2(0.5f, 0f));
+        badge.Color = fill;
+        badge.CornerRadius = height / 2;
+        badge.RaycastTarget = false;
+        Text text = Label(badge.Transform, "Label", words, TextRole.Fine, TextAnchor.MiddleCenter, theme).Fill();
+        text.Color = fill.R * 0.3f + fill.G * 0.59f + fill.B * 0.11f > 0.55f ? theme.TextOnBright : theme.Text;
+        text.Wrap = false;
+
+        // Drawn under the caption: move the caption after the badge.
+        if (widget.Transform.Find("Label") is { } caption && caption != badge.Transform)
+        {
+            caption.SetParent(null, keepWorldPose: false);
+            caption.SetParent(widget.Transform, keepWorldPose: false);
+        }
+
+        return badge;
+    }
+
+    /// <summary>A picture over the whole screen behind everything else, tinted; takes no clicks.</summary>
+    public static Image Backdrop(Transform parent, string name, Texture2D? picture, Color tint)
+    {
+        Image image = Widgets.Add<Image>(parent, name);
+        image.Fill();
+        image.Picture = picture;
+        image.Color = tint;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A screen's title line: a back button if the screen has one, the title, then room the screen fills from the
+    /// right through the returned row (a coin counter, a tab).
+    /// </summary>
+    public static LayoutGroup Header(Transform parent, string name, string title, Action? back = null, string backName = "Back", UiTheme? theme = null)
+    {
+        theme ??= UiTheme.Default;
+        LayoutGroup row = Row(parent, name, theme.Spacing, theme: theme).Sized(0, theme.Height(ControlSize.Medium));
+        row.StretchChildren = false;
+        if (back is not null)
+        {
+            Button b = Button(row.Transform, backName, "BACK", ButtonKind.Secondary, "<", theme, ControlSize.Medium).Sized(theme.CompactWidth, theme.Height(ControlSize.Medium));
+            b.OnClick.AddListener(back);
+        }
+
+        Label(row.Transform, "Title", title, TextRole.Heading, TextAnchor.MiddleLeft, theme).Sized(0, theme.Height(ControlSize.Medium)).Flexible(width: 1);
+        return row;
+    }
+
+    /// <summary>A row of buttons of one size that share its width; size and place the row's group.</summary>
+    public static ButtonRow ButtonRow(Transform parent, string name, ControlSize size = ControlSize.Medium, UiTheme? theme = null)
+    {
+        theme ??= UiTheme.Default;
+        LayoutGroup row = Row(parent, name, theme.Spacing, align: TextAnchor.MiddleCenter, theme: theme).Sized(0, theme.Height(size));
+        return new ButtonRow(row, size, theme);
     }
 
     /// <summary>A square button showing only a symbol.</summary>

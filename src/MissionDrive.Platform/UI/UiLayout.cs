@@ -97,7 +97,7 @@ public static class UiLayout
         }
 
         Rect rect = rt.Resolve(parent);
-        return o.GetComponent<LayoutGroup>() is { FitContent: true } group ? group.Fitted(rect) : rect;
+        return o.GetComponent<LayoutGroup>() is { FitContent: true } group ? group.Fitted(rect, rt.Pivot) : rect;
     }
 
     private static void Visit(GameObject o, Canvas canvas, Rect rect, float scale, List<UiNode> nodes, Rect clip, bool clipped)

@@ -29,21 +29,39 @@ public sealed record UiTheme
     public Color BarTrack { get; init; } = new(1f, 1f, 1f, 0.10f);
     public Color FocusRing { get; init; } = new(1f, 1f, 1f, 0.9f);
 
-    // Type sizes in reference pixels.
+    // The type scale, in reference pixels: every label on every screen is one of these.
+    public float DisplaySize { get; init; } = 72f;
     public float TitleSize { get; init; } = 48f;
+    public float HeadlineSize { get; init; } = 40f;
     public float HeadingSize { get; init; } = 32f;
+    public float SubheadingSize { get; init; } = 28f;
     public float BodySize { get; init; } = 24f;
     public float CaptionSize { get; init; } = 18f;
+    public float FineSize { get; init; } = 14f;
 
     /// <summary>The smallest size fitted text may shrink to and stay readable.</summary>
     public float MinTextSize { get; init; } = 14f;
 
-    // Spacing steps and the panel padding built from them.
+    // The spacing scale: gaps between widgets, padding inside panels.
+    public float SpacingTight { get; init; } = 4f;
     public float SpacingSmall { get; init; } = 8f;
     public float Spacing { get; init; } = 16f;
     public float SpacingLarge { get; init; } = 28f;
+    public float SpacingWide { get; init; } = 48f;
+
+    /// <summary>What every screen keeps free along the window's edges (sides, then top and bottom).</summary>
+    public Vector2 ScreenMargin { get; init; } = new(48, 32);
     public float CornerRadius { get; init; } = 14f;
     public float SmallCornerRadius { get; init; } = 8f;
+
+    // Control heights by size, and the widths panels and columns come in.
+    public float SmallControlHeight { get; init; } = 48f;
+    public float ControlHeight { get; init; } = 64f;
+    public float LargeControlHeight { get; init; } = 92f;
+    public float CompactWidth { get; init; } = 180f;
+    public float NarrowWidth { get; init; } = 420f;
+    public float RegularWidth { get; init; } = 620f;
+    public float WideWidth { get; init; } = 860f;
 
     public Vector2 ButtonSize { get; init; } = new(280, 64);
     public Vector2 IconButtonSize { get; init; } = new(64, 64);
@@ -72,11 +90,51 @@ public sealed record UiTheme
 
     public float FontSize(TextRole role) => role switch
     {
+        TextRole.Display => DisplaySize,
         TextRole.Title => TitleSize,
+        TextRole.Headline => HeadlineSize,
         TextRole.Heading => HeadingSize,
+        TextRole.Subheading => SubheadingSize,
         TextRole.Caption => CaptionSize,
+        TextRole.Fine => FineSize,
         _ => BodySize,
     };
 
-    public Color TextColor(TextRole role) => role == TextRole.Caption ? TextMuted : Text;
+    /// <summary>Every size of the type scale, largest first.</summary>
+    public IEnumerable<float> TypeScale => Enum.GetValues<TextRole>().Select(FontSize);
+
+    public Color TextColor(TextRole role) => role is TextRole.Caption or TextRole.Fine ? TextMuted : Text;
+
+    public float Gap(Gap gap) => gap switch
+    {
+        UI.Gap.None => 0f,
+        UI.Gap.Tight => SpacingTight,
+        UI.Gap.Small => SpacingSmall,
+        UI.Gap.Large => SpacingLarge,
+        UI.Gap.Wide => SpacingWide,
+        _ => Spacing,
+    };
+
+    public float Height(ControlSize size) => size switch
+    {
+        ControlSize.Small => SmallControlHeight,
+        ControlSize.Large => LargeControlHeight,
+        _ => ControlHeight,
+    };
+
+    /// <summary>The caption's step of the type scale on a control of this size.</summary>
+    public TextRole CaptionRole(ControlSize size) => size switch
+    {
+        ControlSize.Small => TextRole.Caption,
+        ControlSize.Large => TextRole.Headline,
+        _ => TextRole.Body,
+    };
+
+    public float Width(PanelWidth width) => width switch
+    {
+        PanelWidth.Compact => CompactWidth,
+        PanelWidth.Narrow => NarrowWidth,
+        PanelWidth.Wide => WideWidth,
+        _ => RegularWidth,
+    };
 }

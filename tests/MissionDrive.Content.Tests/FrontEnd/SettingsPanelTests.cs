@@ -1,3 +1,4 @@
+using MissionDrive.Content.Scenes.MainMenu;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Testing;

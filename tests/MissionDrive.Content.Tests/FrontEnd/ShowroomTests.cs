@@ -1,3 +1,4 @@
+using MissionDrive.Content.Scenes.MainMenu;
 using MissionDrive.Content.Cars;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.Menus;

@@ -11,6 +11,13 @@ public static class SurveyBannerView
 {
     public const string ButtonName = "Survey Banner";
 
+    /// <summary>The banner's gap from the window's edge.</summary>
+    public const float Inset = 16f;
+
+    /// <summary>The banner's size in reference pixels, so a screen can leave it room.</summary>
+    public static Vector2 Size(SurveyBannerPosition position) =>
+        position is SurveyBannerPosition.SideLeftSmall or SurveyBannerPosition.SideRightSmall ? new Vector2(200, 56) : new Vector2(280, 72);
+
     public static Button Build(SurveyStyle style, Action clicked)
     {
         using (Engine.Current.BeginBatch())
@@ -18,18 +25,17 @@ public static class SurveyBannerView
             var root = new GameObject("Survey banner");
             Canvas canvas = root.AddComponent<Canvas>();
             canvas.SortOrder = 50;
-            bool small = style.Position is SurveyBannerPosition.SideLeftSmall or SurveyBannerPosition.SideRightSmall;
-            Vector2 size = small ? new Vector2(200, 56) : new Vector2(280, 72);
+            Vector2 size = Size(style.Position);
             (Vector2 anchor, Vector2 offset) = style.Position switch
             {
-                SurveyBannerPosition.SideLeftNormal or SurveyBannerPosition.SideLeftSmall => (new Vector2(0, 0.5f), new Vector2(16, 0)),
-                SurveyBannerPosition.SideRightNormal or SurveyBannerPosition.SideRightSmall => (new Vector2(1, 0.5f), new Vector2(-16, 0)),
-                SurveyBannerPosition.CornerTopLeft => (new Vector2(0, 0), new Vector2(16, 16)),
-                SurveyBannerPosition.CornerTopRight => (new Vector2(1, 0), new Vector2(-16, 16)),
-                SurveyBannerPosition.CornerBottomLeft => (new Vector2(0, 1), new Vector2(16, -16)),
-                SurveyBannerPosition.CornerBottomRight => (new Vector2(1, 1), new Vector2(-16, -16)),
-                SurveyBannerPosition.ScreenTopCenter => (new Vector2(0.5f, 0), new Vector2(0, 16)),
-                _ => (new Vector2(0.5f, 1), new Vector2(0, -16)),
+                SurveyBannerPosition.SideLeftNormal or SurveyBannerPosition.SideLeftSmall => (new Vector2(0, 0.5f), new Vector2(Inset, 0)),
+                SurveyBannerPosition.SideRightNormal or SurveyBannerPosition.SideRightSmall => (new Vector2(1, 0.5f), new Vector2(-Inset, 0)),
+                SurveyBannerPosition.CornerTopLeft => (new Vector2(0, 0), new Vector2(Inset, Inset)),
+                SurveyBannerPosition.CornerTopRight => (new Vector2(1, 0), new Vector2(-Inset, Inset)),
+                SurveyBannerPosition.CornerBottomLeft => (new Vector2(0, 1), new Vector2(Inset, -Inset)),
+                SurveyBannerPosition.CornerBottomRight => (new Vector2(1, 1), new Vector2(-Inset, -Inset)),
+                SurveyBannerPosition.ScreenTopCenter => (new Vector2(0.5f, 0), new Vector2(0, Inset)),
+                _ => (new Vector2(0.5f, 1), new Vector2(0, -Inset)),
             };
 
             var banner = new GameObject(ButtonName);

@@ -1,3 +1,4 @@
+using MissionDrive.Content.Scenes.MainMenu;
 using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;

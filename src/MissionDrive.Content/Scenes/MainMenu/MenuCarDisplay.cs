@@ -1,8 +1,9 @@
 using MissionDrive.Content.Cars;
+using MissionDrive.Content.FrontEnd;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Content.FrontEnd;
+namespace MissionDrive.Content.Scenes.MainMenu;
 
 /// <summary>Puts the player's best owned car on the menu's turntable.</summary>
 public sealed class MenuCarDisplay : MonoBehaviour

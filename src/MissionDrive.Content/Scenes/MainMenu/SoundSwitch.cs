@@ -3,7 +3,7 @@ using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.FrontEnd;
+namespace MissionDrive.Content.Scenes.MainMenu;
 
 /// <summary>A menu switch for the music or the car sound: follows the game state's switch and flips it through the menu.</summary>
 public sealed class SoundSwitch : MonoBehaviour

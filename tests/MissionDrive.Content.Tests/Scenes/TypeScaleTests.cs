@@ -1,0 +1,36 @@
+using MissionDrive.Content.Tests.FrontEnd;
+using MissionDrive.Platform.UI;
+using SceneId = MissionDrive.Game.State.Scenes;
+
+namespace MissionDrive.Content.Tests.Scenes;
+
+/// <summary>Every word on a built screen is in a step of the theme's type scale, shown or not (panels waiting to open included).</summary>
+public sealed class TypeScaleTests
+{
+    public static TheoryData<SceneId> Screens => [SceneId.MainMenu];
+
+    /// <summary>Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.</summary>
+    private static readonly string[] NotYetOnTheKit = ["Settings Panel", "Coin store overlay"];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_label_of_a_screen_is_on_the_type_scale(SceneId scene)
+    {
+        using FrontEndFixture game = new FrontEndFixture().ToMenu();
+        if (scene != SceneId.MainMenu)
+            game.Open(scene);
+
+        HashSet<float> scale = [.. UiTheme.Default.TypeScale];
+        string[] off = GameObject.FindObjectsOfType<Text>(includeInactive: true)
+            .Where(t => !scale.Contains(t.FontSize) && !UnderServiceOverlay(t) && !NotYetOnTheKit.Contains(t.Transform.Root.GameObject.Name))
+            .Select(t => $"{Path(t.Transform)} at {t.FontSize}")
+            .ToArray();
+        Assert.True(off.Length == 0, "Off the type scale:\n" + string.Join("\n", off));
+    }
+
+    /// <summary>The stand-in services draw their own screens in their own look (consent form, survey banner, adverts).</summary>
+    private static bool UnderServiceOverlay(Text text) =>
+        text.Transform.Root.GameObject.GetComponent<Canvas>() is { IsOverlay: true } || text.Transform.Root.GameObject.Name.StartsWith("Survey", StringComparison.Ordinal);
+
+    private static string Path(Transform t) => t.Parent is null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;
+}
