@@ -2,6 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
@@ -17,7 +18,7 @@ namespace MissionDrive.Desktop;
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
-    public const string Title = "Mission Drive";
+    public static string Title => ThisGame.Identity.Title;
 
     private readonly DesktopOptions options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -40,7 +41,7 @@ public sealed class DesktopApp : IDisposable
     {
         this.options = options;
         // The engine checks the folder and says in one line what is wrong with it.
-        Engine = new Engine(new EngineOptions { DataPath = options.DataDir });
+        Engine = new Engine(new EngineOptions { DataPath = options.DataDir, Identity = ThisGame.Identity });
 
         // The log's first line: what a problem report needs before anything else.
         Debug.Log($"{Title} {Application.Version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), .NET {Environment.Version}");

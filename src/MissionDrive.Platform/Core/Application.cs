@@ -3,9 +3,6 @@ namespace MissionDrive.Platform.Core;
 /// <summary>Facts about the running game and the few things it asks of the operating system.</summary>
 public static class Application
 {
-    public const string DataDirEnvironmentVariable = "MISSIONDRIVE_DATA_DIR";
-    public const string DefaultIdentifier = "com.missiondrive.game";
-
     private static readonly List<Func<Uri, bool>> LinkHandlers = [];
 
     static Application() => StaticState.RegisterReset(() =>
@@ -19,7 +16,10 @@ public static class Application
     /// <summary>The folder that holds the save file, the preference store, logs and screenshots.</summary>
     public static string PersistentDataPath => Engine.Current.DataPath;
 
-    public static string Identifier => Engine.IsRunning ? Engine.Current.Options.Identifier : DefaultIdentifier;
+    /// <summary>Who the running game is; <see cref="GameIdentity.Unnamed"/> before an engine runs.</summary>
+    public static GameIdentity Identity => Engine.IsRunning ? Engine.Current.Options.Identity : GameIdentity.Unnamed;
+
+    public static string Identifier => Identity.Identifier;
 
     public static string Version => Engine.IsRunning ? Engine.Current.Options.Version : GameVersion.Current;
 
@@ -89,12 +89,12 @@ public static class Application
     public static void Quit() => Engine.Current.RequestQuit();
 
     /// <summary>
-    /// The data folder when nothing overrides it: $XDG_DATA_HOME/MissionDrive, else ~/.local/share/MissionDrive
-    /// on Linux; the roaming application-data folder on Windows. The environment variable wins over both.
+    /// The data folder when nothing overrides it: $XDG_DATA_HOME/&lt;folder name&gt;, else ~/.local/share/&lt;folder
+    /// name&gt; on Linux; the roaming application-data folder on Windows. The game's environment variable wins over both.
     /// </summary>
-    public static string DefaultDataPath()
+    public static string DefaultDataPath(GameIdentity game)
     {
-        string? fromEnvironment = Environment.GetEnvironmentVariable(DataDirEnvironmentVariable);
+        string? fromEnvironment = Environment.GetEnvironmentVariable(game.DataDirVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
             return Path.GetFullPath(fromEnvironment);
@@ -102,13 +102,13 @@ public static class Application
 
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "MissionDrive");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), game.FolderName);
         }
 
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "MissionDrive");
+        return Path.Combine(root, game.FolderName);
     }
 }

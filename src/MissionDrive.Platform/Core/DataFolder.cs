@@ -4,11 +4,11 @@ namespace MissionDrive.Platform.Core;
 public static class DataFolder
 {
     /// <summary>Throws <see cref="DataFolderException"/>, with one line for the player, when the folder cannot be used.</summary>
-    public static string Prepare(string path)
+    public static string Prepare(string path, GameIdentity? game = null)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
-            throw new DataFolderException("The data folder is empty: name a folder, for example --data-dir ~/MissionDrive.");
+            throw new DataFolderException($"The data folder is empty: name a folder, for example --data-dir ~/{(game ?? GameIdentity.Unnamed).FolderName}.");
         }
 
         string full;

@@ -24,14 +24,15 @@ public sealed class DataFolderLock : IDisposable
     public bool Held => stream is not null;
 
     /// <summary>Takes the lock; throws <see cref="DataFolderException"/> when another instance holds it.</summary>
-    public static DataFolderLock Take(string folder)
+    public static DataFolderLock Take(string folder, GameIdentity? game = null)
     {
+        string title = (game ?? GameIdentity.Unnamed).Title;
         string path = Path.Combine(Path.GetFullPath(folder), FileName);
         lock (HeldHere)
         {
             if (!HeldHere.Add(path))
             {
-                throw InUse(folder, null);
+                throw InUse(title, folder, null);
             }
         }
 
@@ -42,7 +43,7 @@ public sealed class DataFolderLock : IDisposable
         catch (IOException e) when (e.HResult is SharingViolation or WouldBlock or WouldBlockOnMac)
         {
             Release(path);
-            throw InUse(folder, e);
+            throw InUse(title, folder, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,8 +58,8 @@ public sealed class DataFolderLock : IDisposable
         Release(path);
     }
 
-    private static DataFolderException InUse(string folder, Exception? inner) =>
-        new($"Another Mission Drive is already running on the data folder {folder}; close it first or start this one with another --data-dir.", inner);
+    private static DataFolderException InUse(string title, string folder, Exception? inner) =>
+        new($"Another {title} is already running on the data folder {folder}; close it first or start this one with another --data-dir.", inner);
 
     private static void Release(string path)
     {

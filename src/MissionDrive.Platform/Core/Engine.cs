@@ -33,8 +33,8 @@ public sealed partial class Engine : IDisposable
         }
 
         Options = options ?? new EngineOptions();
-        DataPath = DataFolder.Prepare(Options.DataPath ?? Application.DefaultDataPath());
-        folderLock = DataFolderLock.Take(DataPath);
+        DataPath = DataFolder.Prepare(Options.DataPath ?? Application.DefaultDataPath(Options.Identity), Options.Identity);
+        folderLock = DataFolderLock.Take(DataPath, Options.Identity);
         if (folderLock.Held)
         {
             AtomicFile.RemoveLeftoversUnder(DataPath);
@@ -50,7 +50,7 @@ public sealed partial class Engine : IDisposable
         SceneManager.ClearListeners();
         Debug.ClearListeners();
         UnhandledException = null;
-        Debug.Open(Options.WriteLogFile ? Path.Combine(DataPath, EngineOptions.LogFileName) : null, Options.LogToConsole, Options.CaptureLog);
+        Debug.Open(Options.WriteLogFile ? Path.Combine(DataPath, Options.Identity.LogFileName) : null, Options.LogToConsole, Options.CaptureLog);
         StaticState.ResetAll();
         Prefs = new PreferenceStore(DataPath, Clock);
     }

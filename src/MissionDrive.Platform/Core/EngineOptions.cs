@@ -2,7 +2,7 @@ namespace MissionDrive.Platform.Core;
 
 public sealed class EngineOptions
 {
-    /// <summary>The data folder; when null, <see cref="Application.DefaultDataPath"/>.</summary>
+    /// <summary>The data folder; when null, <see cref="Application.DefaultDataPath"/> of the game's identity.</summary>
     public string? DataPath { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
@@ -14,11 +14,10 @@ public sealed class EngineOptions
     /// <summary>Keeps every log line in memory for tests to read.</summary>
     public bool CaptureLog { get; init; }
 
-    public string Identifier { get; init; } = Application.DefaultIdentifier;
+    /// <summary>The game the engine runs: its title, data folder name and identifier.</summary>
+    public GameIdentity Identity { get; init; } = GameIdentity.Unnamed;
 
     public string Version { get; init; } = GameVersion.Current;
 
     public ILinkOpener? LinkOpener { get; init; }
-
-    public const string LogFileName = "MissionDrive.log";
 }

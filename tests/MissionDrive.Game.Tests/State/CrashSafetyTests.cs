@@ -51,7 +51,7 @@ public sealed class CrashSafetyTests : IDisposable
     private void RunAndKill(string writer, TimeSpan afterReady)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment.Remove(Application.DataDirEnvironmentVariable);
+        start.Environment.Remove(ThisGame.Identity.DataDirVariable);
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(folder);

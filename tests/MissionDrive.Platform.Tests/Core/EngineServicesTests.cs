@@ -29,7 +29,7 @@ public sealed class EngineServicesTests
             Debug.Log("plain line");
             Debug.LogWarning("careful");
             Debug.LogError("broken");
-            path = Path.Combine(host.DataPath, EngineOptions.LogFileName);
+            path = Path.Combine(host.DataPath, GameIdentity.Unnamed.LogFileName);
             using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
             Assert.Equal(["plain line", "[Warning] careful", "[Error] broken"], reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error], host.Logs.Select(l => l.Level));
@@ -51,20 +51,22 @@ public sealed class EngineServicesTests
     }
 
     [Fact]
-    public void The_data_folder_comes_from_the_environment_variable_when_set()
+    public void The_data_folder_comes_from_the_games_environment_variable_when_set()
     {
-        string? before = Environment.GetEnvironmentVariable(Application.DataDirEnvironmentVariable);
+        var game = new GameIdentity("Test Drive", "TestDrive", "org.example.testdrive");
+        Assert.Equal("TESTDRIVE_DATA_DIR", game.DataDirVariable);
+        string? before = Environment.GetEnvironmentVariable(game.DataDirVariable);
         string wanted = Path.Combine(Path.GetTempPath(), "md-env-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Environment.SetEnvironmentVariable(Application.DataDirEnvironmentVariable, wanted);
-            Assert.Equal(wanted, Application.DefaultDataPath());
-            Environment.SetEnvironmentVariable(Application.DataDirEnvironmentVariable, null);
-            Assert.EndsWith("MissionDrive", Application.DefaultDataPath());
+            Environment.SetEnvironmentVariable(game.DataDirVariable, wanted);
+            Assert.Equal(wanted, Application.DefaultDataPath(game));
+            Environment.SetEnvironmentVariable(game.DataDirVariable, null);
+            Assert.EndsWith("TestDrive", Application.DefaultDataPath(game));
         }
         finally
         {
-            Environment.SetEnvironmentVariable(Application.DataDirEnvironmentVariable, before);
+            Environment.SetEnvironmentVariable(game.DataDirVariable, before);
         }
     }
 

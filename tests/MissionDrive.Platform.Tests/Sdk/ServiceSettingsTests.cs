@@ -123,7 +123,7 @@ public sealed class ServiceSettingsTests
     [InlineData(true, false, "shipped")]
     [InlineData(true, true, "chosen")]
     [InlineData(false, true, "chosen")]
-    [InlineData(false, false, Application.DefaultIdentifier)] // no file at all: the key falls back to the game's identifier
+    [InlineData(false, false, "org.example.game")] // no file at all: the key falls back to the identifier of the game the engine runs
     public void Settings_are_read_from_the_file_the_game_names_unless_its_environment_variable_names_another(bool named, bool variableSet, string key)
     {
         ServiceOptions before = ServiceOptions.Current;

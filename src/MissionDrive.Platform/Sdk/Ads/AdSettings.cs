@@ -8,7 +8,7 @@ public sealed class AdSettings
     public const string DefaultInterstitialPlacement = "interstitial";
 
     /// <summary>Without a settings file the stand-in network still needs some key to fill; the game's identifier serves.</summary>
-    public string AppKey { get; set; } = Core.Application.DefaultIdentifier;
+    public string AppKey { get; set; } = Core.Application.Identifier;
 
     public string RewardedVideoPlacement { get; set; } = DefaultRewardedVideoPlacement;
 
@@ -47,7 +47,7 @@ public sealed class AdSettings
         double max = SettingRange.Seconds("ads.maxLatencySeconds", MaxLatencySeconds, min, min: min);
         return new AdSettings
         {
-            AppKey = TextOr(AppKey, Core.Application.DefaultIdentifier),
+            AppKey = TextOr(AppKey, Core.Application.Identifier),
             RewardedVideoPlacement = TextOr(RewardedVideoPlacement, DefaultRewardedVideoPlacement),
             InterstitialPlacement = TextOr(InterstitialPlacement, DefaultInterstitialPlacement),
             RewardName = RewardName ?? "",

@@ -14,7 +14,7 @@ namespace MissionDrive.Platform.Sdk.Surveys;
 /// </summary>
 public sealed class SimulatedSurveyClient : ISurveyClient, IDisposable
 {
-    public const string ListHost = "surveys.missiondrive.invalid";
+    public const string ListHost = "surveys.stand-in.invalid";
     public const string LedgerFile = "surveys/transactions.json";
 
     private readonly SurveySettings settings;
