@@ -14,6 +14,9 @@ public static class CarModels
 {
     public const int Count = 3;
 
+    /// <summary>The models by the names the cars file gives them, in model order.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = ["hatchback", "muscle", "supercar"];
+
     /// <summary>Paint index each model starts with.</summary>
     private static readonly int[] OwnPaint = [0, 8, 9];
 
