@@ -37,10 +37,15 @@ public static class CarFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             string reason = e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : Plain(e);
-            error = $"Car file {path} could not be read: {reason}";
+            error = Prefix(path) + reason;
             return false;
         }
     }
+
+    /// <summary>The reason alone from an error <see cref="TryRead"/> gave, without the file's path before it.</summary>
+    public static string ReasonOf(string path, string error) => error.StartsWith(Prefix(path), StringComparison.Ordinal) ? error[Prefix(path).Length..] : error;
+
+    private static string Prefix(string path) => $"Car file {path} could not be read: ";
 
     /// <summary>The cars of a file's text; a <see cref="JsonException"/> names what is wrong and where.</summary>
     public static CarList Parse(string text)

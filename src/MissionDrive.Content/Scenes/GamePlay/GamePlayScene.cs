@@ -1,3 +1,4 @@
+using MissionDrive.Content.Cars;
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.Services;
@@ -71,6 +72,13 @@ public static class GamePlayScene
             }
 
             problems = LevelLint.Review(entry, layout: false);
+        }
+
+        // No run without the cars: the stand-in the menus show is no car of the catalogue.
+        if (CarCatalogue.Error.Length > 0)
+        {
+            string path = CarCatalogue.FilePath!;
+            return Failed(CarFile.FileName, label, "the cars file cannot be read: " + CarFile.ReasonOf(path, CarCatalogue.Error), CarCatalogue.Error, Path.GetDirectoryName(path));
         }
 
         if (problems.Any(p => p.Unwinnable))
@@ -184,7 +192,7 @@ public static class GamePlayScene
     /// Logs why the level cannot be played and shows it in a dialogue over the loading cover, naming the file,
     /// the level and the reason; dismissed, it goes back to the level list.
     /// </summary>
-    private static Brenik_GameController? Failed(string file, string level, string reason, string logLine)
+    private static Brenik_GameController? Failed(string file, string level, string reason, string logLine, string? folder = null)
     {
         Debug.LogError(logLine);
         Platform.UI.Canvas canvas = PanelKit.Canvas("Loading", 20);
@@ -192,7 +200,7 @@ public static class GamePlayScene
         cover.GetComponent<Platform.UI.Image>()!.Color = PanelKit.Theme.Background;
         cover.SetActive(true);
         LevelLoadFailure failure = cover.AddComponent<LevelLoadFailure>();
-        string message = $"{char.ToUpperInvariant(reason[0])}{reason[1..]}.\n\nFile: {file}\nFolder: {LevelCatalogue.Folder}";
+        string message = $"{char.ToUpperInvariant(reason[0])}{reason[1..]}.\n\nFile: {file}\nFolder: {folder ?? LevelCatalogue.Folder}";
         failure.Dialogue = Platform.UI.UiKit.Dialog(LevelLoadFailure.DialogueName, $"{level} cannot be played", message,
             [new Platform.UI.DialogChoice(LevelLoadFailure.BackCaption, Platform.UI.ButtonKind.Primary, failure.BackToLevelList)], PanelKit.Theme);
         return null;
