@@ -47,6 +47,7 @@ public static class ContentScenes
     public static void RegisterGamePlay()
     {
         LevelCatalogue.ReportUnreadable();
+        LookCatalogue.ReportUnreadable();
         CarCatalogue.ReportUnreadable();
         var mega = new Lazy<int>(() => LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int count, out _) ? count : 0);
         GameCatalogue.UseMegaLevelCount(() => mega.Value);
