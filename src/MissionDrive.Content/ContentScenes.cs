@@ -41,13 +41,12 @@ public static class ContentScenes
 
     /// <summary>
     /// The gameplay scene, the mega catalogue's length for the level list's mega buttons (read once, when first
-    /// asked; none when the mega list cannot be read), and the cars for the saved game and the car manager. Level,
-    /// look and car files that cannot be read are named in the log here.
+    /// asked; none when the mega list cannot be read), and the cars for the saved game and the car manager. Level
+    /// and car files that cannot be read are named in the log here; the looks file is read with the first level.
     /// </summary>
     public static void RegisterGamePlay()
     {
         LevelCatalogue.ReportUnreadable();
-        LookCatalogue.ReportUnreadable();
         CarCatalogue.ReportUnreadable();
         var mega = new Lazy<int>(() => LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int count, out _) ? count : 0);
         GameCatalogue.UseMegaLevelCount(() => mega.Value);

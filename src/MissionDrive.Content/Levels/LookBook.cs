@@ -16,15 +16,15 @@ public sealed class LookBook
     private static readonly HashSet<string> Primitives = ["box", "cylinder", "cone", "roof", "rock"];
     private static readonly HashSet<string> Materials = ["asphalt", "stripes"];
 
-    public LookRotation Rotation { get; init; } = new();
+    public LookRotation Rotation { get; set; } = new();
 
     /// <summary>Colours the props' pieces name ("roof", "wood"), for every look.</summary>
-    public Dictionary<string, string> Colours { get; init; } = [];
+    public Dictionary<string, string> Colours { get; set; } = [];
 
     /// <summary>How each prop kind is built in every look.</summary>
-    public Dictionary<string, PropShape> Props { get; init; } = [];
+    public Dictionary<string, PropShape> Props { get; set; } = [];
 
-    public List<LookEntry> Looks { get; init; } = [];
+    public List<LookEntry> Looks { get; set; } = [];
 
     /// <summary>What a level that names no look is built with: every look's shapes and colours.</summary>
     [JsonIgnore]
@@ -215,11 +215,11 @@ public sealed class LookBook
 /// <summary>Which look each generated level gets: level n of a list takes entry n − 1 of its rotation, round and round.</summary>
 public sealed class LookRotation
 {
-    public List<string> Career { get; init; } = [];
+    public List<string> Career { get; set; } = [];
 
-    public List<string> Mega { get; init; } = [];
+    public List<string> Mega { get; set; } = [];
 
-    public string Free { get; init; } = "";
+    public string Free { get; set; } = "";
 
     public string ForCareer(int n) => Career[(n - 1) % Career.Count];
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using MissionDrive.Platform.Core;
 
@@ -18,9 +17,6 @@ public static partial class LookCatalogue
     private static (string Path, DateTime Stamp, long Length, LookBook? Book, string Error)? last;
 
     static LookCatalogue() => StaticState.RegisterReset(() => folder = null);
-
-    /// <summary>As the level files are read, and refusing a member no look has, so a misspelt one is named rather than dropped.</summary>
-    public static JsonSerializerOptions Options { get; } = new(LevelCatalogue.Options) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
 
     /// <summary>The folder read from: the shipped level folder unless a test or tool points elsewhere (none goes back to it).</summary>
     public static string? Folder
@@ -75,8 +71,9 @@ public static partial class LookCatalogue
     }
 
     /// <summary>The looks of a file's text; a <see cref="JsonException"/> names what is wrong and where.</summary>
+    /// <remarks>As the level files are read, and refusing a member no look has, so a misspelt one is named rather than dropped.</remarks>
     public static LookBook Parse(byte[] text) =>
-        (JsonSerializer.Deserialize<LookBook>(text, Options) ?? throw new JsonException("the file is empty")).Complete();
+        (JsonSerializer.Deserialize(text, LooksJsonContext.Default.LookBook) ?? throw new JsonException("the file is empty")).Complete();
 
     /// <summary>The reason alone from an error this catalogue gave, without the file's path before it.</summary>
     public static string ReasonOf(string error) => error.StartsWith(Prefix(PathOf), StringComparison.Ordinal) ? error[Prefix(PathOf).Length..] : error;

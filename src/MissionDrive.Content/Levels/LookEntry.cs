@@ -10,35 +10,35 @@ namespace MissionDrive.Content.Levels;
 public sealed class LookEntry
 {
     /// <summary>What levels call it by in their "look": { "theme" }.</summary>
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
-    public LookPalette Palette { get; init; } = new();
+    public LookPalette Palette { get; set; } = new();
 
     /// <summary>What a stop's landmark may be, in the words of its instruction ("the fuel station").</summary>
-    public List<string> Landmarks { get; init; } = [];
+    public List<string> Landmarks { get; set; } = [];
 
     /// <summary>The landmarks that stand as towers, tall and narrow, rather than as buildings.</summary>
-    public List<string> Towers { get; init; } = [];
+    public List<string> Towers { get; set; } = [];
 
     /// <summary>"#rrggbb" of the buildings' walls, each as likely.</summary>
-    public List<string> Walls { get; init; } = [];
+    public List<string> Walls { get; set; } = [];
 
     /// <summary>Prop kinds lining the roads, each entry as likely (a kind twice is twice as likely).</summary>
-    public List<string> Scenery { get; init; } = [];
+    public List<string> Scenery { get; set; } = [];
 
     /// <summary>Only square turns: a grid of streets.</summary>
-    public bool StraightStreets { get; init; }
+    public bool StraightStreets { get; set; }
 
     /// <summary>The prop kind lining the roads' edges on harder levels.</summary>
-    public string RoadsideFence { get; init; } = "fence";
+    public string RoadsideFence { get; set; } = "fence";
 
-    public FailZoneMix FailZones { get; init; } = new();
+    public FailZoneMix FailZones { get; set; } = new();
 
     /// <summary>Colours the props' pieces name ("roof", "wood"), over every look's.</summary>
-    public Dictionary<string, string> Colours { get; init; } = [];
+    public Dictionary<string, string> Colours { get; set; } = [];
 
     /// <summary>Prop kinds drawn differently in this look, over every look's.</summary>
-    public Dictionary<string, PropShape> Props { get; init; } = [];
+    public Dictionary<string, PropShape> Props { get; set; } = [];
 
     /// <summary>Every prop kind this look builds: every look's with its own over them, filled when the file is read.</summary>
     [JsonIgnore]
@@ -57,43 +57,53 @@ public sealed class LookEntry
 /// <summary>Sky, fog, light, ground, water and the edge wall of a look: what its levels copy into their own look.</summary>
 public sealed class LookPalette
 {
-    public string Sky { get; init; } = "#9ec3e0";
+    public string Sky { get; set; } = "#9ec3e0";
 
-    public string Fog { get; init; } = "#b4cbe0";
+    public string Fog { get; set; } = "#b4cbe0";
 
-    public float FogStart { get; init; } = 90f;
+    public float FogStart { get; set; } = 90f;
 
-    public float FogEnd { get; init; } = 420f;
+    public float FogEnd { get; set; } = 420f;
 
-    public string Ambient { get; init; } = "#5c6270";
+    public string Ambient { get; set; } = "#5c6270";
 
-    public string Sun { get; init; } = "#fff3dc";
+    public string Sun { get; set; } = "#fff3dc";
 
-    public float SunPitch { get; init; } = -50f;
+    public float SunPitch { get; set; } = -50f;
 
-    public float SunYaw { get; init; } = 35f;
+    public float SunYaw { get; set; } = 35f;
 
-    public string Ground { get; init; } = "#6f8a4e";
+    public string Ground { get; set; } = "#6f8a4e";
 
     /// <summary>"#rrggbb" of the water the generator lays.</summary>
-    public string Water { get; init; } = "#2f78c4";
+    public string Water { get; set; } = "#2f78c4";
 
     /// <summary>What a run lost in the water says.</summary>
-    public string WaterReason { get; init; } = "You drove into the water!";
+    public string WaterReason { get; set; } = "You drove into the water!";
 
-    public EdgeEntry Edge { get; init; } = new();
+    public LookEdge Edge { get; set; } = new();
+}
+
+/// <summary>The colours of the wall round a look's levels; its height is the level's own.</summary>
+public sealed class LookEdge
+{
+    /// <summary>"#rrggbb" of the wall; a darker shade of the ground when left out.</summary>
+    public string? Colour { get; set; }
+
+    /// <summary>"#rrggbb" of the band along its top; a lighter shade of the wall when left out.</summary>
+    public string? Cap { get; set; }
 }
 
 /// <summary>How likely each kind of fail zone the generator lays is, as shares of their sum.</summary>
 public sealed class FailZoneMix
 {
     /// <summary>Water, with the look's water colour and reason.</summary>
-    public int Water { get; init; } = 5;
+    public int Water { get; set; } = 5;
 
-    public int Roadworks { get; init; } = 3;
+    public int Roadworks { get; set; } = 3;
 
     /// <summary>A closed area.</summary>
-    public int Closed { get; init; } = 2;
+    public int Closed { get; set; } = 2;
 
     public int Total => Water + Roadworks + Closed;
 }

@@ -17,7 +17,7 @@ public sealed class LooksAndCarsTests
     [Theory]
     [InlineData(LookCatalogue.FileName, "Looks file", "The looks file cannot be read: ")]
     [InlineData(CarFile.FileName, "Car file", "The cars file cannot be read: ")]
-    public void A_broken_looks_or_cars_file_is_named_at_start_up_and_refuses_every_run(string file, string named, string told)
+    public void A_broken_looks_or_cars_file_is_named_in_the_log_and_refuses_every_run(string file, string named, string told)
     {
         using var f = new GamePlayFixture(career: [Level(Objectives(1))], spoil: f =>
         {
@@ -26,10 +26,14 @@ public sealed class LooksAndCarsTests
             CarCatalogue.FilePath = file == CarFile.FileName ? Path.Combine(f.Folder, file) : null;
         });
 
-        LogEntry line = Assert.Single(f.Host.Logs, l => l.Level == LogLevel.Error);
-        Assert.StartsWith($"{named} {Path.Combine(f.Folder, file)} could not be read: ", line.Message, StringComparison.Ordinal);
+        // The cars are read for the menus, so start-up names them; the looks are first read with a level.
+        bool cars = file == CarFile.FileName;
+        Assert.Equal(cars ? 1 : 0, f.Host.Logs.Count(l => l.Level == LogLevel.Error));
 
         f.Career(1);
+        List<LogEntry> lines = f.Host.Logs.Where(l => l.Level == LogLevel.Error).ToList();
+        Assert.Equal(cars ? 2 : 1, lines.Count);
+        Assert.All(lines, l => Assert.StartsWith($"{named} {Path.Combine(f.Folder, file)} could not be read: ", l.Message, StringComparison.Ordinal));
         f.AssertRefused("Career level 1 cannot be played", told, $"File: {file}");
         f.FreeMode();
         f.AssertRefused("Free mode cannot be played", told);

@@ -217,7 +217,8 @@ public static class CourseGenerator
         return new LevelLook
         {
             Theme = look.Name, Sky = p.Sky, Fog = p.Fog, FogStart = p.FogStart, FogEnd = p.FogEnd, Ambient = p.Ambient,
-            Sun = p.Sun, SunPitch = p.SunPitch, SunYaw = p.SunYaw, Ground = p.Ground, GroundSize = ground, Edge = p.Edge,
+            Sun = p.Sun, SunPitch = p.SunPitch, SunYaw = p.SunYaw, Ground = p.Ground, GroundSize = ground,
+            Edge = new EdgeEntry { Colour = p.Edge.Colour, Cap = p.Edge.Cap },
         };
     }
 
