@@ -78,15 +78,6 @@ public static partial class LookCatalogue
     /// <summary>The reason alone from an error this catalogue gave, without the file's path before it.</summary>
     public static string ReasonOf(string error) => error.StartsWith(Prefix(PathOf), StringComparison.Ordinal) ? error[Prefix(PathOf).Length..] : error;
 
-    /// <summary>Says in the log, once at start-up, when the looks file cannot be read.</summary>
-    public static void ReportUnreadable()
-    {
-        if (!TryRead(out _, out string error))
-        {
-            Debug.LogError($"{error}; no level can be built without it.");
-        }
-    }
-
     private static string Prefix(string path) => $"Looks file {path} could not be read: ";
 
     /// <summary>The reader's words without its byte positions, with the member and the line where it knows them.</summary>
