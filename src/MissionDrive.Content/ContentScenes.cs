@@ -1,9 +1,11 @@
-using MissionDrive.Content.Scenes.MainMenu;
+using MissionDrive.Content.Cars;
 using MissionDrive.Content.Extras;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes;
+using MissionDrive.Content.Scenes.MainMenu;
 using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Content.TestGround;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
@@ -39,14 +41,17 @@ public static class ContentScenes
     }
 
     /// <summary>
-    /// The gameplay scene, and the mega catalogue's length for the level list's mega buttons (read once, when first
-    /// asked; none when the mega list cannot be read). Level files that cannot be read are named in the log here.
+    /// The gameplay scene, the mega catalogue's length for the level list's mega buttons (read once, when first
+    /// asked; none when the mega list cannot be read), and the cars for the saved game and the car manager. Level
+    /// and car files that cannot be read are named in the log here; the looks file is read with the first level.
     /// </summary>
     public static void RegisterGamePlay()
     {
         LevelCatalogue.ReportUnreadable();
+        CarCatalogue.ReportUnreadable();
         var mega = new Lazy<int>(() => LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int count, out _) ? count : 0);
         GameCatalogue.UseMegaLevelCount(() => mega.Value);
+        GameCatalogue.UseCars(() => CarCatalogue.Count, RunCars.ModelOf);
         GamePlayScene.Register();
     }
 

@@ -1,19 +1,27 @@
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Levels.Generation;
 
-// Writes the shipped level files from the seed, with the hand-made levels copied into their places:
+// Writes the shipped level files from the seed in the looks of the folder's looks file, with the hand-made levels
+// copied into their places:
 //   dotnet run --project tools/MissionDrive.LevelGen [-- <levels folder> [seed]]
 string folder = args.Length > 0 ? args[0] : Path.Combine(FindRoot(), "src", "MissionDrive.Content", "Levels");
 int seed = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : CourseGenerator.Seed;
 HandMadeLevels handMade = Catalogue.ReadHandMade(Path.Combine(folder, "HandMade", HandMadeLevels.FileName));
+if (!LookCatalogue.TryRead(Path.Combine(folder, LookCatalogue.FileName), out LookBook? looks, out string error))
+{
+    Console.Error.WriteLine(error);
+    return 1;
+}
+
 string made = $"Made by tools/MissionDrive.LevelGen from seed {seed}; edit HandMade/{HandMadeLevels.FileName} or the generator, not this file.";
 
-LevelFile career = Catalogue.Career(handMade, seed);
+LevelFile career = Catalogue.Career(handMade, seed, looks);
 File.WriteAllText(Path.Combine(folder, LevelCatalogue.CareerFile), Catalogue.Write(career, $"Career levels: level n is the n-th entry; positions are [x, y, z] metres where a thing stands.\n{made}"));
-LevelFile mega = Catalogue.Mega(handMade, seed);
+LevelFile mega = Catalogue.Mega(handMade, seed, looks);
 File.WriteAllText(Path.Combine(folder, LevelCatalogue.MegaFile), Catalogue.Write(mega, $"Mega levels: mega level k is the k-th entry, played as level number 90 + k.\n{made}"));
-File.WriteAllText(Path.Combine(folder, LevelCatalogue.FreeModeFile), Catalogue.Write(CourseGenerator.FreeMode(seed), $"The free-mode area: upgrades (800 coins each), checkpoints and a finish.\n{made}"));
+File.WriteAllText(Path.Combine(folder, LevelCatalogue.FreeModeFile), Catalogue.Write(CourseGenerator.FreeMode(seed, looks), $"The free-mode area: upgrades (800 coins each), checkpoints and a finish.\n{made}"));
 Console.WriteLine($"Wrote {career.Levels.Count} career levels ({career.Levels.Count(l => l.HandMade)} hand-made), {mega.Levels.Count} mega levels and the free-mode area to {folder}");
+return 0;
 
 static string FindRoot()
 {

@@ -1,67 +1,57 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Content.Cars;
 
 /// <summary>
-/// The ten cars by car index: 0–7 the hatchback in its eight paints, from a cheap starter to a hot one; 8 the muscle
-/// car; 9 the supercar. Prices rise with the stats.
+/// The cars by car index, as the cars file beside the game lists them (Cars/cars.json): the showroom, the runs, the
+/// test ground and the saved game's car count all follow it, so a new car is one entry there. A file that cannot be
+/// read leaves one stand-in car, so the menus still work, and the gameplay scene refuses to start a run.
 /// </summary>
 public static class CarCatalogue
 {
-    private static readonly CarTuning Hatch = CarTuning.Default;
+    private static readonly Lock Reading = new();
+    private static string? path;
+    private static (CarList List, string Error)? loaded;
 
-    private static readonly CarTuning Muscle = CarTuning.Default with
+    static CarCatalogue() => StaticState.RegisterReset(() =>
     {
-        ChassisSize = new Vector3(1.9f, 0.72f, 4.6f),
-        Wheelbase = 2.8f,
-        Track = 1.64f,
-        WheelRadius = 0.36f,
-    };
+        // Only a test's own file is forgotten: the shipped one stays read for the whole process.
+        if (path is not null)
+        {
+            FilePath = null;
+        }
+    });
 
-    private static readonly CarTuning Supercar = CarTuning.Default with
+    /// <summary>Where the game's own cars file is: "Cars" beside the game.</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Cars", CarFile.FileName);
+
+    /// <summary>The file read from: the shipped one unless a test points elsewhere (none goes back to it).</summary>
+    public static string? FilePath
     {
-        ChassisSize = new Vector3(2.0f, 0.6f, 4.4f),
-        ChassisLift = 0.1f,
-        Wheelbase = 2.7f,
-        Track = 1.72f,
-        WheelRadius = 0.35f,
-    };
-
-    public static IReadOnlyList<CarEntry> Cars { get; } =
-    [
-        new(0, "Spark", 0, 0, 0, Hatch with { Name = "Spark", Mass = 1150f, PowerKw = 92f, TopSpeedKmh = 165f, Grip = 1.02f, BrakeDeceleration = 11f }),
-        new(1, "Breeze", 0, 1, 1500, Hatch with { Name = "Breeze", Mass = 1150f, PowerKw = 108f, TopSpeedKmh = 172f, Grip = 1.05f, BrakeDeceleration = 11.5f }),
-        new(2, "Hornet", 0, 2, 3000, Hatch with { Name = "Hornet", Mass = 1180f, PowerKw = 125f, TopSpeedKmh = 180f, Grip = 1.08f, BrakeDeceleration = 11.5f }),
-
-        // Heavy, slow to pick up speed, but four-wheel drive and the most grip of the hatchbacks.
-        new(3, "Rally", 0, 3, 9000, Hatch with
+        get => path ?? ShippedPath;
+        set
         {
-            Name = "Rally", Mass = 1380f, PowerKw = 135f, TopSpeedKmh = 175f, Grip = 1.24f, BrakeDeceleration = 12.5f,
-            FrontWheelDrive = true, SpringHz = 1.6f,
-        }),
+            lock (Reading)
+            {
+                path = value;
+                loaded = null;
+            }
+        }
+    }
 
-        // Light and quick in a straight line, twitchy in the turns.
-        new(4, "Comet", 0, 4, 6000, Hatch with { Name = "Comet", Mass = 1000f, PowerKw = 150f, TopSpeedKmh = 205f, Grip = 1.04f, BrakeDeceleration = 11f, SpringHz = 2.1f }),
-        new(5, "Flash", 0, 5, 7500, Hatch with { Name = "Flash" }),
-        new(6, "Storm", 0, 6, 10000, Hatch with { Name = "Storm", Mass = 1180f, PowerKw = 178f, TopSpeedKmh = 205f, Grip = 1.16f, BrakeDeceleration = 12.5f }),
-        new(7, "Blaze", 0, 7, 14000, Hatch with { Name = "Blaze", Mass = 1120f, PowerKw = 200f, TopSpeedKmh = 215f, Grip = 1.19f, BrakeDeceleration = 13f, SpringHz = 2f }),
+    /// <summary>The cars and their paints as last read, read when first asked for.</summary>
+    public static CarList List => Loaded.List;
 
-        // Heavy and brutal: lots of power, soft springs, a tail that steps out under the handbrake.
-        new(8, "Bulldog", 1, 8, 20000, Muscle with
-        {
-            Name = "Bulldog", Mass = 1550f, PowerKw = 265f, TopSpeedKmh = 228f, Grip = 1.2f, BrakeDeceleration = 12.5f,
-            SpringHz = 1.6f, RollCompensation = 0.4f, HandbrakeGrip = 0.5f,
-        }),
+    public static IReadOnlyList<CarEntry> Cars => List.Cars;
 
-        // Light, stiff, all the grip and downforce there is.
-        new(9, "Phantom", 2, 9, 30000, Supercar with
-        {
-            Name = "Phantom", Mass = 1250f, PowerKw = 345f, TopSpeedKmh = 262f, Grip = 1.3f, BrakeDeceleration = 13.5f,
-            Downforce = 2.5f, SpringHz = 2.2f, DampingRatio = 0.5f,
-        }),
-    ];
+    /// <summary>Each car's body paint, by car index.</summary>
+    public static IReadOnlyList<CarPaint> Paints => List.Paints;
+
+    /// <summary>Why the cars file could not be read, naming it; empty when it was.</summary>
+    public static string Error => Loaded.Error;
 
     public static int Count => Cars.Count;
 
@@ -76,4 +66,27 @@ public static class CarCatalogue
         CarModels.Build(entry.Model, car.Transform, entry.Tuning, entry.Paint);
         return car;
     }
+
+    /// <summary>Says in the log, once at start-up, when the cars file cannot be read.</summary>
+    public static void ReportUnreadable()
+    {
+        if (Error.Length > 0)
+        {
+            Debug.LogError($"{Error}; the showroom shows one stand-in car and no run can start.");
+        }
+    }
+
+    private static (CarList List, string Error) Loaded
+    {
+        get
+        {
+            lock (Reading)
+            {
+                return loaded ??= CarFile.TryRead(FilePath!, out CarList? list, out string error) ? (list!, "") : (StandIn, error);
+            }
+        }
+    }
+
+    /// <summary>The default car on the first model in a plain grey: what the menus show while the file is broken.</summary>
+    private static CarList StandIn => new([new CarEntry(0, "Stand-in", 0, 0, 0, CarTuning.Default)], [new CarPaint("Plain Grey", new Color(0.55f, 0.56f, 0.58f), null)]);
 }

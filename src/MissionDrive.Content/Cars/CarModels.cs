@@ -8,14 +8,14 @@ namespace MissionDrive.Content.Cars;
 /// <summary>
 /// Builds the three car models in one low-poly style, sized to a tuning: a painted body (its material's name holds
 /// "_body", so a paint is one texture swap), trim and glass, lamps, tail lamps and four wheels: eight draws a car.
-/// Model 0 is the hatchback painted by car index, 1 the muscle car, 2 the supercar.
+/// Model 0 is the hatchback, 1 the muscle car, 2 the supercar: the cars file names them by <see cref="Kinds"/>.
 /// </summary>
 public static class CarModels
 {
     public const int Count = 3;
 
-    /// <summary>Paint index each model starts with.</summary>
-    private static readonly int[] OwnPaint = [0, 8, 9];
+    /// <summary>The models by the names the cars file gives them, in model order.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = ["hatchback", "muscle", "supercar"];
 
     private static readonly Dictionary<(int Model, Dimensions Size), Meshes> Cache = [];
 
@@ -44,7 +44,7 @@ public static class CarModels
 
         var root = new GameObject(shape.Name + " Model");
         root.Transform.SetParent(parent, keepWorldPose: false);
-        var body = new Material(shape.Name + "_body") { MainTexture = CarPaints.Get(paint ?? OwnPaint[modelIndex]) };
+        var body = new Material(shape.Name + "_body") { MainTexture = CarPaints.Get(paint ?? OwnPaint(modelIndex)) };
         var trim = new Material(shape.Name + "_trim") { MainTexture = CarAtlas.Texture };
         var lamps = new Material(shape.Name + "_lamps") { MainTexture = CarAtlas.Texture, Unlit = true };
         var tails = new Material(shape.Name + "_taillamps") { Color = CarModel.TailDim, Unlit = true };
@@ -68,6 +68,9 @@ public static class CarModels
         model.Setup(wheels, rest, body, tails);
         return model;
     }
+
+    /// <summary>A model built without a paint wears the paint of the first car that drives it.</summary>
+    private static int OwnPaint(int modelIndex) => CarCatalogue.Cars.FirstOrDefault(c => c.Model == modelIndex)?.Paint ?? 0;
 
     private static CarShape Shape(int modelIndex) => Math.Clamp(modelIndex, 0, Count - 1) switch
     {

@@ -100,14 +100,14 @@ public sealed class RewardEntry
     public int Amount { get; init; }
 }
 
-/// <summary>Scenery, of one of <see cref="Kinds"/>.</summary>
+/// <summary>Scenery: one of the <see cref="GroundWorks"/>, or a kind the level's look shapes (the looks file's "props").</summary>
 public sealed class PropEntry
 {
-    /// <summary>The kinds the level builder makes; any other would be built as a plain building, so the lint names it.</summary>
-    public static IReadOnlySet<string> Kinds { get; } = new SortedSet<string>(StringComparer.Ordinal)
-    {
-        "barrier", "building", "cactus", "container", "crate", "deck", "fence", "house", "lamp", "pine", "ramp", "road", "rock", "tower", "tree", "water",
-    };
+    /// <summary>
+    /// The kinds the level builder makes in code, whatever the look: roads, ramps, water and loose crates. Any kind
+    /// neither these nor the look's would be built as a building, so the lint names it.
+    /// </summary>
+    public static IReadOnlySet<string> GroundWorks { get; } = new SortedSet<string>(StringComparer.Ordinal) { "crate", "ramp", "road", "water" };
 
     /// <summary>Items name the props they move by this name.</summary>
     public string Name { get; init; } = "";
@@ -160,7 +160,7 @@ public sealed class ReasonEntry
 /// <summary>Sky, fog, light and ground.</summary>
 public sealed class LevelLook
 {
-    /// <summary>city, harbour, countryside, desert or snow: how props dress (trees, fences, roofs); none is the plain style.</summary>
+    /// <summary>The name of a look in the looks file, whose shapes and colours the props are built with; none is the plain style.</summary>
     public string Theme { get; init; } = "";
 
     public string Sky { get; init; } = "#9ec3e0";

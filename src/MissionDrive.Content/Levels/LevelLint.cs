@@ -5,8 +5,8 @@ namespace MissionDrive.Content.Levels;
 /// <summary>
 /// Checks a level file's content before a player meets it: names that point at nothing, objectives without
 /// words, finish points the intended route cannot reach on the ground, anything placed inside a wall or a
-/// fail zone, and water that is drawn but does not lose the run, or that the car is sent across without a deck.
-/// Each problem is one line naming the level.
+/// fail zone, water that is drawn but does not lose the run, or that the car is sent across without a deck, and
+/// looks and prop kinds the looks file does not have. Each problem is one line naming the level.
 /// </summary>
 public static class LevelLint
 {
@@ -22,21 +22,23 @@ public static class LevelLint
     /// <summary>The most props a level may hold before it is too slow to draw.</summary>
     public const int PropBudget = 2000;
 
-    public static List<string> Check(LevelEntry level, string label) => Review(level, layout: true).Select(p => $"{label}: {p.Text}").ToList();
+    public static List<string> Check(LevelEntry level, string label, LookBook? looks = null) => Review(level, layout: true, looks).Select(p => $"{label}: {p.Text}").ToList();
 
-    public static List<string> Check(FreeModeEntry area, string label) => Review(area, layout: true).Select(p => $"{label}: {p.Text}").ToList();
+    public static List<string> Check(FreeModeEntry area, string label, LookBook? looks = null) => Review(area, layout: true, looks).Select(p => $"{label}: {p.Text}").ToList();
 
     /// <summary>
     /// The problems of one level, each marked when it leaves no way to win. Without <paramref name="layout"/> the
     /// routes, landmarks and placements among the props are left out: they walk every route past every prop and
-    /// only the autopilot and the level's author meet them, so a load checks the rest and stays cheap.
+    /// only the autopilot and the level's author meet them, so a load checks the rest and stays cheap. The looks are
+    /// the shipped looks file's unless <paramref name="looks"/> are given.
     /// </summary>
-    public static List<LintProblem> Review(LevelEntry level, bool layout)
+    public static List<LintProblem> Review(LevelEntry level, bool layout, LookBook? looks = null)
     {
         var problems = new List<LintProblem>();
         void Fail(string text) => problems.Add(new LintProblem(text, false));
         void Block(string text) => problems.Add(new LintProblem(text, true));
-        CheckContent(level.Look, level.Props, level.FailZones, Fail);
+        LookEntry? look = LookOf(level.Look, looks, Fail);
+        CheckContent(level.Look, look, level.Props, level.FailZones, Fail);
 
         var named = level.Props.Where(p => p.Name.Length > 0).ToList();
         foreach (IGrouping<string, PropEntry> twice in named.GroupBy(p => p.Name).Where(g => g.Count() > 1))
@@ -57,7 +59,7 @@ public static class LevelLint
             Block("it has no objectives");
         }
 
-        Site? site = layout ? new Site(level.Props, level.FailZones) : null;
+        Site? site = layout ? new Site(level.Props, level.FailZones, look) : null;
         if (layout)
         {
             CheckWater(level.Props, level.FailZones, level.ReasonBased ? level.GameOverReasons : null, Fail);
@@ -124,11 +126,12 @@ public static class LevelLint
         return problems;
     }
 
-    public static List<LintProblem> Review(FreeModeEntry area, bool layout)
+    public static List<LintProblem> Review(FreeModeEntry area, bool layout, LookBook? looks = null)
     {
         var problems = new List<LintProblem>();
         void Fail(string text) => problems.Add(new LintProblem(text, false));
-        CheckContent(area.Look, area.Props, area.FailZones, Fail);
+        LookEntry? look = LookOf(area.Look, looks, Fail);
+        CheckContent(area.Look, look, area.Props, area.FailZones, Fail);
         if (area.Upgrades.Count == 0)
         {
             Fail("it has no upgrades");
@@ -147,7 +150,7 @@ public static class LevelLint
             return problems;
         }
 
-        var site = new Site(area.Props, area.FailZones);
+        var site = new Site(area.Props, area.FailZones, look);
         CheckWater(area.Props, area.FailZones, null, Fail);
 
         CheckRoute(area.Route, area.Spawn.Position, finish, area.Look, site, "the tour", Fail);
@@ -171,18 +174,35 @@ public static class LevelLint
         return problems;
     }
 
-    /// <summary>What a car cannot drive through: every prop with a collider except the surfaces and the loose crates.</summary>
-    public static List<Footprint> Walls(IEnumerable<PropEntry> props) => props
+    /// <summary>
+    /// What a car cannot drive through: every prop with a collider except the surfaces and the loose crates, each as
+    /// big as its look's shape makes the collider (a kind the look does not shape is built as a building).
+    /// </summary>
+    public static List<Footprint> Walls(IEnumerable<PropEntry> props, LookEntry? look) => props
         .Where(p => !Surfaces.Contains(p.Kind) && p.Kind is not ("crate" or "water"))
-        .Select(p => p.Kind switch
-        {
-            "tree" or "pine" => Footprint.Of(p.Position, new Vector3(0.6f, 0, 0.6f), p.Yaw),
-            "cactus" => Footprint.Of(p.Position, new Vector3(0.7f, 0, 0.7f), p.Yaw),
-            "lamp" => Footprint.Of(p.Position, new Vector3(0.3f, 0, 0.3f), p.Yaw),
-            "rock" => Footprint.Of(p.Position, p.Size * 0.8f, p.Yaw),
-            _ => Footprint.Of(p.Position, p.Size, p.Yaw),
-        })
+        .Select(p => (p, Box: look is null ? p.Size : (look.Shape(p.Kind) ?? look.Shape("building"))?.ColliderOf(p.Size)))
+        .Where(w => w.Box is not null)
+        .Select(w => Footprint.Of(w.p.Position, w.Box!.Value, w.p.Yaw))
         .ToList();
+
+    /// <summary>The level's look in the looks file, or the plain one when it names none; none when it names one the file lacks.</summary>
+    private static LookEntry? LookOf(LevelLook levelLook, LookBook? looks, Action<string> fail)
+    {
+        if (looks is null && !LookCatalogue.TryRead(out looks, out string error))
+        {
+            fail($"its looks cannot be checked: {LookCatalogue.ReasonOf(error)}");
+            return null;
+        }
+
+        string name = levelLook.Theme;
+        if (name.Length > 0 && looks!.Find(name) is null)
+        {
+            fail($"its look \"{name}\" is not one of the looks file's ({string.Join(", ", looks.Looks.Select(l => l.Name))})");
+            return null;
+        }
+
+        return looks!.For(name);
+    }
 
     private static void CheckRoute(List<Vector3> route, Vector3 from, FinishEntry finish, LevelLook look, Site site, string which, Action<string> fail)
     {
@@ -400,8 +420,8 @@ public static class LevelLint
         return true;
     }
 
-    /// <summary>What the level's builder needs of every prop and fail zone: kinds it knows, colours it reads, sizes above 0, within the budget.</summary>
-    private static void CheckContent(LevelLook look, List<PropEntry> props, List<FailZoneEntry> zones, Action<string> fail)
+    /// <summary>What the level's builder needs of every prop and fail zone: kinds its look builds, colours it reads, sizes above 0, within the budget.</summary>
+    private static void CheckContent(LevelLook look, LookEntry? shapes, List<PropEntry> props, List<FailZoneEntry> zones, Action<string> fail)
     {
         foreach ((string field, string? colour) in new[]
         {
@@ -424,9 +444,10 @@ public static class LevelLint
         {
             PropEntry p = props[i];
             string which = p.Name.Length > 0 ? $"prop {i + 1} (\"{p.Name}\")" : $"prop {i + 1}";
-            if (!PropEntry.Kinds.Contains(p.Kind))
+            if (shapes is not null && !PropEntry.GroundWorks.Contains(p.Kind) && shapes.Shape(p.Kind) is null)
             {
-                fail($"{which}'s kind \"{p.Kind}\" is not one the game builds ({string.Join(", ", PropEntry.Kinds)})");
+                string where = shapes.Name.Length > 0 ? $" in the look \"{shapes.Name}\"" : "";
+                fail($"{which}'s kind \"{p.Kind}\" is not one the game builds{where} ({string.Join(", ", LookBook.Kinds(shapes))})");
             }
 
             // Roads and water are flat: only their width and length count.
@@ -459,9 +480,9 @@ public static class LevelLint
     private static Vector3 Round(Vector3 p) => new(MathF.Round(p.X, 1), MathF.Round(p.Y, 1), MathF.Round(p.Z, 1));
 
     /// <summary>Where a level's props and zones lie, seen from above, with the heights a car rides at over them.</summary>
-    private sealed class Site(List<PropEntry> props, List<FailZoneEntry> zones)
+    private sealed class Site(List<PropEntry> props, List<FailZoneEntry> zones, LookEntry? look)
     {
-        public List<Footprint> Walls { get; } = LevelLint.Walls(props);
+        public List<Footprint> Walls { get; } = LevelLint.Walls(props, look);
 
         /// <summary>Each deck with the height of its top.</summary>
         public List<(Footprint Print, float Top)> Decks { get; } = props.Where(p => p.Kind == "deck").Select(p => (Footprint.Of(p.Position, p.Size, p.Yaw), p.Position.Y + p.Size.Y)).ToList();

@@ -29,13 +29,16 @@ public sealed partial class GamePlayManager : MonoBehaviour
         after_ad = false;
     });
 
-    /// <summary>Entry 0: the model painted by <see cref="textures"/> for cars 0–7; entry 1: car 8; entry 2: car 9.</summary>
+    /// <summary>
+    /// The run's car models: car i drives entry <see cref="GameCatalogue.RunModelOf"/>(i), painted by <see cref="textures"/>;
+    /// for the shipped cars entry 0 is the model of cars 0–7, entry 1 car 8's, entry 2 car 9's.
+    /// </summary>
     public List<GameObject> cars = [];
 
-    /// <summary>Body paint of car i (0–7).</summary>
+    /// <summary>Body paint of car i.</summary>
     public List<Texture2D> textures = [];
 
-    /// <summary>How car i (0–7) drives: they share one model, not one tuning. None: the model's own.</summary>
+    /// <summary>How car i drives: cars on one model share it, not a tuning. None: the model's own.</summary>
     public List<CarTuning> tunings = [];
 
     /// <summary>The player's car: the scene's choice until <see cref="SetCar"/> picks the run's.</summary>
@@ -164,15 +167,10 @@ public sealed partial class GamePlayManager : MonoBehaviour
             DrivingSettings.UseSteeringWheel = SettingsStore.Current.Steering == SteeringMode.Wheel;
         }
 
-        GameObject? chosen = current_car switch
-        {
-            >= 0 and <= 7 when cars.Count > 0 => cars[0],
-            8 when cars.Count > 1 => cars[1],
-            9 when cars.Count > 2 => cars[2],
-            _ => PlayerCar,
-        };
-
-        if (current_car is >= 0 and <= 7 && chosen is not null)
+        int model = GameCatalogue.RunModelOf(current_car);
+        bool modelled = model >= 0 && model < cars.Count;
+        GameObject? chosen = modelled ? cars[model] : PlayerCar;
+        if (modelled && chosen is not null)
         {
             Paint(chosen, current_car < textures.Count ? textures[current_car] : null);
             if (current_car < tunings.Count && chosen.GetComponent<CarController>() is { } driven && driven.Tuning != tunings[current_car])

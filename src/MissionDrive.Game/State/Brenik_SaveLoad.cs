@@ -74,6 +74,7 @@ public static class Brenik_SaveLoad
         if (accepted)
         {
             ClampCoins(path);
+            MakeRoomForNewCars(path);
         }
         else
         {
@@ -126,6 +127,21 @@ public static class Brenik_SaveLoad
         SaveData.Instance.Coins = clamped;
         SaveProgress();
         Debug.LogWarning($"{path}: the coin balance {stored} is outside 0..{CoinPurse.Max}; it is set to {clamped}.");
+    }
+
+    // A game saved before the showroom had its newest cars owns none of them: one entry each, saved so it is said once.
+    private static void MakeRoomForNewCars(string path)
+    {
+        List<bool> owned = SaveData.Instance.Players;
+        int before = owned.Count, cars = SaveData.CarCount;
+        if (before >= cars)
+        {
+            return;
+        }
+
+        owned.AddRange(Enumerable.Repeat(false, cars - before));
+        SaveProgress();
+        Debug.Log($"{path}: the car list grows from {before} to {cars} for the showroom's new cars.");
     }
 
     /// <summary>Deletes the save file if there is one.</summary>

@@ -9,15 +9,17 @@ namespace MissionDrive.Game.State;
 /// </summary>
 public sealed class SaveData
 {
-    public const int CarCount = 10;
+    /// <summary>Entries of <see cref="Players"/>: one for each car of the catalogue.</summary>
+    public static int CarCount => GameCatalogue.CarCount;
 
     static SaveData() => StaticState.RegisterReset(() => Instance = null!);
 
     /// <summary>A new game.</summary>
     public SaveData()
     {
-        Players = new List<bool>(CarCount) { true };
-        for (int i = 1; i < CarCount; i++)
+        int cars = CarCount;
+        Players = new List<bool>(cars) { true };
+        for (int i = 1; i < cars; i++)
         {
             Players.Add(false);
         }

@@ -6,17 +6,15 @@ namespace MissionDrive.Content.Tests.Cars;
 public sealed class CarCatalogueTests
 {
     [Fact]
-    public void Cars_0_to_7_are_the_first_model_in_eight_paints_8_and_9_the_other_two()
+    public void The_cars_are_numbered_in_order_each_with_its_own_name_and_paint_and_every_model_is_driven()
     {
         IReadOnlyList<CarEntry> cars = CarCatalogue.Cars;
-        Assert.Equal(10, cars.Count);
-        Assert.Equal(Enumerable.Range(0, 10), cars.Select(c => c.Index));
-        Assert.All(cars.Take(8), c => Assert.Equal(0, c.Model));
-        Assert.Equal(Enumerable.Range(0, 8), cars.Take(8).Select(c => c.Paint));
-        Assert.Equal((1, 8), (cars[8].Model, cars[8].Paint));
-        Assert.Equal((2, 9), (cars[9].Model, cars[9].Paint));
-        Assert.Equal(10, cars.Select(c => c.Name).Distinct().Count());
-        Assert.Null(CarCatalogue.Get(10));
+        Assert.Equal(string.Empty, CarCatalogue.Error);
+        Assert.Equal(Enumerable.Range(0, cars.Count), cars.Select(c => c.Index));
+        Assert.Equal(Enumerable.Range(0, cars.Count), cars.Select(c => c.Paint));
+        Assert.Equal(cars.Count, cars.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, CarModels.Count), cars.Select(c => c.Model).Distinct().Order());
+        Assert.Null(CarCatalogue.Get(cars.Count));
         Assert.Null(CarCatalogue.Get(-1));
     }
 

@@ -43,7 +43,7 @@ public sealed class CarModelsTests
         });
 
         // What the car manager does: every material whose name holds "_body" takes the paint.
-        Texture2D paint = CarPaints.Selectable[6];
+        Texture2D paint = CarPaints.Get(6);
         List<Material> materials = first.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Material).ToList();
         foreach (Material m in materials.Where(m => m.Name.Contains("_body", StringComparison.Ordinal)))
         {
@@ -56,7 +56,7 @@ public sealed class CarModelsTests
     }
 
     [Fact]
-    public void The_eight_paints_are_distinct_colours()
+    public void Cars_that_share_a_model_wear_paints_that_look_apart()
     {
         Vector3 Average(Texture2D t)
         {
@@ -69,13 +69,15 @@ public sealed class CarModelsTests
             return sum / t.Pixels.Length;
         }
 
-        Vector3[] colours = CarPaints.Selectable.Select(Average).ToArray();
-        Assert.Equal(8, colours.Length);
-        for (int i = 0; i < colours.Length; i++)
+        foreach (IGrouping<int, CarEntry> model in CarCatalogue.Cars.GroupBy(c => c.Model))
         {
-            for (int j = i + 1; j < colours.Length; j++)
+            Vector3[] colours = model.Select(c => Average(CarPaints.Get(c.Paint))).ToArray();
+            for (int i = 0; i < colours.Length; i++)
             {
-                Assert.True(Vector3.Distance(colours[i], colours[j]) > 0.2f, $"paints {i} and {j} look alike");
+                for (int j = i + 1; j < colours.Length; j++)
+                {
+                    Assert.True(Vector3.Distance(colours[i], colours[j]) > 0.2f, $"the paints of {model.ElementAt(i).Name} and {model.ElementAt(j).Name} look alike");
+                }
             }
         }
     }

@@ -1,3 +1,4 @@
+using MissionDrive.Content.Cars;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
@@ -34,7 +35,7 @@ public sealed class AutopilotTests
     public static TheoryData<int, AutopilotRun.List, int> CarsOnTheHardestLevels()
     {
         var data = new TheoryData<int, AutopilotRun.List, int>();
-        for (int car = 0; car < SaveData.CarCount; car++)
+        for (int car = 0; car < CarCatalogue.Count; car++)
         {
             data.Add(car, AutopilotRun.List.Career, 90);
             data.Add(car, AutopilotRun.List.Mega, 20);

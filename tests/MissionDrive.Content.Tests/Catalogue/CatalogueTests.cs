@@ -102,11 +102,12 @@ public sealed class CatalogueTests(ITestOutputHelper output)
         Assert.All(mega.Levels, l => Assert.Contains(l.Props, p => p.Kind == "deck" && p.Name.StartsWith("Bridge", StringComparison.Ordinal)));
         Assert.All(mega.Levels, l => Assert.True(l.Props.Count(p => p.Kind == "ramp") >= 4));
 
-        // Every look is used, in both lists, and each shows its own sky.
-        string[] looks = ["city", "harbour", "countryside", "desert", "snow"];
-        Assert.Equal(looks.Order(), career.Levels.Select(l => l.Look.Theme).Distinct().Order());
-        Assert.Equal(5, career.Levels.Select(l => l.Look.Sky).Distinct().Count());
-        Assert.Equal(looks.Order(), mega.Levels.Select(l => l.Look.Theme).Distinct().Order());
+        // Each list is laid in the looks its rotation names, every look of the file is used, and each shows its own sky.
+        LookBook looks = LookCatalogue.Shipped;
+        Assert.Equal(looks.Rotation.Career.Distinct().Order(), career.Levels.Select(l => l.Look.Theme).Distinct().Order());
+        Assert.Equal(looks.Rotation.Career.Distinct().Count(), career.Levels.Select(l => l.Look.Sky).Distinct().Count());
+        Assert.Equal(looks.Rotation.Mega.Distinct().Order(), mega.Levels.Select(l => l.Look.Theme).Distinct().Order());
+        Assert.Equal(looks.Looks.Select(l => l.Name).Order(), career.Levels.Concat(mega.Levels).Select(l => l.Look.Theme).Distinct().Order());
 
         // Losses say why with a picture: running out of time, and each kind of fail zone.
         Assert.All(career.Levels.Skip(3).Concat(mega.Levels), l =>

@@ -26,7 +26,9 @@ public sealed class LevelLintTests
         { "clock below zero", "it is timed but its clock (minutes 0, seconds -5) gives -5 s" },
         { "finish far off the ground", "objective 1's finish point at <0, 0, 1E+09> is outside the ground (300 x 300 m)" },
         { "finish of size 0", "objective 1's finish point has size <0, 4, 8>" },
-        { "unknown prop kind", "prop 9 (\"Saucer\")'s kind \"spaceship\" is not one the game builds" },
+        { "unknown prop kind", "prop 9 (\"Saucer\")'s kind \"spaceship\" is not one the game builds (" },
+        { "unknown prop kind in a look", "test: prop 9 (\"Saucer\")'s kind \"spaceship\" is not one the game builds in the look \"harbour\" (barrier, building, " },
+        { "look the looks file lacks", "test: its look \"lagoon\" is not one of the looks file's (city, harbour, " },
         { "prop of size 0", "prop 2 (\"Bakery\")'s size is <10, 0, 10>" },
         { "fail zone of size 0", "fail zone 1's size is <0, 2, 10>" },
         { "prop colour not #rrggbb", "prop 3 (\"Cargo crate\")'s colour \"red\" is not \"#rrggbb\"" },
@@ -117,6 +119,13 @@ public sealed class LevelLintTests
                 break;
             case "unknown prop kind":
                 level.Props.Add(new PropEntry { Name = "Saucer", Kind = "spaceship", Position = new Vector3(60, 0, 60) });
+                break;
+            case "unknown prop kind in a look":
+                level = With(level, theme: "harbour");
+                level.Props.Add(new PropEntry { Name = "Saucer", Kind = "spaceship", Position = new Vector3(60, 0, 60) });
+                break;
+            case "look the looks file lacks":
+                level = With(level, theme: "lagoon");
                 break;
             case "prop of size 0":
                 level.Props[1] = new PropEntry { Name = "Bakery", Kind = "building", Position = level.Props[1].Position, Size = new Vector3(10, 0, 10) };
@@ -228,9 +237,9 @@ public sealed class LevelLintTests
 
     private static FailZoneEntry PondZone(int reason, string look) => new() { Position = new Vector3(30, -0.5f, -60), Size = new Vector3(10, 2, 10), Yaw = 30, Reason = reason, Look = look };
 
-    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null, EdgeEntry? edge = null, string? sky = null) => new()
+    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null, EdgeEntry? edge = null, string? sky = null, string? theme = null) => new()
     {
-        Look = new LevelLook { GroundSize = ground ?? l.Look.GroundSize, Edge = edge ?? l.Look.Edge, Sky = sky ?? l.Look.Sky },
+        Look = new LevelLook { GroundSize = ground ?? l.Look.GroundSize, Edge = edge ?? l.Look.Edge, Sky = sky ?? l.Look.Sky, Theme = theme ?? l.Look.Theme },
         TimeBased = timeBased ?? l.TimeBased,
         Seconds = seconds ?? l.Seconds,
         GiveReward = l.GiveReward,

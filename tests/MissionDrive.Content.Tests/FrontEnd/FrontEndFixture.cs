@@ -1,4 +1,6 @@
+using MissionDrive.Content.Cars;
 using MissionDrive.Content.FrontEnd;
+using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.State;
 using SceneId = MissionDrive.Game.State.Scenes;
 using MissionDrive.Platform.Testing;
@@ -100,6 +102,9 @@ public sealed class FrontEndFixture : IDisposable
     public static void WriteSave(string dataPath, Action<SaveData> change)
     {
         using var host = new HeadlessHost(dataPath);
+
+        // As the game would write it: with an entry for each car of the catalogue.
+        GameCatalogue.UseCars(() => CarCatalogue.Count, RunCars.ModelOf);
         SaveData.Instance = new SaveData();
         change(SaveData.Instance);
         Brenik_SaveLoad.SaveProgress();

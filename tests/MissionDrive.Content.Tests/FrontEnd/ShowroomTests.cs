@@ -53,7 +53,7 @@ public sealed class ShowroomTests
     }
 
     [Fact]
-    public void The_showroom_shows_the_catalogues_ten_cars_and_each_bar_shows_its_share()
+    public void The_showroom_shows_every_car_of_the_catalogue_and_each_bar_shows_its_share()
     {
         using FrontEndFixture game = AtShowroom(0);
         Assert.Equal(CarCatalogue.Count, Showroom(game).Players.Count);
@@ -89,7 +89,7 @@ public sealed class ShowroomTests
 
         StepTo(game, 3);
         Assert.False(game.Shown(ShowroomScene.Unlock));
-        StepTo(game, 9);
+        StepTo(game, CarCatalogue.Count - 1);
         Assert.False(game.Shown(ShowroomScene.Next));
         Assert.True(game.Shown(ShowroomScene.Previous));
     }

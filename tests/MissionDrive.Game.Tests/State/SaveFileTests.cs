@@ -169,6 +169,30 @@ public sealed partial class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_game_saved_before_the_showroom_grew_owns_none_of_the_new_cars_and_keeps_the_rest()
+    {
+        WriteRecord(r => r.Players[4] = true);
+        GameCatalogue.UseCars(() => 12, _ => 0);
+
+        GameInitialization.InitializeGame();
+
+        Assert.Equal([true, false, false, false, true, false, false, false, false, false, false, false], SaveData.Instance.Players);
+        var onDisk = new SaveData();
+        Brenik_SaveLoad.Overwrite(onDisk, File.ReadAllText(SavePath));
+        Assert.Equal(SaveData.Instance.Players, onDisk.Players);
+        Assert.Equal(Brenik_SaveLoad.HashGenerator(Brenik_SaveLoad.SaveObjectJSON()), onDisk.hashOfSaveData);
+        Assert.False(host.HasLog(ResetWarning));
+        Assert.Equal(12, new SaveData().Players.Count);
+
+        // Fewer cars than the save knows: nothing the player owns is dropped.
+        GameCatalogue.UseCars(() => 3, _ => 0);
+        SaveData.Instance = new SaveData();
+        Brenik_SaveLoad.LoadProgress();
+        Assert.Equal(12, SaveData.Instance.Players.Count);
+        Assert.True(SaveData.Instance.Players[4]);
+    }
+
+    [Fact]
     public void A_re_indented_file_with_the_same_values_loads_without_reset()
     {
         WriteRecord(r => r.Coins = 321);

@@ -7,11 +7,11 @@ namespace MissionDrive.Content.Levels.Generation;
 /// <summary>The whole shipped catalogue as the generator makes it: generated levels with the hand-made ones in their places.</summary>
 public static class Catalogue
 {
-    public static LevelFile Career(HandMadeLevels handMade, int seed = CourseGenerator.Seed) =>
-        Merge(handMade.Career, CourseGenerator.CareerCount, n => CourseGenerator.Career(n, seed));
+    public static LevelFile Career(HandMadeLevels handMade, int seed = CourseGenerator.Seed, LookBook? looks = null) =>
+        Merge(handMade.Career, CourseGenerator.CareerCount, n => CourseGenerator.Career(n, seed, looks));
 
-    public static LevelFile Mega(HandMadeLevels handMade, int seed = CourseGenerator.Seed) =>
-        Merge(handMade.Mega, CourseGenerator.MegaCount, k => CourseGenerator.Mega(k, seed));
+    public static LevelFile Mega(HandMadeLevels handMade, int seed = CourseGenerator.Seed, LookBook? looks = null) =>
+        Merge(handMade.Mega, CourseGenerator.MegaCount, k => CourseGenerator.Mega(k, seed, looks));
 
     public static HandMadeLevels ReadHandMade(string path) =>
         JsonSerializer.Deserialize<HandMadeLevels>(File.ReadAllBytes(path), LevelCatalogue.Options) ?? new HandMadeLevels();

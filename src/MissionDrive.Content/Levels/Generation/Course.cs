@@ -5,7 +5,8 @@ namespace MissionDrive.Content.Levels.Generation;
 /// <summary>How hard and how big one generated level is.</summary>
 public sealed record CoursePlan
 {
-    public required Theme Theme { get; init; }
+    /// <summary>The look it is laid in: its streets, landmarks, scenery, fences, water and kinds of fail zone.</summary>
+    public required LookEntry Look { get; init; }
 
     public required int Stops { get; init; }
 
@@ -199,7 +200,7 @@ internal sealed class Course
         float heading = 0f;
         corners.Add(at);
         int segments = Math.Max(3, plan.Stops * plan.SegmentsPerStop + random.Next(2));
-        float[] turns = plan.Theme.StraightStreets ? [90f, -90f] : [90f, -90f, 45f, -45f, 30f, -30f];
+        float[] turns = plan.Look.StraightStreets ? [90f, -90f] : [90f, -90f, 45f, -45f, 30f, -30f];
         for (int s = 0; s < segments; s++)
         {
             if (s > 0)
@@ -398,7 +399,7 @@ internal sealed class Course
                 {
                     Vector2 c = deckCentre + r * side * (HalfRoad + 0.5f + 22f);
                     var size = new Vector3(44f, 2f, deckLength - 4f);
-                    Props.Add(new PropEntry { Kind = "water", Position = new Vector3(c.X, 0, c.Y), Size = size with { Y = 0 }, Yaw = yaw, Colour = plan.Theme.WaterColour });
+                    Props.Add(new PropEntry { Kind = "water", Position = new Vector3(c.X, 0, c.Y), Size = size with { Y = 0 }, Yaw = yaw, Colour = plan.Look.Palette.Water });
                     Zones.Add(new FailZoneEntry { Position = new Vector3(c.X, -0.5f, c.Y), Size = size, Yaw = yaw, Reason = Reasons.Water, Look = "water" });
                     blocked.Add(new Footprint(c, new Vector2(22f, (deckLength - 4f) / 2f), yaw));
                 }
@@ -447,9 +448,9 @@ internal sealed class Course
     {
         foreach (int stop in StopAt)
         {
-            string name = Pick(plan.Theme.Landmarks.Where(l => !usedLandmarks.Contains(l)).DefaultIfEmpty(plan.Theme.Landmarks[0]).ToArray());
+            string name = Pick(plan.Look.Landmarks.Where(l => !usedLandmarks.Contains(l)).DefaultIfEmpty(plan.Look.Landmarks[0]).ToArray());
             usedLandmarks.Add(name);
-            bool tower = name.Contains("tower") || name is "lighthouse" or "windmill" or "silo" or "radio mast" or "crane";
+            bool tower = plan.Look.Towers.Contains(name);
             Vector3 size = tower ? new Vector3(6, 16 + random.Next(8), 6) : new Vector3(12 + random.Next(5), 6 + random.Next(7), 10 + random.Next(5));
             float yaw = pointHeading[stop];
             string label = char.ToUpperInvariant(name[0]) + name[1..];
@@ -462,7 +463,7 @@ internal sealed class Course
                     Vector2 c = points[stop] + Right(yaw) * s * (HalfRoad + setback + size.X / 2f);
                     if (Free(new Footprint(c, new Vector2(size.X / 2f, size.Z / 2f), yaw), 1.5f))
                     {
-                        Prop(label, tower ? "tower" : "building", c, size, yaw, Pick(plan.Theme.Walls));
+                        Prop(label, tower ? "tower" : "building", c, size, yaw, Pick(plan.Look.Walls));
                         placed = true;
                         break;
                     }
@@ -489,9 +490,9 @@ internal sealed class Course
                 continue;
             }
 
-            int roll = random.Next(10);
-            (int reason, string look) = plan.Theme.Name == "harbour" ? roll < 7 ? (Reasons.Water, "water") : (Reasons.Roadworks, "hazard")
-                : roll < 5 ? (Reasons.Water, "water") : roll < 8 ? (Reasons.Roadworks, "hazard") : (Reasons.Closed, "hazard");
+            FailZoneMix mix = plan.Look.FailZones;
+            int roll = random.Next(mix.Total);
+            (int reason, string look) = roll < mix.Water ? (Reasons.Water, "water") : roll < mix.Water + mix.Roadworks ? (Reasons.Roadworks, "hazard") : (Reasons.Closed, "hazard");
             float yaw = pointHeading[at];
             var size = new Vector3(8 + random.Next(8), 2, 10 + random.Next(12));
             int side = random.Next(2) == 0 ? -1 : 1;
@@ -504,7 +505,7 @@ internal sealed class Course
 
             if (look == "water")
             {
-                Props.Add(new PropEntry { Kind = "water", Position = new Vector3(c.X, 0, c.Y), Size = size with { Y = 0 }, Yaw = yaw, Colour = plan.Theme.WaterColour });
+                Props.Add(new PropEntry { Kind = "water", Position = new Vector3(c.X, 0, c.Y), Size = size with { Y = 0 }, Yaw = yaw, Colour = plan.Look.Palette.Water });
             }
 
             Zones.Add(new FailZoneEntry { Position = new Vector3(c.X, look == "water" ? -0.5f : 0f, c.Y), Size = size, Yaw = yaw, Reason = reason, Look = look });
@@ -535,7 +536,7 @@ internal sealed class Course
                 var print = new Footprint(c, new Vector2(0.2f, 14f), yaw);
                 if (Free(print, 0.3f, roadMargin: 0.9f))
                 {
-                    Prop("", plan.Theme.Name is "city" or "harbour" ? "barrier" : "fence", c, new Vector3(0.4f, 1.1f, 28f), yaw, null);
+                    Prop("", plan.Look.RoadsideFence, c, new Vector3(0.4f, 1.1f, 28f), yaw, null);
                 }
             }
         }
@@ -553,25 +554,17 @@ internal sealed class Course
                     continue;
                 }
 
-                string kind = Pick(plan.Theme.Scenery);
-                (Vector3 size, float setback) = kind switch
-                {
-                    "building" => (new Vector3(10 + random.Next(6), 6 + random.Next(20), 10 + random.Next(6)), 3f + random.Next(5)),
-                    "house" => (new Vector3(8 + random.Next(3), 5 + random.Next(2), 9 + random.Next(3)), 4f + random.Next(8)),
-                    "container" => (new Vector3(2.6f, 2.6f * (1 + random.Next(2)), 12f), 3f + random.Next(10)),
-                    "tree" or "pine" => (new Vector3(4, 7 + random.Next(5), 4), 2.5f + random.Next(10)),
-                    "cactus" => (new Vector3(1.4f, 3 + random.Next(3), 1.4f), 2f + random.Next(14)),
-                    "rock" => (new Vector3(2 + random.Next(4), 1 + random.Next(3), 2 + random.Next(4)), 3f + random.Next(14)),
-                    "lamp" => (new Vector3(0.4f, 6f, 0.4f), 1.2f),
-                    "crate" => (new Vector3(1.4f, 1.4f, 1.4f), 2f + random.Next(4)),
-                    _ => (new Vector3(6, 6, 6), 4f),
-                };
-                float yaw = pointHeading[at] + (kind is "rock" or "tree" or "pine" or "cactus" ? random.Next(360) : 0);
+                string kind = Pick(plan.Look.Scenery);
+                PropPlacing placing = plan.Look.Shape(kind)?.Placing ?? new PropPlacing();
+                float width = placing.Size[0].Draw(random), height = placing.Size[1].Draw(random), length = placing.Size[2].Draw(random);
+                var size = new Vector3(width, height, length);
+                float setback = placing.Setback.Draw(random);
+                float yaw = pointHeading[at] + (placing.Turned ? random.Next(360) : 0);
                 Vector2 c = points[at] + Right(pointHeading[at]) * side * (HalfRoad + setback + MathF.Max(size.X, size.Z) / 2f);
                 var print = new Footprint(c, new Vector2(size.X / 2f, size.Z / 2f), yaw);
                 if (Free(print, 1f))
                 {
-                    Prop("", kind, c, size, yaw, kind is "building" or "house" ? Pick(plan.Theme.Walls) : null);
+                    Prop("", kind, c, size, yaw, placing.WallColour ? Pick(plan.Look.Walls) : null);
                 }
             }
         }

@@ -5,7 +5,8 @@ namespace MissionDrive.Content.Levels.Generation;
 /// <summary>
 /// The shipped catalogue's generated levels: 90 career levels that grow harder (more stops, tighter clocks, more
 /// fail zones and props, narrower roads), the mega list (long routes over bridges and ramps) and the free-mode
-/// area. Each level has its own random stream from the seed and its number, so changing one leaves the rest alone.
+/// area, each in the look the looks file's rotation gives it. Each level has its own random stream from the seed
+/// and its number, so changing one leaves the rest alone.
 /// </summary>
 public static class CourseGenerator
 {
@@ -13,14 +14,15 @@ public static class CourseGenerator
     public const int CareerCount = 90;
     public const int MegaCount = 20;
 
-    public static LevelEntry Career(int n, int seed = Seed)
+    public static LevelEntry Career(int n, int seed = Seed, LookBook? looks = null)
     {
         var random = new Random(seed * 7919 + n);
         float d = (n - 1) / (float)(CareerCount - 1);
-        Theme theme = Theme.All[(n - 1) / 3 % Theme.All.Count];
+        looks ??= LookCatalogue.Shipped;
+        LookEntry look = looks.Find(looks.Rotation.ForCareer(n))!;
         var plan = new CoursePlan
         {
-            Theme = theme,
+            Look = look,
             Stops = Math.Min(6, 1 + (int)(d * 4.5f) + random.Next(2)),
             SegmentsPerStop = d > 0.4f ? 2 : 1,
             SegmentMin = 45f + 10f * d,
@@ -36,17 +38,18 @@ public static class CourseGenerator
         };
 
         bool timed = n % 5 != 0 || n > 60;
-        return Build(random, plan, $"{Title(theme)} {n}", timed, slack: 1.9f - 0.6f * d, Pace.Career);
+        return Build(random, plan, $"{look.Title} {n}", timed, slack: 1.9f - 0.6f * d, Pace.Career);
     }
 
-    public static LevelEntry Mega(int k, int seed = Seed)
+    public static LevelEntry Mega(int k, int seed = Seed, LookBook? looks = null)
     {
         var random = new Random(seed * 104729 + k);
         float e = (k - 1) / (float)(MegaCount - 1);
-        Theme theme = Theme.All[(k - 1) % Theme.All.Count];
+        looks ??= LookCatalogue.Shipped;
+        LookEntry look = looks.Find(looks.Rotation.ForMega(k))!;
         var plan = new CoursePlan
         {
-            Theme = theme,
+            Look = look,
             Stops = 5 + (int)(3 * e),
             SegmentsPerStop = 2,
             SegmentMin = 100f,
@@ -62,15 +65,16 @@ public static class CourseGenerator
             Spread = 300f,
         };
 
-        return Build(random, plan, $"Mega {k}: {Title(theme)} long haul", timed: true, slack: 1.45f - 0.15f * e, Pace.Mega);
+        return Build(random, plan, $"Mega {k}: {look.Title} long haul", timed: true, slack: 1.45f - 0.15f * e, Pace.Mega);
     }
 
-    public static FreeModeEntry FreeMode(int seed = Seed)
+    public static FreeModeEntry FreeMode(int seed = Seed, LookBook? looks = null)
     {
         var random = new Random(seed * 31337);
+        looks ??= LookCatalogue.Shipped;
         var plan = new CoursePlan
         {
-            Theme = Theme.City,
+            Look = looks.Find(looks.Rotation.Free)!,
             Stops = 7,
             SegmentsPerStop = 2,
             SegmentMin = 60f,
@@ -92,7 +96,7 @@ public static class CourseGenerator
         return new FreeModeEntry
         {
             Name = "Free roam: the open city",
-            Look = WithGround(plan.Theme.Look, ground),
+            Look = WithGround(plan.Look, ground),
             Spawn = new Placement { Position = Shift(Vector3.Zero, shift) },
             Props = course.Props.Select(p => Shift(p, shift)).ToList(),
             Upgrades = upgrades,
@@ -127,7 +131,7 @@ public static class CourseGenerator
         return new LevelEntry
         {
             Name = name,
-            Look = WithGround(plan.Theme.Look, ground),
+            Look = WithGround(plan.Look, ground),
             Spawn = new Placement { Position = Shift(Vector3.Zero, shift) },
             TimeBased = timed,
             Minutes = limit / 60,
@@ -147,15 +151,15 @@ public static class CourseGenerator
             Checkpoints = course.Checkpoints.Select(c => Shift(c, shift)).ToList(),
             FailZones = course.Zones.Select(z => Shift(z, shift)).ToList(),
             ReasonBased = true,
-            GameOverReasons = ReasonsFor(plan.Theme),
+            GameOverReasons = ReasonsFor(plan.Look),
         };
     }
 
     /// <summary>The reasons' words and pictures in the order of <see cref="Reasons"/>' indices; the water's words are the look's.</summary>
-    private static List<ReasonEntry> ReasonsFor(Theme theme) =>
+    private static List<ReasonEntry> ReasonsFor(LookEntry look) =>
     [
         new() { Reason = "Time is up! The clock ran out before you got there.", Icon = "clock" },
-        new() { Reason = theme.WaterReason, Icon = "water" },
+        new() { Reason = look.Palette.WaterReason, Icon = "water" },
         new() { Reason = "You crashed into the roadworks!", Icon = "crash" },
         new() { Reason = "You drove into a closed area!", Icon = "fence" },
     ];
@@ -195,8 +199,6 @@ public static class CourseGenerator
         return beatClock ? text + " before the clock runs out" : text;
     }
 
-    private static string Title(Theme theme) => char.ToUpperInvariant(theme.Name[0]) + theme.Name[1..];
-
     /// <summary>Moves the course so its bounds are centred on the origin, where the ground plane lies; gives the ground's size.</summary>
     private static Vector2 Centre(Course course, out Vector2 ground)
     {
@@ -208,11 +210,17 @@ public static class CourseGenerator
         return -centre;
     }
 
-    private static LevelLook WithGround(LevelLook look, Vector2 ground) => new()
+    /// <summary>The level's own copy of its look's palette, named after the look, on a ground of its own size.</summary>
+    private static LevelLook WithGround(LookEntry look, Vector2 ground)
     {
-        Theme = look.Theme, Sky = look.Sky, Fog = look.Fog, FogStart = look.FogStart, FogEnd = look.FogEnd, Ambient = look.Ambient,
-        Sun = look.Sun, SunPitch = look.SunPitch, SunYaw = look.SunYaw, Ground = look.Ground, GroundSize = ground, Edge = look.Edge,
-    };
+        LookPalette p = look.Palette;
+        return new LevelLook
+        {
+            Theme = look.Name, Sky = p.Sky, Fog = p.Fog, FogStart = p.FogStart, FogEnd = p.FogEnd, Ambient = p.Ambient,
+            Sun = p.Sun, SunPitch = p.SunPitch, SunYaw = p.SunYaw, Ground = p.Ground, GroundSize = ground,
+            Edge = new EdgeEntry { Colour = p.Edge.Colour, Cap = p.Edge.Cap },
+        };
+    }
 
     private static Vector3 Shift(Vector3 p, Vector2 by) => Round(new Vector3(p.X + by.X, p.Y, p.Z + by.Y));
 

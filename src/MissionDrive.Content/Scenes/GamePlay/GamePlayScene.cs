@@ -1,3 +1,4 @@
+using MissionDrive.Content.Cars;
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.Services;
@@ -32,7 +33,6 @@ public static class GamePlayScene
         LevelEntry? entry = null;
         FreeModeEntry? area = null;
         string error;
-        List<LintProblem> problems;
         string file;
         string label;
         if (game.freeMode)
@@ -43,8 +43,6 @@ public static class GamePlayScene
             {
                 return Failed(file, label, LevelCatalogue.ReasonOf(file, error), error);
             }
-
-            problems = LevelLint.Review(area!, layout: false);
         }
         else
         {
@@ -69,9 +67,21 @@ public static class GamePlayScene
                 string reason = $"the {(mega ? "mega" : "career")} list holds {limit} levels, not level {index + 1}";
                 return Failed(file, label, reason, $"Level {game.CurrentLevel} has no entry in {LevelCatalogue.PathOf(file)} ({reason}).");
             }
-
-            problems = LevelLint.Review(entry, layout: false);
         }
+
+        // No level without its look, and no run without the cars: the stand-in the menus show is no car of the catalogue.
+        if (!LookCatalogue.TryRead(out LookBook? looks, out string looksError))
+        {
+            return Failed(LookCatalogue.FileName, label, "the looks file cannot be read: " + LookCatalogue.ReasonOf(looksError), looksError, LookCatalogue.Folder);
+        }
+
+        if (CarCatalogue.Error.Length > 0)
+        {
+            string path = CarCatalogue.FilePath!;
+            return Failed(CarFile.FileName, label, "the cars file cannot be read: " + CarFile.ReasonOf(path, CarCatalogue.Error), CarCatalogue.Error, Path.GetDirectoryName(path));
+        }
+
+        List<LintProblem> problems = entry is not null ? LevelLint.Review(entry, layout: false, looks) : LevelLint.Review(area!, layout: false, looks);
 
         if (problems.Any(p => p.Unwinnable))
         {
@@ -123,7 +133,7 @@ public static class GamePlayScene
         string finalLine = "You have driven every level of the game. Well done!";
         if (entry is not null)
         {
-            Level_Data level = LevelWorld.BuildLevel(entry, game.CurrentLevel, out spawn);
+            Level_Data level = LevelWorld.BuildLevel(entry, game.CurrentLevel, looks!, out spawn);
             controller.Levels[game.CurrentLevel - 1] = level;
             world = level.LevelObject!;
             controller.ReasonBased = entry.ReasonBased;
@@ -133,7 +143,7 @@ public static class GamePlayScene
         }
         else
         {
-            controller.FreeMode = LevelWorld.BuildFreeMode(area!, out spawn);
+            controller.FreeMode = LevelWorld.BuildFreeMode(area!, looks!, out spawn);
             world = controller.FreeMode;
             controller.GameWinDelay = 1f;
             controller.GameLooseDelay = 1f;
@@ -184,7 +194,7 @@ public static class GamePlayScene
     /// Logs why the level cannot be played and shows it in a dialogue over the loading cover, naming the file,
     /// the level and the reason; dismissed, it goes back to the level list.
     /// </summary>
-    private static Brenik_GameController? Failed(string file, string level, string reason, string logLine)
+    private static Brenik_GameController? Failed(string file, string level, string reason, string logLine, string? folder = null)
     {
         Debug.LogError(logLine);
         Platform.UI.Canvas canvas = PanelKit.Canvas("Loading", 20);
@@ -192,7 +202,7 @@ public static class GamePlayScene
         cover.GetComponent<Platform.UI.Image>()!.Color = PanelKit.Theme.Background;
         cover.SetActive(true);
         LevelLoadFailure failure = cover.AddComponent<LevelLoadFailure>();
-        string message = $"{char.ToUpperInvariant(reason[0])}{reason[1..]}.\n\nFile: {file}\nFolder: {LevelCatalogue.Folder}";
+        string message = $"{char.ToUpperInvariant(reason[0])}{reason[1..]}.\n\nFile: {file}\nFolder: {folder ?? LevelCatalogue.Folder}";
         failure.Dialogue = Platform.UI.UiKit.Dialog(LevelLoadFailure.DialogueName, $"{level} cannot be played", message,
             [new Platform.UI.DialogChoice(LevelLoadFailure.BackCaption, Platform.UI.ButtonKind.Primary, failure.BackToLevelList)], PanelKit.Theme);
         return null;

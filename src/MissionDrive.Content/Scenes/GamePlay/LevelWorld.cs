@@ -10,9 +10,9 @@ using MissionDrive.Platform.Rendering;
 namespace MissionDrive.Content.Scenes.GamePlay;
 
 /// <summary>
-/// Turns a level entry into scene objects in one low-poly style: ground and roads, buildings, trees, crates,
-/// barriers and ramps, glowing finish columns, checkpoint gates and fail zones. Positions are where a thing
-/// stands on the ground.
+/// Turns a level entry into scene objects in one low-poly style: ground and roads, ramps, water and crates, the
+/// props its look shapes (through <see cref="PropKit"/>), glowing finish columns, checkpoint gates and fail zones.
+/// Positions are where a thing stands on the ground.
 /// </summary>
 public static class LevelWorld
 {
@@ -53,10 +53,10 @@ public static class LevelWorld
     }
 
     /// <summary>The level's objects under one root, and its definition for the controller.</summary>
-    public static Level_Data BuildLevel(LevelEntry entry, int number, out Transform spawn)
+    public static Level_Data BuildLevel(LevelEntry entry, int number, LookBook looks, out Transform spawn)
     {
         var root = new GameObject($"Level {number}");
-        PropKit.Theme = entry.Look.Theme;
+        PropKit.Look = looks.For(entry.Look.Theme);
         Ground(root.Transform, entry.Look);
         var props = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (PropEntry prop in entry.Props)
@@ -124,10 +124,10 @@ public static class LevelWorld
     }
 
     /// <summary>The free-mode area under one root, hidden until the controller shows it.</summary>
-    public static GameObject BuildFreeMode(FreeModeEntry area, out Transform spawn)
+    public static GameObject BuildFreeMode(FreeModeEntry area, LookBook looks, out Transform spawn)
     {
         var root = new GameObject("Free Mode");
-        PropKit.Theme = area.Look.Theme;
+        PropKit.Look = looks.For(area.Look.Theme);
         Ground(root.Transform, area.Look);
         foreach (PropEntry prop in area.Props)
         {
@@ -255,12 +255,6 @@ public static class LevelWorld
                 PropKit.RoadEdges(o.Transform, size);
 
                 break;
-            case "tree":
-                Dress(o.Transform, "Trunk", PrimitiveType.Cylinder, new Vector3(0.5f, size.Y * 0.35f, 0.5f), new Vector3(0, size.Y * 0.175f, 0), Paint("#6b4a2f", "#6b4a2f"));
-                Dress(o.Transform, "Crown", PrimitiveType.Cone, new Vector3(size.X, size.Y * 0.75f, size.Z), new Vector3(0, size.Y * 0.6f, 0), Paint(prop.Colour, "#2f7d3a"));
-                o.AddComponent<BoxCollider>().Size = new Vector3(0.6f, size.Y, 0.6f);
-                o.GetComponent<BoxCollider>()!.Center = new Vector3(0, size.Y / 2f, 0);
-                break;
             case "crate":
                 o.Tag = "Prop";
                 o.Transform.Position = prop.Position + new Vector3(0, size.Y / 2f, 0);
@@ -268,9 +262,6 @@ public static class LevelWorld
                 body.Mass = 30f;
                 o.AddComponent<BoxCollider>().Size = size;
                 Dress(o.Transform, "Crate Mesh", PrimitiveType.Box, size, Vector3.Zero, Paint(prop.Colour, "#c08a3e"), isStatic: false);
-                break;
-            case "barrier":
-                Solid(o, size, Barrier());
                 break;
             case "ramp":
                 float pitch = MathF.Atan2(size.Y, size.Z) * 180f / MathF.PI;
@@ -292,16 +283,14 @@ public static class LevelWorld
                     break;
                 }
 
-                // A building: its block and a darker roof slab that overhangs a little.
-                Solid(o, size, Paint(prop.Colour, "#b9a98f"));
-                Color wall = Colour(prop.Colour, Colour("#b9a98f", Color.Gray));
-                Material roof = Paint($"#{(int)(wall.R * 150):x2}{(int)(wall.G * 150):x2}{(int)(wall.B * 150):x2}", "#7a6a5a");
-                Dress(o.Transform, "Roof", PrimitiveType.Box, new Vector3(size.X + 0.6f, 0.5f, size.Z + 0.6f), new Vector3(0, size.Y + 0.25f, 0), roof);
-                Material glass = Paint("#ffe9a8", "#ffe9a8", unlit: true);
-                for (float y = 2.2f; y < size.Y - 1.5f; y += 3.2f)
+                // A kind the look does not shape (the lint names it) stands as a building, or a plain block.
+                if (PropKit.Look.Shape("building") is { } building)
                 {
-                    Dress(o.Transform, "Windows", PrimitiveType.Box, new Vector3(size.X + 0.05f, 0.8f, size.Z * 0.76f), new Vector3(0, y, 0), glass);
-                    Dress(o.Transform, "Windows", PrimitiveType.Box, new Vector3(size.X * 0.76f, 0.8f, size.Z + 0.05f), new Vector3(0, y, 0), glass);
+                    PropKit.Build(o, prop, building);
+                }
+                else
+                {
+                    Solid(o, size, Paint(prop.Colour, "#b9a98f"));
                 }
 
                 break;
@@ -449,5 +438,5 @@ public static class LevelWorld
 
     internal static Material Asphalt() => asphalt ??= new Material("Asphalt") { MainTexture = Texture2D.Checker(256, 64, new Color32(74, 78, 86), new Color32(66, 70, 78), "Asphalt") };
 
-    private static Material Barrier() => barrier ??= new Material("Barrier") { MainTexture = Texture2D.Checker(32, 4, new Color32(235, 235, 235), new Color32(210, 40, 40), "Barrier") };
+    internal static Material Barrier() => barrier ??= new Material("Barrier") { MainTexture = Texture2D.Checker(32, 4, new Color32(235, 235, 235), new Color32(210, 40, 40), "Barrier") };
 }

@@ -9,19 +9,21 @@ using static MissionDrive.Content.Scenes.GamePlay.LevelWorld;
 namespace MissionDrive.Content.Scenes.GamePlay;
 
 /// <summary>
-/// The props beyond the plain blocks, in the same low-poly style: bridge decks, fences, street lamps, houses with
-/// gable roofs, towers, containers, pines, cacti and faceted rocks. Every part is static and shares its colour's
-/// material, so a level's scenery merges into a few batches. The level's theme picks the colours.
+/// Builds the props the level's look shapes in the looks file (buildings, houses, towers, containers, trees, pines,
+/// cacti, rocks, lamps, fences, barriers, bridge decks), piece by piece in the same low-poly style, and the road's
+/// edge lines. Every part is static and shares its colour's material, so a level's scenery merges into a few batches.
 /// </summary>
 public static class PropKit
 {
+    private static readonly float[] BothSides = [-1f, 1f];
+    private static readonly float[] OneSide = [1f];
+    private static readonly float[] Once = [0f];
+
     private static Mesh? roofMesh;
     private static Mesh? rockMesh;
 
-    /// <summary>The theme of the level being built (city, harbour, countryside, desert, snow).</summary>
-    public static string Theme { get; set; } = "";
-
-    private static bool Snowy => Theme == "snow";
+    /// <summary>The look of the level being built: its props' shapes and the colours they name.</summary>
+    public static LookEntry Look { get; set; } = new();
 
     /// <summary>Solid white lines along both edges of a road, inside its kerbs, stopping short of the crossings at its ends.</summary>
     public static void RoadEdges(Transform road, Vector3 size)
@@ -39,111 +41,98 @@ public static class PropKit
         }
     }
 
+    /// <summary>Builds a prop of a kind the look shapes; false for a kind it does not.</summary>
     public static bool TryBuild(GameObject o, PropEntry prop)
     {
-        Vector3 size = prop.Size;
-        Transform t = o.Transform;
-        switch (prop.Kind)
+        if (Look.Shape(prop.Kind) is not { } shape)
         {
-            case "deck":
-                o.Tag = "Road";
-                Solid(o, size, Paint("#9a9a94", "#9a9a94"));
-                Dress(t, "Deck Road", PrimitiveType.Box, new Vector3(size.X - 0.8f, 0.04f, size.Z), new Vector3(0, size.Y + 0.02f, 0), Asphalt());
-                Material rail = Paint(Snowy ? "#c0392b" : "#e0e0e0", "#e0e0e0");
-                foreach (int side in new[] { -1, 1 })
+            return false;
+        }
+
+        Build(o, prop, shape);
+        return true;
+    }
+
+    /// <summary>The prop's collider, tag and pieces as its shape gives them, sized to the prop.</summary>
+    public static void Build(GameObject o, PropEntry prop, PropShape shape)
+    {
+        Vector3 size = prop.Size;
+        if (shape.Tag is { } tag)
+        {
+            o.Tag = tag;
+        }
+
+        if (shape.ColliderOf(size) is { } box)
+        {
+            Collide(o, box, box.Y);
+        }
+
+        foreach (ShapePiece piece in shape.Pieces)
+        {
+            Material material = MaterialOf(piece, prop);
+            string name = piece.Name ?? o.Name + " Mesh";
+            foreach (float side in piece.Mirror ? BothSides : OneSide)
+            {
+                foreach (float t in piece.Repeat?.Along(size) ?? Once)
                 {
-                    Dress(t, "Railing", PrimitiveType.Box, new Vector3(0.2f, 0.15f, size.Z), new Vector3(side * (size.X / 2f - 0.1f), size.Y + 1f, 0), rail);
-                    for (float z = -size.Z / 2f + 1f; z <= size.Z / 2f - 1f; z += 3f)
+                    var extent = new Vector3(piece.Size[0].Of(size, t), piece.Size[1].Of(size, t), piece.Size[2].Of(size, t));
+                    var at = new Vector3(piece.At[0].Of(size, t), piece.At[1].Of(size, t), piece.At[2].Of(size, t));
+                    if (piece.Mirror)
                     {
-                        Dress(t, "Post", PrimitiveType.Box, new Vector3(0.15f, 1f, 0.15f), new Vector3(side * (size.X / 2f - 0.1f), size.Y + 0.5f, z), rail);
+                        at.X *= side;
                     }
-                }
 
-                return true;
-            case "fence":
-                Collide(o, size, size.Y);
-                Material wood = Paint(prop.Colour ?? (Theme == "desert" ? "#a47148" : Snowy ? "#5c4033" : "#8d6e4a"), "#8d6e4a");
-                for (float z = -size.Z / 2f; z <= size.Z / 2f + 0.01f; z += 2.5f)
-                {
-                    Dress(t, "Post", PrimitiveType.Box, new Vector3(0.18f, size.Y, 0.18f), new Vector3(0, size.Y / 2f, z), wood);
-                }
-
-                Dress(t, "Rail", PrimitiveType.Box, new Vector3(0.08f, 0.14f, size.Z), new Vector3(0, size.Y * 0.8f, 0), wood);
-                Dress(t, "Rail", PrimitiveType.Box, new Vector3(0.08f, 0.14f, size.Z), new Vector3(0, size.Y * 0.4f, 0), wood);
-                return true;
-            case "lamp":
-                Collide(o, new Vector3(0.3f, size.Y, 0.3f), size.Y);
-                Material pole = Paint("#4a4f58", "#4a4f58");
-                Dress(t, "Pole", PrimitiveType.Cylinder, new Vector3(0.22f, size.Y, 0.22f), new Vector3(0, size.Y / 2f, 0), pole);
-                Dress(t, "Arm", PrimitiveType.Box, new Vector3(1.6f, 0.12f, 0.12f), new Vector3(0.7f, size.Y, 0), pole);
-                Dress(t, "Light", PrimitiveType.Box, new Vector3(0.6f, 0.18f, 0.35f), new Vector3(1.35f, size.Y - 0.12f, 0), Paint("#fff4c2", "#fff4c2", unlit: true));
-                return true;
-            case "house":
-                float wall = size.Y * 0.62f;
-                Collide(o, size, size.Y);
-                Dress(t, "Walls", PrimitiveType.Box, new Vector3(size.X, wall, size.Z), new Vector3(0, wall / 2f, 0), Paint(prop.Colour, "#e6ccb2"));
-                Shape(t, "Roof", Roof(), new Vector3(size.X + 0.8f, size.Y - wall, size.Z + 0.6f), new Vector3(0, wall, 0), Paint(Snowy ? "#f4f7fb" : Theme == "desert" ? "#b5651d" : "#8c3b2e", "#8c3b2e"));
-                Material glass = Paint("#ffe9a8", "#ffe9a8", unlit: true);
-                Dress(t, "Door", PrimitiveType.Box, new Vector3(1.2f, 2f, size.Z + 0.06f), new Vector3(0, 1f, 0), Paint("#5b3a29", "#5b3a29"));
-                foreach (int side in new[] { -1, 1 })
-                {
-                    Dress(t, "Window", PrimitiveType.Box, new Vector3(1.3f, 1.1f, size.Z + 0.05f), new Vector3(side * size.X * 0.3f, wall * 0.6f, 0), glass);
-                }
-
-                return true;
-            case "tower":
-                Collide(o, size, size.Y);
-                Dress(t, "Shaft", PrimitiveType.Cylinder, new Vector3(size.X * 0.7f, size.Y * 0.8f, size.Z * 0.7f), new Vector3(0, size.Y * 0.4f, 0), Paint(prop.Colour, "#d9d9d9"));
-                Dress(t, "Band", PrimitiveType.Cylinder, new Vector3(size.X * 0.74f, size.Y * 0.08f, size.Z * 0.74f), new Vector3(0, size.Y * 0.55f, 0), Paint("#c0392b", "#c0392b"));
-                Dress(t, "Top", PrimitiveType.Cylinder, new Vector3(size.X, size.Y * 0.12f, size.Z), new Vector3(0, size.Y * 0.86f, 0), Paint("#37474f", "#37474f"));
-                Dress(t, "Lantern", PrimitiveType.Cylinder, new Vector3(size.X * 0.5f, size.Y * 0.08f, size.Z * 0.5f), new Vector3(0, size.Y * 0.96f, 0), Paint("#ffe082", "#ffe082", unlit: true));
-                return true;
-            case "container":
-                Collide(o, size, size.Y);
-                string[] paints = ["#c0392b", "#2e86c1", "#f39c12", "#27ae60", "#8e44ad", "#d35400"];
-                int pick = (int)MathF.Abs(prop.Position.X * 7f + prop.Position.Z * 13f) % paints.Length;
-                Material steel = Paint(prop.Colour ?? paints[pick], "#2e86c1");
-                Dress(t, "Box", PrimitiveType.Box, size, new Vector3(0, size.Y / 2f, 0), steel);
-                Material rib = Paint("#2c3e50", "#2c3e50");
-                for (float z = -size.Z / 2f + 0.6f; z < size.Z / 2f; z += 2f)
-                {
-                    Dress(t, "Rib", PrimitiveType.Box, new Vector3(size.X + 0.06f, size.Y * 0.96f, 0.12f), new Vector3(0, size.Y / 2f, z), rib);
-                }
-
-                return true;
-            case "pine":
-                Collide(o, new Vector3(0.6f, size.Y, 0.6f), size.Y);
-                Dress(t, "Trunk", PrimitiveType.Cylinder, new Vector3(0.45f, size.Y * 0.3f, 0.45f), new Vector3(0, size.Y * 0.15f, 0), Paint("#5d4037", "#5d4037"));
-                Material needles = Paint(prop.Colour ?? "#1f5e3a", "#1f5e3a");
-                Material snow = Paint("#f4f7fb", "#f4f7fb");
-                for (int k = 0; k < 3; k++)
-                {
-                    float w = size.X * (1f - k * 0.25f), h = size.Y * 0.38f, y = size.Y * (0.2f + k * 0.24f);
-                    Dress(t, "Needles", PrimitiveType.Cone, new Vector3(w, h, w), new Vector3(0, y + h / 2f, 0), needles);
-                    if (Snowy)
+                    _ = piece.Shape switch
                     {
-                        Dress(t, "Snow", PrimitiveType.Cone, new Vector3(w * 0.45f, h * 0.42f, w * 0.45f), new Vector3(0, y + h * 0.8f, 0), snow);
-                    }
+                        "roof" => Shape(o.Transform, name, Roof(), extent, at, material),
+                        "rock" => Shape(o.Transform, name, Rock(), extent, at, material),
+                        "cylinder" => Dress(o.Transform, name, PrimitiveType.Cylinder, extent, at, material),
+                        "cone" => Dress(o.Transform, name, PrimitiveType.Cone, extent, at, material),
+                        _ => Dress(o.Transform, name, PrimitiveType.Box, extent, at, material),
+                    };
                 }
-
-                return true;
-            case "cactus":
-                Collide(o, new Vector3(0.7f, size.Y, 0.7f), size.Y);
-                Material green = Paint("#4f8a3c", "#4f8a3c");
-                Dress(t, "Stem", PrimitiveType.Cylinder, new Vector3(0.6f, size.Y, 0.6f), new Vector3(0, size.Y / 2f, 0), green);
-                Dress(t, "Arm", PrimitiveType.Cylinder, new Vector3(0.4f, size.Y * 0.35f, 0.4f), new Vector3(0.6f, size.Y * 0.6f, 0), green);
-                Dress(t, "Elbow", PrimitiveType.Box, new Vector3(0.6f, 0.35f, 0.35f), new Vector3(0.35f, size.Y * 0.45f, 0), green);
-                Dress(t, "Arm", PrimitiveType.Cylinder, new Vector3(0.4f, size.Y * 0.3f, 0.4f), new Vector3(-0.55f, size.Y * 0.45f, 0), green);
-                Dress(t, "Elbow", PrimitiveType.Box, new Vector3(0.5f, 0.3f, 0.35f), new Vector3(-0.3f, size.Y * 0.32f, 0), green);
-                return true;
-            case "rock":
-                Collide(o, size * 0.8f, size.Y * 0.8f);
-                Shape(t, "Rock", Rock(), size, Vector3.Zero, Paint(prop.Colour ?? (Snowy ? "#b8c2cc" : Theme == "desert" ? "#b07a4f" : "#8a8a84"), "#8a8a84"));
-                return true;
-            default:
-                return false;
+            }
         }
     }
+
+    /// <summary>The piece's material: a textured one, or its paint worked out for this prop in this look.</summary>
+    private static Material MaterialOf(ShapePiece piece, PropEntry prop)
+    {
+        switch (piece.Material)
+        {
+            case "asphalt":
+                return Asphalt();
+            case "stripes":
+                return Barrier();
+        }
+
+        string? colour;
+        string fallback;
+        if (piece.Paint == "own")
+        {
+            // A prop without a colour of its own takes one of the choices by where it stands, so a row of them differs.
+            fallback = Named(piece.Choices is { Count: > 0 } choices
+                ? choices[(int)MathF.Abs(prop.Position.X * 7f + prop.Position.Z * 13f) % choices.Count]
+                : piece.Else ?? "#b9a98f");
+            colour = prop.Colour;
+        }
+        else
+        {
+            colour = fallback = Named(piece.Paint);
+        }
+
+        if (piece.Shade is { } shade)
+        {
+            Color c = Colour(colour, Colour(fallback, Color.Gray));
+            float by = 255f * shade;
+            colour = fallback = $"#{(int)(c.R * by):x2}{(int)(c.G * by):x2}{(int)(c.B * by):x2}";
+        }
+
+        return Paint(colour, fallback, unlit: piece.Unlit);
+    }
+
+    /// <summary>A colour the look names, or the "#rrggbb" itself.</summary>
+    private static string Named(string paint) => Look.Named.GetValueOrDefault(paint) ?? paint;
 
     private static void Collide(GameObject o, Vector3 size, float height)
     {

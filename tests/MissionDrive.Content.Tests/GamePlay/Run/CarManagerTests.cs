@@ -47,15 +47,11 @@ public sealed class CarManagerTests
         GameObject model = cars.cars[driven <= 7 ? 0 : driven - 7];
         Assert.Same(model, cars.PlayerCar);
         Assert.Equal(cars.cars.Select(c => c == model), cars.cars.Select(c => c.ActiveSelf));
-        if (driven <= 7)
+        Assert.Same(cars.textures[driven], BodyPaint(model));
+        Assert.Equal(cars.tunings[driven].Name, model.GetComponent<CarController>()!.Tuning.Name);
+        if (driven > 7)
         {
-            Assert.Same(cars.textures[driven], BodyPaint(model));
-            Assert.Equal(cars.tunings[driven].Name, model.GetComponent<CarController>()!.Tuning.Name);
-        }
-        else
-        {
-            // Each keeps its own paint, and the hatchback keeps the one it was built with.
-            Assert.DoesNotContain(BodyPaint(model), cars.textures);
+            // The hatchback keeps the paint it was built with.
             Assert.Same(cars.textures[0], BodyPaint(cars.cars[0]));
         }
 
