@@ -7,8 +7,8 @@ using Image = MissionDrive.Platform.UI.Image;
 namespace MissionDrive.Content.Extras;
 
 /// <summary>
-/// The offer wall: one video for coins on a narrow gold-tinted strip as tall as a control, its watch button at the
-/// end; hidden until the wall decides to show it.
+/// The offer wall: one video for coins on a narrow gold-tinted strip as tall as a control, its watch button inside
+/// at the end; hidden until the wall decides to show it.
 /// </summary>
 public static class OfferWallCard
 {
@@ -24,12 +24,15 @@ public static class OfferWallCard
         UiTheme theme = UiTheme.Default;
         Image card = UiKit.Panel(parent, ExtrasPanels.OfferWallName, raised: true).Sized(theme.Width(PanelWidth.Narrow), theme.Height(ControlSize.Medium));
         card.Color = Color.Lerp(theme.PanelRaised, theme.Coin, Gilding);
-        LayoutGroup body = UiKit.Row(card.Transform, "Offer wall body", theme.Spacing, new Padding(theme.Spacing, 0, 0, 0)).Fill();
-        LayoutGroup words = UiKit.Column(body.Transform, "Offer wall words", 0, align: TextAnchor.MiddleLeft).Flexible(width: 1);
+        LayoutGroup body = UiKit.Row(card.Transform, "Offer wall body", theme.Spacing, Padding.All(theme.SpacingSmall)).Fill();
+
+        // Two lines set tight, so the strip with its padding stays a control high.
+        LayoutGroup words = UiKit.Column(body.Transform, "Offer wall words", theme.SpacingTight, new Padding(theme.SpacingSmall, 0, 0, 0), TextAnchor.MiddleLeft).Flexible(width: 1);
         words.FitContent = true;
-        UiKit.Label(words.Transform, "Offer wall title", "Free coins", TextRole.Body).Color = theme.Coin;
-        UiKit.Label(words.Transform, "Offer wall text", "One short video: 300 coins", TextRole.Caption);
-        Button watch = UiKit.Button(body.Transform, ExtrasPanels.WatchName, "Watch", ButtonKind.Warning, "▶").Sized(theme.Width(PanelWidth.Compact) * WatchShare, theme.Height(ControlSize.Medium));
+        Tight(UiKit.Label(words.Transform, "Offer wall title", "Free coins", TextRole.Body)).Color = theme.Coin;
+        Tight(UiKit.Label(words.Transform, "Offer wall text", "One short video: 300 coins", TextRole.Caption));
+        Button watch = UiKit.Button(body.Transform, ExtrasPanels.WatchName, "Watch", ButtonKind.Warning, "▶")
+            .Sized(theme.Width(PanelWidth.Compact) * WatchShare, theme.Height(ControlSize.Medium) - theme.SpacingSmall * 2);
 
         var wall = new Brenik_OfferWall { OfferWall = card.GameObject };
         holder.GameObject.AddComponent(wall);
@@ -44,4 +47,6 @@ public static class OfferWallCard
         fit.Apply();
         return wall;
     }
+
+    private static Text Tight(Text line) => line.Sized(0, line.BlockHeight(1, line.FontSize));
 }
