@@ -17,7 +17,7 @@ public static class MiniGameCard
     public static ModeUnlocker Build(Transform parent, Action open)
     {
         UiTheme theme = UiTheme.Default;
-        Image panel = UiKit.Panel(parent, "Mini-game").Sized(theme.Width(PanelWidth.Regular), theme.Height(ControlSize.Large));
+        Image panel = UiKit.Panel(parent, "Mini-game").Sized(theme.Width(PanelWidth.Regular), 0);
         LayoutGroup body = UiKit.Column(panel.Transform, "Mini-game body", theme.SpacingSmall, Padding.All(theme.Spacing)).Fill();
         UiKit.Label(body.Transform, "Mini-game title", "Timed free drive", TextRole.Heading);
         Text status = UiKit.Label(body.Transform, "Mini-game status", string.Empty, TextRole.Caption);

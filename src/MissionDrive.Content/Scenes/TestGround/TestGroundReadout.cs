@@ -11,7 +11,8 @@ public static class TestGroundReadout
         UiScreen hud = UiScreen.Create("Hud");
         LayoutGroup corner = hud.Corner(ScreenRegion.TopLeft, "Readout");
         Text line = UiKit.Label(corner.Transform, "Speed", string.Empty, TextRole.Subheading, theme: hud.Theme);
-        line.Sized(hud.Theme.Width(PanelWidth.Narrow), UiKit.RectOf(line).SizeDelta.Y);
+        // Room for the longest name at top speed with the revs in four figures.
+        line.Sized(hud.Theme.Width(PanelWidth.Narrow) + hud.Theme.SpacingWide, UiKit.RectOf(line).SizeDelta.Y);
         line.Wrap = false;
         var speed = line.GameObject.AddComponent<SpeedReadout>();
         speed.Car = car;
