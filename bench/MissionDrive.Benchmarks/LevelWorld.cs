@@ -2,7 +2,7 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
-using MissionDrive.Content.TestGround;
+using MissionDrive.Content.Scenes.TestGround;
 
 namespace MissionDrive.Benchmarks;
 

@@ -36,10 +36,10 @@ public sealed class ArchitectureTests
         ["MissionDrive.Game"] = [["Util"], ["Services"], ["Menus", "Play", "State"]],
         ["MissionDrive.Content"] =
         [
-            ["Cars", "Levels", "Scenes"],
+            ["Cars", "Levels", "Scenes.Services"],
             ["Extras", "Levels.Generation", "Autopilot"],
             ["FrontEnd"],
-            ["TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu"],
+            ["Scenes.TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu", "Scenes.Extras"],
             [""],
         ],
         ["MissionDrive.Desktop"] = [[""]],

@@ -13,10 +13,6 @@ public sealed partial class ScreenKitTests
     /// <summary>Screens still being moved onto the kit; each leaves this list as it is rebuilt.</summary>
     public static readonly string[] NotYetOnTheKit =
     [
-        "Extras/CosmeticsLook.cs",
-        "Extras/ExtrasPanels.cs",
-        "Extras/ExtrasScene.cs",
-        "Extras/IconPainter.cs",
         "FrontEnd/FrontEndLook.cs",
         "FrontEnd/LevelSelectionScene.cs",
         "FrontEnd/SettingsPanel.cs",
@@ -29,8 +25,6 @@ public sealed partial class ScreenKitTests
         "Scenes/GamePlay/Run/FinishDistance.cs",
         "Scenes/GamePlay/Run/RunSetup.cs",
         "Scenes/GamePlay/TutorialPanel.cs",
-        "Scenes/ServicesScene.cs",
-        "TestGround/DrivingTestGround.cs",
     ];
 
     [Fact]

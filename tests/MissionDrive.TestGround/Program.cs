@@ -1,5 +1,5 @@
 using MissionDrive.Desktop;
-using MissionDrive.Content.TestGround;
+using MissionDrive.Content.Scenes.TestGround;
 
 namespace MissionDrive.TestGround;
 

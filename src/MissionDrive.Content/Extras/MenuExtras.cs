@@ -7,8 +7,8 @@ namespace MissionDrive.Content.Extras;
 
 /// <summary>
 /// The extras on a menu that has its own layout: a store button that opens the store over it, the timed free
-/// drive card, the offer wall with its coins and the cross promotion in the frame layout, each for the caller
-/// to place.
+/// drive card, the offer wall with its coins and the cross promotion in the frame layout, each sized by itself for
+/// the caller to place.
 /// </summary>
 public static class MenuExtras
 {
@@ -23,14 +23,15 @@ public static class MenuExtras
     /// </summary>
     public static Parts Attach(Transform canvas, GameObject controller, Transform? stand, Action balanceChanged, Developers publisher)
     {
-        Brenik_StoreManager store = ExtrasPanels.StoreOverlay();
-        Button open = UiKit.Button(canvas, StoreButtonName, "STORE", ButtonKind.Warning, "★");
+        UiTheme theme = UiTheme.Default;
+        Brenik_StoreManager store = StorePanel.Overlay();
+        Button open = UiKit.Button(canvas, StoreButtonName, "STORE", ButtonKind.Warning, "★").Sized(theme.Width(PanelWidth.Compact), theme.Height(ControlSize.Medium));
         open.OnClick.AddListener(() => store.GameObject.SetActive(true));
 
-        ModeUnlocker miniGame = ExtrasPanels.MiniGame(canvas, () => MiniGames.StartTimedFreeDrive());
+        ModeUnlocker miniGame = MiniGameCard.Build(canvas, () => MiniGames.StartTimedFreeDrive());
         var payer = controller.AddComponent<OfferWallCoins>();
-        Brenik_OfferWall wall = ExtrasPanels.OfferWall(canvas, controller.Transform, payer);
-        Brenik_CrossPromotion promotion = ExtrasPanels.Promotion(canvas, publisher, Promo.Frame);
+        Brenik_OfferWall wall = OfferWallCard.Build(canvas, controller.Transform, payer);
+        Brenik_CrossPromotion promotion = PromotionPanel.Build(canvas, publisher, Promo.Frame);
         controller.AddComponent(new ExtrasHost { Stand = stand, Store = store, Payer = payer, BalanceChanged = balanceChanged });
         return new Parts(open, store, miniGame, wall, promotion);
     }

@@ -1,5 +1,5 @@
 using MissionDrive.Content.Cars;
-using MissionDrive.Content.TestGround;
+using MissionDrive.Content.Scenes.TestGround;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;

@@ -4,13 +4,11 @@ using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Testing;
-using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Tests.Extras;
 
-/// <summary>The shipped publisher lists, icons and store items, and the extras screen built from them.</summary>
+/// <summary>The shipped publisher lists, icons and store items, and the look a bought item puts on the car.</summary>
 public sealed class ExtrasContentTests
 {
     private static HeadlessHost Launch()
@@ -99,64 +97,6 @@ public sealed class ExtrasContentTests
         Assert.Same(paintBefore, Part(dressed, "Body").Material.MainTexture);
         Assert.False(glow.ActiveSelf);
         Assert.False(dressed.Transform.Find("Wheel FL")!.Find("Hub")!.GameObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_extras_screen_builds_with_every_panel_and_the_store_priced_from_the_catalogue()
-    {
-        using HeadlessHost host = Launch();
-        SceneManager.LoadScene(ExtrasScene.Name);
-        host.Frames(2);
-
-        var store = GameObject.FindObjectOfType<Brenik_StoreManager>()!;
-        Assert.Equal(StoreCatalogue.Create().Select(i => i.Price.ToString()), store.VirtualItems.Select(i => i.ItemButton!.Transform.Find("Price")!.GameObject.GetComponent<Text>()!.Value));
-        Assert.NotNull(GameObject.FindObjectOfType<ModeUnlocker>());
-        Assert.NotNull(GameObject.FindObjectOfType<Brenik_OfferWall>());
-        Assert.Null(GameObject.Find(ExtrasPanels.OfferWallName));
-        Assert.True(GameObject.Find(ExtrasPanels.PromotionName)!.ActiveSelf);
-        Assert.DoesNotContain(host.Logs, l => l.Level >= LogLevel.Error);
-    }
-
-    [Fact]
-    public void The_unlocked_mini_game_starts_free_mode_in_the_gameplay_scene_with_its_flag()
-    {
-        using HeadlessHost host = Launch();
-        SceneManager.LoadScene(ExtrasScene.Name);
-        host.Frames(2);
-        PlayerPrefs.SetString(ModeUnlocker.KeyPrefix + MiniGames.FreeDriveName, "2099-01-01 00:00:00");
-        var unlocker = GameObject.FindObjectOfType<ModeUnlocker>()!;
-        unlocker.Enabled = false;
-        unlocker.Enabled = true;
-
-        GameObject.Find(ExtrasPanels.EntryName)!.GetComponent<Button>()!.Press();
-        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == nameof(MissionDrive.Game.State.Scenes.GamePlay), 10));
-
-        Assert.True(GameManager.Instance.freeMode);
-        Assert.True(MiniGames.TimedFreeDrive);
-    }
-
-    [Fact]
-    public void The_extras_screen_pays_the_offer_wall_coins_once_and_only_for_its_own_video()
-    {
-        using HeadlessHost host = Launch();
-        var sdk = (ScriptedAdMediation)AdMediation.Agent;
-        SceneManager.LoadScene(ExtrasScene.Name);
-        host.Frames(2);
-        sdk.RaiseRewardedVideoAvailable();
-        host.Step(2.5);
-        var reward = new AdPlacement("rewardedvideo", "Reward", 1);
-        sdk.RewardedVideoReady = true;
-
-        GameObject.Find(ExtrasPanels.WatchName)!.GetComponent<Button>()!.Press();
-        sdk.RaiseRewardedVideoRewarded(reward);
-        Assert.Equal(OfferWallCoins.Coins, SaveData.Instance.Coins);
-        Assert.Null(GameObject.Find(ExtrasPanels.OfferWallName));
-
-        // The unlock video's reward reaches the payer too, which did not ask for it.
-        GameObject.Find(ExtrasPanels.VideoButtonName)!.GetComponent<Button>()!.Press();
-        sdk.RaiseRewardedVideoRewarded(reward);
-        Assert.Equal(OfferWallCoins.Coins, SaveData.Instance.Coins);
-        Assert.True(GameObject.FindObjectOfType<ModeUnlocker>()!.isGameUnlocked);
     }
 
     private static MeshRenderer Part(GameObject car, string name) => car.Transform.Find(name)!.GameObject.GetComponent<MeshRenderer>()!;

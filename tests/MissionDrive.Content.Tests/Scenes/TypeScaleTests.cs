@@ -1,3 +1,6 @@
+using MissionDrive.Content.Scenes.Extras;
+using MissionDrive.Content.Scenes.Services;
+using MissionDrive.Content.Scenes.TestGround;
 using MissionDrive.Content.Tests.FrontEnd;
 using MissionDrive.Platform.UI;
 using SceneId = MissionDrive.Game.State.Scenes;
@@ -10,7 +13,7 @@ public sealed class TypeScaleTests
     public static TheoryData<SceneId> Screens => [SceneId.MainMenu];
 
     /// <summary>Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.</summary>
-    private static readonly string[] NotYetOnTheKit = ["Settings Panel", "Coin store overlay"];
+    private static readonly string[] NotYetOnTheKit = ["Settings Panel", "DrivingControls"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -20,6 +23,24 @@ public sealed class TypeScaleTests
         if (scene != SceneId.MainMenu)
             game.Open(scene);
 
+        AssertEveryLabelOnTheScale();
+    }
+
+    /// <summary>The testers' screens, opened by name (--scene) rather than reached through the menus.</summary>
+    public static TheoryData<string> TesterScreens => [ExtrasScene.Name, ServicesScene.Name, DrivingTestGround.SceneName];
+
+    [Theory]
+    [MemberData(nameof(TesterScreens))]
+    public void Every_label_of_a_testers_screen_is_on_the_type_scale(string scene)
+    {
+        using FrontEndFixture game = new FrontEndFixture().ToMenu();
+        SceneManager.LoadScene(scene);
+        game.Host.Frames(2);
+        AssertEveryLabelOnTheScale();
+    }
+
+    private static void AssertEveryLabelOnTheScale()
+    {
         HashSet<float> scale = [.. UiTheme.Default.TypeScale];
         string[] off = GameObject.FindObjectsOfType<Text>(includeInactive: true)
             .Where(t => !scale.Contains(t.FontSize) && !UnderServiceOverlay(t) && !NotYetOnTheKit.Contains(t.Transform.Root.GameObject.Name))

@@ -4,11 +4,14 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Consent;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.Scenes;
+namespace MissionDrive.Content.Scenes.Services;
 
 /// <summary>Shows what the services have decided, and stands in for the main menu's first-start mark until the menus exist.</summary>
 public sealed class ServicesStatus : MonoBehaviour
 {
+    /// <summary>How many lines <see cref="Status"/> is given.</summary>
+    public const int LineCount = 6;
+
     public Text? Status;
 
     public MyFireBaseRemoteConfig? RemoteConfig;

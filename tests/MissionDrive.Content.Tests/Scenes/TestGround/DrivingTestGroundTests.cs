@@ -1,9 +1,9 @@
 using MissionDrive.Content.Cars;
-using MissionDrive.Content.TestGround;
+using MissionDrive.Content.Scenes.TestGround;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Content.Tests.TestGround;
+namespace MissionDrive.Content.Tests.Scenes.TestGround;
 
 /// <summary>The driving test ground as the window opens it, driven by held keys on the headless host.</summary>
 public sealed class DrivingTestGroundTests

@@ -6,7 +6,7 @@ using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.UI;
 using GameScenes = MissionDrive.Game.State.Scenes;
 
-namespace MissionDrive.Content.Extras;
+namespace MissionDrive.Content.Scenes.Extras;
 
 /// <summary>The extras screen's controller: the shared start of every scene, where Back leads, and where its widgets are.</summary>
 public sealed class ExtrasScreen : MonoBehaviour

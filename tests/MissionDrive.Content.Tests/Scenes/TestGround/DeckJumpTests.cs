@@ -1,9 +1,9 @@
 using MissionDrive.Content.Cars;
-using MissionDrive.Content.TestGround;
+using MissionDrive.Content.Scenes.TestGround;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Content.Tests.TestGround;
+namespace MissionDrive.Content.Tests.Scenes.TestGround;
 
 /// <summary>At full throttle up the ramp the fast cars fly past the 2 m deck, clip its end and come down nose first unless they level in the air.</summary>
 public sealed class DeckJumpTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 
-namespace MissionDrive.Content.TestGround;
+namespace MissionDrive.Content.Scenes.TestGround;
 
 /// <summary>What the test ground looks like: a mesh child per collider, so visual scale never changes a collider.</summary>
 internal static class TestGroundLook

@@ -1,7 +1,7 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 
-namespace MissionDrive.Content.TestGround;
+namespace MissionDrive.Content.Scenes.TestGround;
 
 /// <summary>Counts and logs what drives into its trigger.</summary>
 public sealed class TriggerBeacon : Behaviour

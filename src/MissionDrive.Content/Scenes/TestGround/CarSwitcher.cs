@@ -3,7 +3,7 @@ using MissionDrive.Content.Cars;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Content.TestGround;
+namespace MissionDrive.Content.Scenes.TestGround;
 
 /// <summary>Keys 0–9 put that car of the catalogue where the current one stands, C the next one: to try each car here.</summary>
 public sealed class CarSwitcher : Behaviour

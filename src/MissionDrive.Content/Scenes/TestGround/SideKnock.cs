@@ -1,7 +1,7 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 
-namespace MissionDrive.Content.TestGround;
+namespace MissionDrive.Content.Scenes.TestGround;
 
 /// <summary>Knocks a car that hits it to the car's left by <see cref="Force"/> metres per second, whatever its mass.</summary>
 public sealed class SideKnock : Behaviour

@@ -5,7 +5,7 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.Scenes;
+namespace MissionDrive.Content.Scenes.Services;
 
 /// <summary>
 /// Shows a rewarded video or an interstitial from the services screen. Each show freezes the game the way a

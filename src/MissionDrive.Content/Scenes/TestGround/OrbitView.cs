@@ -2,7 +2,7 @@ using System.Numerics;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Content.TestGround;
+namespace MissionDrive.Content.Scenes.TestGround;
 
 /// <summary>V swaps the chase camera for one that circles the car slowly, to look the model over from every side; V again swaps back.</summary>
 public sealed class OrbitView : Behaviour

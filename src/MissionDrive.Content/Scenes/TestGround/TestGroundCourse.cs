@@ -1,33 +1,18 @@
 using System.Numerics;
-using MissionDrive.Content.Cars;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.Rendering;
-using MissionDrive.Platform.UI;
-using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Content.TestGround;
+namespace MissionDrive.Content.Scenes.TestGround;
 
 /// <summary>
-/// A place to try the car: a flat area, a ramp onto a raised deck, a kerb, props that fly when hit, a trigger box,
-/// and as many extra static blocks as a level has (for measuring a level-sized world).
+/// The test ground's course: a flat area, a ramp onto a raised deck, a kerb, props that fly when hit, a bumper
+/// that knocks the car aside, a trigger box, and as many extra static blocks as a level has.
 /// </summary>
-public static class DrivingTestGround
+public static class TestGroundCourse
 {
-    public const string SceneName = "TestGround";
-
-    /// <summary>The catalogue's car the ground opens with: the hatchback on the default tuning.</summary>
-    public const int DefaultCar = 5;
-
-    /// <summary>Where the car starts, facing −Z down the main straight.</summary>
-    public static Vector3 Start => new(0, CarBuilder.RestHeight(CarTuning.Default) + 0.05f, 0);
-
-    public static void Register() => SceneManager.Register(SceneName, () => Build());
-
-    /// <summary>Builds the ground in the scene being made; returns the player's car, car <paramref name="carIndex"/> of the catalogue.</summary>
-    public static CarController Build(int extraBlocks = 40, int props = 20, int carIndex = DefaultCar)
+    public static void Build(int extraBlocks, int props)
     {
-        TestGroundLook.Lights();
         Block("Ground", new Vector3(0, -0.5f, -200), new Vector3(300, 1, 600), tag: "Road", TestGroundLook.Asphalt);
 
         // The ramp climbs 2 m over its length onto a deck; run straight ahead from the start to reach it.
@@ -75,36 +60,6 @@ public static class DrivingTestGround
             float z = 20f - (along / 3) * 8f;
             Block($"Block {i + 1}", new Vector3(side * (40f + lane * 8f), 2f, z), new Vector3(6, 4, 6), tag: "Untagged", TestGroundLook.Block);
         }
-
-        CarController car = CarCatalogue.Spawn(carIndex, Start);
-
-        var controls = new GameObject("DrivingControls");
-        DrivingControlsCanvas.Build(controls.AddComponent<DrivingControls>());
-
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        var chase = camera.AddComponent<VehicleCamera>();
-        chase.PlayerCar = car.GameObject;
-
-        var canvas = new GameObject("Hud").AddComponent<Canvas>();
-        var readout = new GameObject("Speed");
-        readout.Transform.SetParent(canvas.Transform);
-        readout.AddComponent<RectTransform>().Place(new Vector2(0, 0), new Vector2(640, 40), new Vector2(20, 20));
-        var text = readout.AddComponent<Text>();
-        text.FontSize = 30;
-        text.Color = Color.White;
-        var speed = readout.AddComponent<SpeedReadout>();
-        speed.Car = car;
-
-        var switcher = new GameObject("Car Switcher").AddComponent<CarSwitcher>();
-        switcher.Car = car;
-        switcher.Camera = chase;
-        switcher.Readout = speed;
-
-        var orbit = switcher.GameObject.AddComponent<OrbitView>();
-        orbit.Chase = chase;
-        orbit.Cars = switcher;
-        return car;
     }
 
     private static GameObject Block(string name, Vector3 position, Vector3 size, string tag, Material look)

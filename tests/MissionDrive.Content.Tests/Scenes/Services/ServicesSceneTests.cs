@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
-using MissionDrive.Content.Scenes;
+using MissionDrive.Content.Scenes.Services;
 using MissionDrive.Game.Services;
 using MissionDrive.Platform.Sdk;
 using MissionDrive.Platform.Sdk.Overlays;
@@ -7,7 +7,7 @@ using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.Tests.Scenes;
+namespace MissionDrive.Content.Tests.Scenes.Services;
 
 /// <summary>The services scene driven through its buttons, with the shipped settings and the simulated services.</summary>
 public sealed class ServicesSceneTests
@@ -66,6 +66,36 @@ public sealed class ServicesSceneTests
                 Assert.Null(GameObject.Find(ServicesScene.AdvertOffers));
                 Assert.NotNull(GameObject.Find(SurveyBannerView.ButtonName));
             }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void With_every_note_shown_the_panels_stay_inside_the_margins_and_apart()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "missiondrive-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using HeadlessHost host = Launch(data);
+            foreach (string note in new[] { ServicesScene.AdvertOffers, "OtherAppopen", "SplashRun" })
+                GameObject.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.GameObject.Name == note).GameObject.SetActive(true);
+            host.Frames(1);
+
+            string[] panels = ["Header", "Status panel", "Advert panel", "Actions"];
+            Rect[] rects = [.. panels.Select(p => GameObject.Find(p)!.GetComponent<RectTransform>()!.CanvasRect)];
+            Rect safe = GameObject.Find("Safe Area")!.GetComponent<RectTransform>()!.CanvasRect;
+            for (int i = 0; i < panels.Length; i++)
+            {
+                Assert.True(safe.Intersect(rects[i]) == rects[i], $"{panels[i]} at {rects[i]} is not inside {safe}");
+                for (int k = i + 1; k < panels.Length; k++)
+                    Assert.False(rects[i].Overlaps(rects[k]), $"{panels[i]} at {rects[i]} overlaps {panels[k]} at {rects[k]}");
+            }
+
+            Rect splashRun = GameObject.Find("SplashRun")!.GetComponent<RectTransform>()!.CanvasRect;
+            Assert.True(rects[1].Intersect(splashRun) == splashRun, "the last note spills out of the status panel");
         }
         finally
         {

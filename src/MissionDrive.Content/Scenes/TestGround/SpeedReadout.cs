@@ -5,7 +5,7 @@ using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Content.TestGround;
+namespace MissionDrive.Content.Scenes.TestGround;
 
 /// <summary>Writes the car's speed (in the player's units), gear and revs into the text beside it.</summary>
 public sealed class SpeedReadout : Behaviour
