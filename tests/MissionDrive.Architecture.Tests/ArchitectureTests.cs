@@ -36,10 +36,10 @@ public sealed class ArchitectureTests
         ["MissionDrive.Game"] = [["Util"], ["Services"], ["Menus", "Play", "State"]],
         ["MissionDrive.Content"] =
         [
-            ["Cars", "Levels", "Scenes"],
+            ["Cars", "Levels", "Scenes", "Scenes.Settings"],
             ["Extras", "Levels.Generation", "Autopilot"],
             ["FrontEnd"],
-            ["TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu"],
+            ["TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu", "Scenes.Splash", "Scenes.LevelSelection", "Scenes.Showroom"],
             [""],
         ],
         ["MissionDrive.Desktop"] = [[""]],
