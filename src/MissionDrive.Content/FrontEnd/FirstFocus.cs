@@ -1,12 +1,5 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
-using MissionDrive.Platform.Sdk.AppOpen;
-using MissionDrive.Platform.Sdk.Consent;
 using MissionDrive.Platform.Sdk.Overlays;
-using MissionDrive.Platform.Sdk.RemoteConfig;
-using MissionDrive.Platform.Sdk.Review;
-using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.FrontEnd;

@@ -1,4 +1,3 @@
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.LevelSelection;

@@ -1,5 +1,4 @@
 using MissionDrive.Game.Menus;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.LevelSelection;

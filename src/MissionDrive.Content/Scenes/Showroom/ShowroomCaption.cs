@@ -1,6 +1,5 @@
 using System.Globalization;
 using MissionDrive.Game.Menus;
-using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 using Color = MissionDrive.Platform.Rendering.Color;
 
