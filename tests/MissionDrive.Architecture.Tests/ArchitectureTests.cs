@@ -36,10 +36,10 @@ public sealed class ArchitectureTests
         ["MissionDrive.Game"] = [["Util"], ["Services"], ["Menus", "Play", "State"]],
         ["MissionDrive.Content"] =
         [
-            ["Cars", "Levels", "Scenes.Services"],
+            ["Cars", "Levels", "Scenes.Services", "Scenes.Settings"],
             ["Extras", "Levels.Generation", "Autopilot"],
             ["FrontEnd"],
-            ["Scenes.TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu", "Scenes.Extras"],
+            ["Scenes.TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu", "Scenes.Extras", "Scenes.Splash", "Scenes.LevelSelection", "Scenes.Showroom"],
             [""],
         ],
         ["MissionDrive.Desktop"] = [[""]],

@@ -13,11 +13,6 @@ public sealed partial class ScreenKitTests
     /// <summary>Screens still being moved onto the kit; each leaves this list as it is rebuilt.</summary>
     public static readonly string[] NotYetOnTheKit =
     [
-        "FrontEnd/FrontEndLook.cs",
-        "FrontEnd/LevelSelectionScene.cs",
-        "FrontEnd/SettingsPanel.cs",
-        "FrontEnd/ShowroomScene.cs",
-        "FrontEnd/SplashScene.cs",
         "Scenes/GamePlay/CardFit.cs",
         "Scenes/GamePlay/FinishArrow.cs",
         "Scenes/GamePlay/GamePlayPanels.cs",

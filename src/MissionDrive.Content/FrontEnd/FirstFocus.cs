@@ -1,19 +1,12 @@
 using MissionDrive.Platform.Core;
-using MissionDrive.Platform.Sdk;
-using MissionDrive.Platform.Sdk.Ads;
-using MissionDrive.Platform.Sdk.AppOpen;
-using MissionDrive.Platform.Sdk.Consent;
 using MissionDrive.Platform.Sdk.Overlays;
-using MissionDrive.Platform.Sdk.RemoteConfig;
-using MissionDrive.Platform.Sdk.Review;
-using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.FrontEnd;
 
 /// <summary>
 /// Gives the keyboard and pad focus to the first of its buttons that can take it whenever nothing has it (at the
-/// start, and after a form or advert above the screen has closed), so keys always have somewhere to go.
+/// start, and after a form, advert or panel above the screen has closed), so keys always have somewhere to go.
 /// </summary>
 public sealed class FirstFocus : MonoBehaviour
 {
@@ -21,9 +14,14 @@ public sealed class FirstFocus : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (UiSystem.Ensure().Focused is null && ScreenOverlays.Ensure().Top is null)
+        UiSystem ui = UiSystem.Ensure();
+        if (ui.Focused is not null || ScreenOverlays.Ensure().Top is not null)
         {
-            Candidates.FirstOrDefault(b => b.IsInteractable)?.Select();
+            return;
         }
+
+        // A panel up over the screen (the settings waiting for a key) keeps the keys: no focus ring under it.
+        List<(Selectable Item, Rect Rect)> reachable = ui.NavigationOrder();
+        Candidates.FirstOrDefault(b => b.IsInteractable && reachable.Exists(r => r.Item == b))?.Select();
     }
 }

@@ -8,6 +8,7 @@ public static class Pictures
     private static Texture2D? splash;
     private static Texture2D? round;
     private static Texture2D? vertical;
+    private static Texture2D? padlock;
 
     /// <summary>A road running into low hills under an evening sky.</summary>
     public static Texture2D Splash => splash ??= PaintSplash(640, 360);
@@ -17,6 +18,9 @@ public static class Pictures
 
     /// <summary>White at the top fading to clear at the bottom (shading over panels and buttons).</summary>
     public static Texture2D Fade => vertical ??= PaintFade(64);
+
+    /// <summary>A white padlock with a keyhole, to tint (a locked level): the font has no such symbol.</summary>
+    public static Texture2D Padlock => padlock ??= PaintPadlock(32);
 
     private static Texture2D PaintSplash(int w, int h)
     {
@@ -104,5 +108,29 @@ public static class Pictures
         }
 
         return Texture2D.FromPixels(1, size, px, "Fade");
+    }
+
+    private static Texture2D PaintPadlock(int size)
+    {
+        var px = new Color32[size * size];
+        float s = size;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float fx = (x + 0.5f) / s, fy = (y + 0.5f) / s;
+
+                // The shackle: a ring's upper half over the body, its legs running down into it.
+                float dx = fx - 0.5f, dy = fy - 0.42f;
+                float ring = MathF.Sqrt(dx * dx + dy * dy);
+                bool shackle = ring is > 0.17f and < 0.28f && (fy < 0.42f || MathF.Abs(dx) > 0.17f) && fy < 0.55f;
+                bool body = fx is > 0.14f and < 0.86f && fy is > 0.47f and < 0.94f;
+                float kx = fx - 0.5f, ky = fy - 0.65f;
+                bool keyhole = kx * kx + ky * ky < 0.07f * 0.07f || (MathF.Abs(kx) < 0.03f && fy is > 0.65f and < 0.82f);
+                px[y * size + x] = (shackle || body) && !keyhole ? new Color32(255, 255, 255, 255) : new Color32(255, 255, 255, 0);
+            }
+        }
+
+        return Texture2D.FromPixels(size, size, px, "Padlock");
     }
 }

@@ -232,6 +232,45 @@ public static class UiKit
         return toggle;
     }
 
+    /// <summary>
+    /// A value dragged along a rounded track between <paramref name="min"/> and <paramref name="max"/>, or moved with
+    /// left and right while focused; the whole widget's height takes the pointer, the focus ring hugs the track.
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, float min, float max, UiTheme? theme = null)
+    {
+        theme ??= UiTheme.Default;
+        Image hit = Widgets.Add<Image>(parent, name, size: new Vector2(theme.CompactWidth, theme.SmallControlHeight));
+        hit.Color = Color.Clear;
+        Image track = Widgets.Add<Image>(hit.Transform, "Track");
+        RectTransform trackRect = RectOf(track);
+        trackRect.AnchorMin = new Vector2(0, 0.5f);
+        trackRect.AnchorMax = new Vector2(1, 0.5f);
+        trackRect.SizeDelta = new Vector2(0, theme.BarHeight);
+        track.Color = theme.BarTrack;
+        track.CornerRadius = theme.BarHeight / 2;
+        track.RaycastTarget = false;
+        Image fill = Widgets.Add<Image>(track.Transform, "Fill");
+        RectOf(fill).Stretch();
+        fill.Color = theme.Accent;
+        fill.CornerRadius = theme.BarHeight / 2;
+        fill.RaycastTarget = false;
+        float knobSize = theme.SwitchSize.Y - 8;
+        Image knob = Widgets.Add<Image>(hit.Transform, "Handle", new Vector2(0, 0.5f), new Vector2(knobSize, knobSize));
+        RectOf(knob).Pivot = new Vector2(0.5f, 0.5f);
+        knob.CornerRadius = knobSize / 2;
+        knob.Color = Color.White;
+        knob.RaycastTarget = false;
+
+        Slider slider = hit.GameObject.AddComponent<Slider>();
+        slider.Colors = theme.ButtonTints;
+        slider.TargetGraphic = track;
+        slider.FillRect = RectOf(fill);
+        slider.HandleRect = RectOf(knob);
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        return slider;
+    }
+
     /// <summary>A label over a rounded bar filled to a fraction, the value at the right.</summary>
     public static StatBar StatBar(Transform parent, string name, string label, float fraction, Color? fill = null, UiTheme? theme = null)
     {

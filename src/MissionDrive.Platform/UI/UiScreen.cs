@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
 using Color = MissionDrive.Platform.Rendering.Color;
 
 namespace MissionDrive.Platform.UI;
@@ -120,6 +121,9 @@ public sealed class UiScreen
         behind.RaycastTarget = false;
         return behind;
     }
+
+    /// <summary>A picture over the whole window under everything the screen holds, tinted; it takes no clicks.</summary>
+    public Image Backdrop(string name, Texture2D? picture, Color tint) => UiKit.Backdrop(backdrop.Transform, name, picture, tint);
 
     /// <summary>
     /// A column over the whole area inside the margins: a header, then what takes the room left (make it

@@ -70,6 +70,15 @@ public sealed record UiTheme
     public Vector2 StatBarSize { get; init; } = new(420, 52);
     public float BarHeight { get; init; } = 14f;
     public Vector2 CoinCounterSize { get; init; } = new(200, 52);
+
+    /// <summary>A small mark on a widget's corner: a level's padlock, its bonus coin, its won tick.</summary>
+    public float MarkSize { get; init; } = 20f;
+
+    /// <summary>A numbered button of a level list's grid: ten to a row across a wide list.</summary>
+    public Vector2 LevelButtonSize { get; init; } = new(104, 64);
+
+    /// <summary>A big card that is one of a few choices side by side: a way to play.</summary>
+    public Vector2 ChoiceTileSize { get; init; } = new(360, 340);
     public Vector2 DialogSize { get; init; } = new(620, 340);
 
     /// <summary>Mouse wheel travel per notch, in reference pixels.</summary>

@@ -1,6 +1,7 @@
 using MissionDrive.Content.Cars;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Scenes.GamePlay.Run;
+using MissionDrive.Content.Scenes.Splash;
 using MissionDrive.Game.State;
 using SceneId = MissionDrive.Game.State.Scenes;
 using MissionDrive.Platform.Testing;

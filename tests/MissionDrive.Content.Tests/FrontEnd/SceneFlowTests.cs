@@ -1,4 +1,4 @@
-using MissionDrive.Content.FrontEnd;
+using MissionDrive.Content.Scenes.Splash;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using SceneId = MissionDrive.Game.State.Scenes;

@@ -33,7 +33,7 @@ public sealed class GamePlayFixture : IDisposable
 
         Services = ScriptedServices.Install();
         SceneManager.Register(MenuScene, 1, () => new GameObject("Menu"));
-        SceneManager.Register(LevelListScene, (int)GameScenes.LevelSelection, MissionDrive.Content.FrontEnd.LevelSelectionScene.Build);
+        SceneManager.Register(LevelListScene, (int)GameScenes.LevelSelection, MissionDrive.Content.Scenes.LevelSelection.LevelSelectionScene.Build);
         ContentScenes.RegisterGamePlay();
         ContentScenes.RegisterTesterScenes();
         GameInitialization.InitializeGame();

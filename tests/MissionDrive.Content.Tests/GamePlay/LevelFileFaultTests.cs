@@ -1,6 +1,6 @@
-using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Content.Scenes.LevelSelection;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Testing;

@@ -1,7 +1,9 @@
 using MissionDrive.Content.Scenes.Extras;
 using MissionDrive.Content.Scenes.Services;
 using MissionDrive.Content.Scenes.TestGround;
+using MissionDrive.Content.Scenes.Settings;
 using MissionDrive.Content.Tests.FrontEnd;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 using SceneId = MissionDrive.Game.State.Scenes;
 
@@ -10,10 +12,10 @@ namespace MissionDrive.Content.Tests.Scenes;
 /// <summary>Every word on a built screen is in a step of the theme's type scale, shown or not (panels waiting to open included).</summary>
 public sealed class TypeScaleTests
 {
-    public static TheoryData<SceneId> Screens => [SceneId.MainMenu];
+    public static TheoryData<SceneId> Screens => [SceneId.MainMenu, SceneId.SplashScreen, SceneId.LevelSelection, SceneId.PlayerSelection];
 
     /// <summary>Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.</summary>
-    private static readonly string[] NotYetOnTheKit = ["Settings Panel", "DrivingControls"];
+    private static readonly string[] NotYetOnTheKit = ["DrivingControls"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -23,7 +25,7 @@ public sealed class TypeScaleTests
         if (scene != SceneId.MainMenu)
             game.Open(scene);
 
-        AssertEveryLabelOnTheScale();
+        AssertOnTheScale();
     }
 
     /// <summary>The testers' screens, opened by name (--scene) rather than reached through the menus.</summary>
@@ -36,10 +38,28 @@ public sealed class TypeScaleTests
         using FrontEndFixture game = new FrontEndFixture().ToMenu();
         SceneManager.LoadScene(scene);
         game.Host.Frames(2);
-        AssertEveryLabelOnTheScale();
+        AssertOnTheScale();
     }
 
-    private static void AssertEveryLabelOnTheScale()
+    /// <summary>Panels a screen makes for others to open (the settings, also made by the pause panel), each built on a screen of its own.</summary>
+    private static readonly Dictionary<string, Func<GameObject>> PanelBuilders = new()
+    {
+        [SettingsPanel.Name] = () => SettingsPanel.Create(),
+    };
+
+    public static TheoryData<string> Panels => [.. PanelBuilders.Keys];
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void Every_label_of_a_panel_is_on_the_type_scale(string panel)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("Panel", () => Assert.Equal(panel, PanelBuilders[panel]().Name));
+
+        AssertOnTheScale();
+    }
+
+    private static void AssertOnTheScale()
     {
         HashSet<float> scale = [.. UiTheme.Default.TypeScale];
         string[] off = GameObject.FindObjectsOfType<Text>(includeInactive: true)

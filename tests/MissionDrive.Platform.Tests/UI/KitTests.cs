@@ -178,6 +178,32 @@ public sealed class KitTests
     }
 
     [Fact]
+    public void A_slider_takes_the_value_where_the_pointer_presses_its_track_and_steps_with_the_arrow_keys()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<float>();
+        Slider slider = null!;
+        host.LoadScene("Settings", () =>
+        {
+            slider = UiKit.Slider(UiFixture.Canvas().Transform, "Volume", 0f, 2f).Place(new Vector2(0.5f, 0.5f));
+            slider.OnValueChanged.AddListener(seen.Add);
+        });
+        host.Frames(1);
+
+        // A press near the bottom edge still lands: the whole height takes the pointer, not just the thin track.
+        Rect rect = UiKit.RectOf(slider).ScreenRect;
+        Assert.Equal(slider, host.ClickAt(new Vector2(rect.X + rect.Width * 0.75f, rect.Y + rect.Height - 2)));
+        Assert.Equal(1.5f, slider.Value, 3);
+        host.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(1.3f, slider.Value, 3);
+
+        Assert.Equal([1.5f, 1.3f], seen.Select(v => MathF.Round(v, 3)));
+        Assert.Equal(0.65f, slider.FillRect!.AnchorMax.X, 3);
+        Assert.Equal(0.65f, slider.HandleRect!.AnchorMin.X, 3);
+        Assert.Same(slider.Transform.Find("Track")!.GameObject.GetComponent<Image>(), slider.TargetGraphic);
+    }
+
+    [Fact]
     public void A_dialogue_takes_the_focus_and_the_pointer_until_a_choice_closes_it()
     {
         using var host = new HeadlessHost();

@@ -65,4 +65,25 @@ public sealed class ScreenTests
         host.Frames(1);
         Assert.Equal(tall - line.SizeDelta.Y - Theme.Spacing, UiKit.RectOf(card.Panel).CanvasRect.Height);
     }
+
+    [Fact]
+    public void A_backdrop_covers_the_window_under_what_the_screen_held_before_it()
+    {
+        using var host = new HeadlessHost();
+        Image picture = null!;
+        LayoutGroup menu = null!;
+        host.LoadScene("Screen", () =>
+        {
+            UiScreen screen = UiScreen.Create("Menu");
+            menu = screen.Region(ScreenRegion.Centre, "Menu");
+            UiKit.Space(menu.Transform, "Item", 100, 40);
+            picture = screen.Backdrop("Picture", picture: null, MissionDrive.Platform.Rendering.Color.White);
+        });
+        host.Frames(1);
+
+        Assert.Equal(new Rect(0, 0, 1280, 720), UiKit.RectOf(picture).CanvasRect);
+        var drawn = UiSystem.Ensure().Nodes.Select(n => n.Object).ToList();
+        Assert.True(drawn.IndexOf(picture.GameObject) < drawn.IndexOf(menu.Transform.Children[0].GameObject), "the picture is drawn over the menu");
+        Assert.False(picture.RaycastTarget);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MissionDrive.Content.Extras;
 using MissionDrive.Content.FrontEnd;
+using MissionDrive.Content.Scenes.Settings;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Services;
 using MissionDrive.Game.State;

@@ -1,6 +1,8 @@
 using MissionDrive.Content.Scenes.MainMenu;
 using MissionDrive.Content.Cars;
 using MissionDrive.Content.FrontEnd;
+using MissionDrive.Content.Scenes.Showroom;
+using MissionDrive.Content.Tests.FrontEnd;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Testing;
@@ -15,7 +17,7 @@ using MissionDrive.Platform.Sdk.Surveys;
 using MissionDrive.Platform.UI;
 using SceneId = MissionDrive.Game.State.Scenes;
 
-namespace MissionDrive.Content.Tests.FrontEnd;
+namespace MissionDrive.Content.Tests.Scenes.Showroom;
 
 public sealed class ShowroomTests
 {
@@ -185,7 +187,7 @@ public sealed class ShowroomTests
             SaveData.Instance.Players[4] = true;
             StepTo(game, 4);
             game.Click(ShowroomScene.Play);
-            Assert.True(game.Shown(LevelSelectionScene.Loading));
+            Assert.True(game.Shown(LoadingScreen.Name));
             Assert.False(Showroom(game).players!.ActiveSelf);
             Showroom(game).Previous();
             Showroom(game).PlayLevel();

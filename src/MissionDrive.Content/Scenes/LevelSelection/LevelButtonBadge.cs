@@ -2,7 +2,7 @@ using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.FrontEnd;
+namespace MissionDrive.Content.Scenes.LevelSelection;
 
 /// <summary>Shows on a level button whether it is locked and whether its first-win bonus has been paid.</summary>
 public sealed class LevelButtonBadge : MonoBehaviour

@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Content.FrontEnd;
+namespace MissionDrive.Content.Scenes.Settings;
 
 /// <summary>Short names of keys and pad buttons as the settings show them.</summary>
 public static class KeyNames

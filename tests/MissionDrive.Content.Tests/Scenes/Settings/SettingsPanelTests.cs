@@ -1,10 +1,12 @@
 using MissionDrive.Content.Scenes.MainMenu;
-using MissionDrive.Content.FrontEnd;
+using MissionDrive.Content.Scenes.Settings;
+using MissionDrive.Content.Tests.FrontEnd;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Testing;
+using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Content.Tests.FrontEnd;
+namespace MissionDrive.Content.Tests.Scenes.Settings;
 
 public sealed class SettingsPanelTests
 {
@@ -23,13 +25,15 @@ public sealed class SettingsPanelTests
         Assert.True(Screen.FullScreen);
         Assert.True(DrivingSettings.UseSteeringWheel);
         Assert.Equal(SpeedUnit.Mph, SettingsStore.Current.SpeedUnits);
-        Assert.Equal("MPH", FrontEndLook.Caption(game.Button(SettingsPanel.SpeedUnits)).Value);
+        Assert.Equal("MPH", UiKit.Caption(game.Button(SettingsPanel.SpeedUnits)).Value);
 
         // S is the brake's: it moves to the throttle and the brake gets the throttle's old key.
         game.Click(SettingsPanel.BindingName(DrivingAction.Throttle, 0));
-        Assert.Equal("PRESS...", FrontEndLook.Caption(game.Button(SettingsPanel.BindingName(DrivingAction.Throttle, 0))).Value);
+        Assert.Equal("PRESS...", UiKit.Caption(game.Button(SettingsPanel.BindingName(DrivingAction.Throttle, 0))).Value);
+        game.Host.Frames(2);
+        Assert.NotEqual(MainMenuScene.Play, UiSystem.Ensure().Focused?.Name);
         game.Host.PressKey(KeyCode.S);
-        Assert.Equal("S", FrontEndLook.Caption(game.Button(SettingsPanel.BindingName(DrivingAction.Throttle, 0))).Value);
+        Assert.Equal("S", UiKit.Caption(game.Button(SettingsPanel.BindingName(DrivingAction.Throttle, 0))).Value);
         Assert.Equal([KeyCode.S, KeyCode.W], DrivingSettings.Bindings!.Throttle);
         Assert.Equal([KeyCode.DownArrow, KeyCode.UpArrow], DrivingSettings.Bindings.Brake);
         Assert.Contains("\"S\"", File.ReadAllText(SettingsStore.GetPath()), StringComparison.Ordinal);

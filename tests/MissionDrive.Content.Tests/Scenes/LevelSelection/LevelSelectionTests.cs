@@ -1,4 +1,5 @@
-using MissionDrive.Content.FrontEnd;
+using MissionDrive.Content.Scenes.LevelSelection;
+using MissionDrive.Content.Tests.FrontEnd;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
@@ -6,7 +7,7 @@ using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 using SceneId = MissionDrive.Game.State.Scenes;
 
-namespace MissionDrive.Content.Tests.FrontEnd;
+namespace MissionDrive.Content.Tests.Scenes.LevelSelection;
 
 public sealed class LevelSelectionTests
 {

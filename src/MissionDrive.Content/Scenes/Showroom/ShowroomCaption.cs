@@ -1,10 +1,9 @@
 using System.Globalization;
 using MissionDrive.Game.Menus;
-using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.FrontEnd;
+namespace MissionDrive.Content.Scenes.Showroom;
 
 /// <summary>Writes the displayed car's name, description, place in the list and ownership beside it.</summary>
 public sealed class ShowroomCaption : MonoBehaviour

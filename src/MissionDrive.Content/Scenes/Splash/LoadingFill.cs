@@ -1,12 +1,12 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.FrontEnd;
+namespace MissionDrive.Content.Scenes.Splash;
 
 /// <summary>Fills a bar over a set time of game time: the splash's loading bar, which runs with the splash wait.</summary>
 public sealed class LoadingFill : MonoBehaviour
 {
-    public Image? Bar;
+    public StatBar? Bar;
 
     public float Seconds = 1f;
 
@@ -17,7 +17,7 @@ public sealed class LoadingFill : MonoBehaviour
         elapsed += Time.DeltaTime;
         if (Bar is not null)
         {
-            Bar.FillAmount = Seconds <= 0f ? 1f : elapsed / Seconds;
+            Bar.Fraction = Seconds <= 0f ? 1f : elapsed / Seconds;
         }
     }
 }
