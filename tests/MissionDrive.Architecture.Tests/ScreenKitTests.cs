@@ -22,13 +22,6 @@ public sealed partial class ScreenKitTests
         "FrontEnd/SettingsPanel.cs",
         "FrontEnd/ShowroomScene.cs",
         "FrontEnd/SplashScene.cs",
-        "Scenes/GamePlay/CardFit.cs",
-        "Scenes/GamePlay/FinishArrow.cs",
-        "Scenes/GamePlay/GamePlayPanels.cs",
-        "Scenes/GamePlay/PanelKit.cs",
-        "Scenes/GamePlay/Run/FinishDistance.cs",
-        "Scenes/GamePlay/Run/RunSetup.cs",
-        "Scenes/GamePlay/TutorialPanel.cs",
         "Scenes/ServicesScene.cs",
         "TestGround/DrivingTestGround.cs",
     ];

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using MissionDrive.Content.Levels;
-using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Content.Scenes.GamePlay.Panels;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using GameScenes = MissionDrive.Game.State.Scenes;

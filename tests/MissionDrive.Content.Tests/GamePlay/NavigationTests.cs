@@ -97,7 +97,7 @@ public sealed class NavigationTests
 
         f.FinishAll();
         f.Host.Step(2);
-        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.GamePlayPanels.RetryButton));
+        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.Panels.GamePlayPanels.RetryButton));
         f.Host.Frames(1);
         Assert.Equal(2, f.Host.Logs.Count(l => l.Message == "yy_start2"));
     }
@@ -134,7 +134,7 @@ public sealed class NavigationTests
         f.Host.Step(2);
         Assert.True(f.Frozen);
 
-        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.GamePlayPanels.ReviveButton));
+        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.Panels.GamePlayPanels.ReviveButton));
         Transform offer = c.Game_Elements.ReviveLevel!.Transform;
         Assert.Same(c.GetComponent<GamePlayManager>()!.NA, offer.GetChild(0).GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!.Picture);
         Assert.False(offer.GetChild(1).GameObject.ActiveSelf);

@@ -1,4 +1,4 @@
-using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Content.Scenes.GamePlay.Panels;
 using MissionDrive.Content.Tests.GamePlay.Run;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;

@@ -7,10 +7,13 @@ namespace MissionDrive.Content.Tests.Scenes;
 /// <summary>Every word on a built screen is in a step of the theme's type scale, shown or not (panels waiting to open included).</summary>
 public sealed class TypeScaleTests
 {
-    public static TheoryData<SceneId> Screens => [SceneId.MainMenu];
+    public static TheoryData<SceneId> Screens => [SceneId.MainMenu, SceneId.GamePlay];
 
-    /// <summary>Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.</summary>
-    private static readonly string[] NotYetOnTheKit = ["Settings Panel", "Coin store overlay"];
+    /// <summary>
+    /// Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.
+    /// The run's on-screen pedals ("DrivingControls") are built by the engine's driving controls.
+    /// </summary>
+    private static readonly string[] NotYetOnTheKit = ["Settings Panel", "Coin store overlay", "DrivingControls"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -20,6 +23,20 @@ public sealed class TypeScaleTests
         if (scene != SceneId.MainMenu)
             game.Open(scene);
 
+        AssertOnTheScale();
+    }
+
+    [Fact]
+    public void The_dialogue_of_a_level_that_cannot_be_played_is_on_the_type_scale()
+    {
+        using var f = new GamePlay.GamePlayFixture([]);
+        f.Career(1);
+        Assert.NotNull(GameObject.Find(Content.Scenes.GamePlay.Panels.LevelLoadFailure.DialogueName));
+        AssertOnTheScale();
+    }
+
+    private static void AssertOnTheScale()
+    {
         HashSet<float> scale = [.. UiTheme.Default.TypeScale];
         string[] off = GameObject.FindObjectsOfType<Text>(includeInactive: true)
             .Where(t => !scale.Contains(t.FontSize) && !UnderServiceOverlay(t) && !NotYetOnTheKit.Contains(t.Transform.Root.GameObject.Name))

@@ -164,7 +164,7 @@ public sealed class CountdownTests
         Brenik_GameController c = f.Career(1);
         f.FinishAll();
         f.Host.Step(2);
-        Button next = c.Game_Elements.LevelComplete!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == MissionDrive.Content.Scenes.GamePlay.GamePlayPanels.NextButton);
+        Button next = c.Game_Elements.LevelComplete!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == MissionDrive.Content.Scenes.GamePlay.Panels.GamePlayPanels.NextButton);
         next.Press();
         f.Host.Frames(2);
         Assert.True(Brenik_LevelSelection.islevel);

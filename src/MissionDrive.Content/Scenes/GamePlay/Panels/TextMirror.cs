@@ -1,7 +1,7 @@
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.Scenes.GamePlay;
+namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
 /// <summary>Shows another text's words: one figure written once appears on two panels.</summary>
 public sealed class TextMirror : MonoBehaviour

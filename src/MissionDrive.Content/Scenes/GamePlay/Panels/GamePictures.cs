@@ -1,6 +1,6 @@
 using MissionDrive.Platform.Rendering;
 
-namespace MissionDrive.Content.Scenes.GamePlay;
+namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
 /// <summary>The gameplay scene's small pictures, drawn in code: icons for coins, reasons and the video offer.</summary>
 public static class GamePictures

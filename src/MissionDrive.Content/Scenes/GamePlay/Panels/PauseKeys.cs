@@ -1,7 +1,7 @@
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
 
-namespace MissionDrive.Content.Scenes.GamePlay;
+namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
 /// <summary>Escape and the pad's Start press the pause button, and back out of the pause menu's pages.</summary>
 public sealed class PauseKeys : MonoBehaviour
