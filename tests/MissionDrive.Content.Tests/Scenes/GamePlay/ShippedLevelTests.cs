@@ -4,7 +4,7 @@ using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Testing;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>The level files as shipped: each level reads, has what the controller expects, and builds without an error line.</summary>
 public sealed class ShippedLevelTests

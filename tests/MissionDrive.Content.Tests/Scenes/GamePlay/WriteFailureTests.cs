@@ -1,13 +1,13 @@
 using MissionDrive.Content.Scenes.GamePlay.Panels;
-using MissionDrive.Content.Tests.GamePlay.Run;
+using MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>
 /// A data folder whose files cannot be written: the player is told once, on screen, with the folder, and the

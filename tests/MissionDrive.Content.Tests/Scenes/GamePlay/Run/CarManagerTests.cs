@@ -6,9 +6,9 @@ using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Vehicles;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>The car manager through the real gameplay scene: which car, which paint, which camera, which sounds.</summary>
 public sealed class CarManagerTests

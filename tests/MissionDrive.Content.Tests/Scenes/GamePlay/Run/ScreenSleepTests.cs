@@ -1,7 +1,7 @@
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Testing;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>The screen is kept awake while a run is driven, and handed back to the system whenever it is not.</summary>
 public sealed class ScreenSleepTests

@@ -7,7 +7,7 @@ using GameScenes = MissionDrive.Game.State.Scenes;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>
 /// The real gameplay scene on the headless host, built from level files the test writes, with scripted adverts

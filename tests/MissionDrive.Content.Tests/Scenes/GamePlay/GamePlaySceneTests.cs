@@ -1,9 +1,9 @@
 using MissionDrive.Game.Play;
 using Color = MissionDrive.Platform.Rendering.Color;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>The gameplay scene through the manual clock and the game state's task reports: the level clock and the outcomes.</summary>
 public sealed class GamePlaySceneTests

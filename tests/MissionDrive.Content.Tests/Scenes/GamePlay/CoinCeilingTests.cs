@@ -3,9 +3,9 @@ using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Sdk.Ads;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>A balance at the top of the range takes every payment of a run without wrapping round to a debt.</summary>
 public sealed class CoinCeilingTests

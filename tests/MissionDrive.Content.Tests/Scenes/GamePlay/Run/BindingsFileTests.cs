@@ -1,7 +1,7 @@
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Vehicles;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>A hand-edited Settings.json with codes the input layer does not know still leaves a car that drives.</summary>
 public sealed class BindingsFileTests

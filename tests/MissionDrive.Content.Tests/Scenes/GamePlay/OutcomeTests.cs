@@ -6,9 +6,9 @@ using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.Review;
 using MissionDrive.Platform.Testing;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>Wins and losses through the real gameplay scene: what they pay, what they unlock, what they show.</summary>
 public sealed class OutcomeTests

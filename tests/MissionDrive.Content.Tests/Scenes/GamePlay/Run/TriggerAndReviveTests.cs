@@ -5,9 +5,9 @@ using MissionDrive.Platform.Physics;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>Finish points, checkpoints, fail zones, the revive and the checkpoint return, with the car driven into the triggers.</summary>
 public sealed class TriggerAndReviveTests

@@ -2,9 +2,9 @@ using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Vehicles;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>
 /// The world a car cannot leave: the wall round the ground stops a car driven flat out at it, and a car that

@@ -3,9 +3,9 @@ using MissionDrive.Game.Play;
 using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Vehicles;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>A level laid out along −Z for the run's tests, and ways to put the car into its triggers.</summary>
 public static class RunFixture

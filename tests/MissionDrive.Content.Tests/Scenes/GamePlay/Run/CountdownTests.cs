@@ -5,9 +5,9 @@ using MissionDrive.Game.Play;
 using MissionDrive.Game.Util;
 using MissionDrive.Platform.UI;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>The start of a run from the level list: the countdown, the in-play interface and the elapsed time.</summary>
 public sealed class CountdownTests

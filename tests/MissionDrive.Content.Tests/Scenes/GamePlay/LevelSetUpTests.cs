@@ -1,9 +1,9 @@
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>Level set-up from the level files: only the chosen level is built, its items placed, its content errors logged; the reward tiers.</summary>
 public sealed class LevelSetUpTests

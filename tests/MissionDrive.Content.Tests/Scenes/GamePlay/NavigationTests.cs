@@ -2,9 +2,9 @@ using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Audio;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>The panels' buttons, pause and resume, and levels that cannot be played.</summary>
 public sealed class NavigationTests

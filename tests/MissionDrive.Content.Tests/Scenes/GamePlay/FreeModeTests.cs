@@ -5,9 +5,9 @@ using MissionDrive.Platform.Sdk.Ads;
 using MissionDrive.Platform.Sdk.Review;
 using MissionDrive.Platform.Testing;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>Free mode's settlements: checkpoints at a loss, upgrades at the finish or the main-menu action, each paid once per run.</summary>
 public sealed class FreeModeTests

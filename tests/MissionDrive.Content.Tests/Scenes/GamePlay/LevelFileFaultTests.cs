@@ -6,9 +6,9 @@ using MissionDrive.Game.Play;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay;
 
 /// <summary>
 /// Each level list broken as a careless editor would break it: the log names the file, the level list or the

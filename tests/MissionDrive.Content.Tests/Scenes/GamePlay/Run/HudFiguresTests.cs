@@ -1,7 +1,7 @@
 using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.State;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>The run's figures stay inside their boxes whatever the car does: three digits of speed, four of distance.</summary>
 public sealed class HudFiguresTests

@@ -3,9 +3,9 @@ using MissionDrive.Game.Play;
 using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
-using static MissionDrive.Content.Tests.GamePlay.GamePlayFixture;
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
 
-namespace MissionDrive.Content.Tests.GamePlay.Run;
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 
 /// <summary>The desktop keys of a run: righting the car, the bonnet view, the checkpoint return and the restart.</summary>
 public sealed class RunKeysTests
