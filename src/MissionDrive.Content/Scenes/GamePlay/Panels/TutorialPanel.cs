@@ -31,17 +31,18 @@ public static class TutorialPanel
     private static GameObject Message(Transform tips, int k, int count, string words, Action acknowledge)
     {
         UiTheme theme = UiTheme.Default;
-        Image card = UiKit.Panel(tips, $"Message {k}", theme: theme).Sized(theme.Width(PanelWidth.Wide), 0);
+        // As wide as a dialogue, so the HUD's sides keep their room beside it in any window.
+        Image card = UiKit.Panel(tips, $"Message {k}", theme: theme).Sized(theme.Width(PanelWidth.Regular), 0);
         card.Color = theme.Panel with { A = 0.95f };
         card.RaycastTarget = false;
         LayoutGroup row = card.GameObject.AddComponent<LayoutGroup>();
         row.Kind = LayoutKind.Row;
         row.Spacing = theme.Spacing;
-        row.Padding = Padding.Symmetric(theme.SpacingLarge, theme.SpacingLarge);
+        row.Padding = Padding.Symmetric(theme.SpacingLarge, theme.Spacing);
         row.ChildAlignment = TextAnchor.MiddleLeft;
         row.StretchChildren = false;
-        UiKit.Label(card.Transform, "Text", words, TextRole.Body, TextAnchor.MiddleLeft, theme).Lines(3).Flexible(width: 1);
-        Button ok = UiKit.Button(card.Transform, GameTutorial.OkButton, "OK", ButtonKind.Primary, theme: theme).Sized(theme.Width(PanelWidth.Compact), theme.Height(ControlSize.Medium));
+        UiKit.Label(card.Transform, "Text", words, TextRole.Body, TextAnchor.MiddleLeft, theme).Lines(4).Flexible(width: 1);
+        Button ok = UiKit.Button(card.Transform, GameTutorial.OkButton, "OK", ButtonKind.Primary, theme: theme).Sized(theme.Width(PanelWidth.Compact) * 0.75f, theme.Height(ControlSize.Medium));
         ok.OnClick.AddListener(acknowledge);
         Image step = UiKit.Badge(card, "Step", $"TIP {k} OF {count}", theme.Accent, theme);
         step.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;

@@ -55,7 +55,8 @@ public static class RunHud
     private static void Checkpoint(UiScreen hud, GamePlayManager manager, Canvas shownWith)
     {
         LayoutGroup left = hud.Region(ScreenRegion.Left, "Left");
-        Button back = UiKit.Button(left.Transform, CheckpointButton, "Checkpoint (K)", ButtonKind.Secondary, "↺", hud.Theme);
+        Button back = UiKit.Button(left.Transform, CheckpointButton, "Checkpoint (K)", ButtonKind.Secondary, "↺", hud.Theme)
+            .Sized(hud.Theme.Width(PanelWidth.Compact) + hud.Theme.SpacingWide, hud.Theme.Height(ControlSize.Medium));
         back.OnClick.AddListener(manager.ReviveChance);
         Image count = UiKit.Badge(back, "Count", "0/1", hud.Theme.Accent, hud.Theme);
         manager.reviveBtn = back.GameObject;
