@@ -28,7 +28,6 @@ public sealed class ReasonBanner : MonoBehaviour
         ui.GameOverLogo.RaycastTarget = false;
         ui.GameOverText = UiKit.Label(row.Transform, "Reason Text", "", TextRole.Heading, TextAnchor.MiddleLeft, theme);
         ui.GameOverText.Sized(theme.Width(PanelWidth.Regular), theme.IconButtonSize.Y);
-        ui.GameOverText.Color = theme.Text;
         screen.GameObject.AddComponent<ReasonBanner>().Controller = controller;
         screen.GameObject.SetActive(false);
         ui.ReasonObject = screen.GameObject;

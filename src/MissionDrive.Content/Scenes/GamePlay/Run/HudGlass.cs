@@ -24,13 +24,10 @@ public static class HudGlass
         return figures;
     }
 
-    /// <summary>The panel round the figures.</summary>
-    public static GameObject PanelOf(LayoutGroup figures) => figures.Transform.Parent!.GameObject;
-
-    /// <summary>Sizes the panel to its figures now, before its first frame; it follows them from then on.</summary>
+    /// <summary>Sizes the panel to its figures now, before its first frame (it follows them from then on); returns the panel.</summary>
     public static GameObject Fit(LayoutGroup figures)
     {
-        GameObject panel = PanelOf(figures);
+        GameObject panel = figures.Transform.Parent!.GameObject;
         panel.GetComponent<FitToContent>()!.Apply();
         return panel;
     }
