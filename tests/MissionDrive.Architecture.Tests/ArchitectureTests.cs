@@ -20,7 +20,7 @@ public sealed class ArchitectureTests
         ("MissionDrive.Game", ["Menus", "Play", "State"],
             "the game's screens, run and state hold each other (the game manager keeps the controller, a run returns to the level list); untangling them rewires the game, not a move"),
         ("MissionDrive.Content", ["Scenes.GamePlay", "Scenes.GamePlay.Run"],
-            "the run's parts are the gameplay scene's other half: its builder sets up the run, the run's HUD is built from the scene's panel kit"),
+            "the run's parts are the gameplay scene's other half: its builder sets up the run, the run's HUD uses the scene's finish arrow and sounds, the run's telemetry its test hooks"),
     ];
 
     /// <summary>Each assembly's folders from the bottom up: a folder uses only folders of lower ranks ("" is the assembly's own namespace).</summary>
@@ -38,7 +38,7 @@ public sealed class ArchitectureTests
         [
             ["Cars", "Levels", "Scenes.Services", "Scenes.Settings"],
             ["Extras", "Levels.Generation", "Autopilot"],
-            ["FrontEnd"],
+            ["FrontEnd", "Scenes.GamePlay.Panels"],
             ["Scenes.TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu", "Scenes.Extras", "Scenes.Splash", "Scenes.LevelSelection", "Scenes.Showroom"],
             [""],
         ],

@@ -10,18 +10,6 @@ namespace MissionDrive.Architecture.Tests;
 /// </summary>
 public sealed partial class ScreenKitTests
 {
-    /// <summary>Screens still being moved onto the kit; each leaves this list as it is rebuilt.</summary>
-    public static readonly string[] NotYetOnTheKit =
-    [
-        "Scenes/GamePlay/CardFit.cs",
-        "Scenes/GamePlay/FinishArrow.cs",
-        "Scenes/GamePlay/GamePlayPanels.cs",
-        "Scenes/GamePlay/PanelKit.cs",
-        "Scenes/GamePlay/Run/FinishDistance.cs",
-        "Scenes/GamePlay/Run/RunSetup.cs",
-        "Scenes/GamePlay/TutorialPanel.cs",
-    ];
-
     [Fact]
     public void No_screen_sets_a_font_size_or_a_pixel_figure_of_its_own()
     {
@@ -30,7 +18,7 @@ public sealed partial class ScreenKitTests
         foreach (string file in Directory.EnumerateFiles(content, "*.cs", SearchOption.AllDirectories))
         {
             string relative = Path.GetRelativePath(content, file).Replace('\\', '/');
-            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal) || NotYetOnTheKit.Contains(relative))
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal))
                 continue;
 
             string[] lines = File.ReadAllLines(file);

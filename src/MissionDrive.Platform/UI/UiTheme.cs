@@ -81,6 +81,12 @@ public sealed record UiTheme
     public Vector2 ChoiceTileSize { get; init; } = new(360, 340);
     public Vector2 DialogSize { get; init; } = new(620, 340);
 
+    /// <summary>A picture that heads a card: the video of the revive offer.</summary>
+    public float CardPictureSize { get; init; } = 110f;
+
+    /// <summary>What the bottom of the driving view leaves between the on-screen pedals: the objective line, the speed.</summary>
+    public float HudStripWidth { get; init; } = 560f;
+
     /// <summary>Mouse wheel travel per notch, in reference pixels.</summary>
     public float ScrollStep { get; init; } = 72f;
 

@@ -12,9 +12,12 @@ namespace MissionDrive.Content.Tests.Scenes;
 /// <summary>Every word on a built screen is in a step of the theme's type scale, shown or not (panels waiting to open included).</summary>
 public sealed class TypeScaleTests
 {
-    public static TheoryData<SceneId> Screens => [SceneId.MainMenu, SceneId.SplashScreen, SceneId.LevelSelection, SceneId.PlayerSelection];
+    public static TheoryData<SceneId> Screens => [SceneId.MainMenu, SceneId.SplashScreen, SceneId.LevelSelection, SceneId.PlayerSelection, SceneId.GamePlay];
 
-    /// <summary>Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.</summary>
+    /// <summary>
+    /// Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.
+    /// The run's on-screen pedals ("DrivingControls") are built by the engine's driving controls.
+    /// </summary>
     private static readonly string[] NotYetOnTheKit = ["DrivingControls"];
 
     [Theory]
@@ -56,6 +59,15 @@ public sealed class TypeScaleTests
         using var host = new HeadlessHost();
         host.LoadScene("Panel", () => Assert.Equal(panel, PanelBuilders[panel]().Name));
 
+        AssertOnTheScale();
+    }
+
+    [Fact]
+    public void The_dialogue_of_a_level_that_cannot_be_played_is_on_the_type_scale()
+    {
+        using var f = new GamePlay.GamePlayFixture([]);
+        f.Career(1);
+        Assert.NotNull(GameObject.Find(Content.Scenes.GamePlay.Panels.LevelLoadFailure.DialogueName));
         AssertOnTheScale();
     }
 

@@ -263,4 +263,20 @@ public sealed class KitTests
             Assert.True(text.BlockHeight(got.Count, size) <= height);
         }
     }
+
+    [Fact]
+    public void A_label_made_as_tall_as_two_lines_wraps_to_them_at_its_size_where_a_one_line_label_shrinks()
+    {
+        using var host = new HeadlessHost();
+        // 39 characters at 24 are 515 wide: two lines of a 300-wide label.
+        const string words = "aaaa bbbb cccc dddd eeee ffff gggg hhhh";
+        Transform parent = new GameObject("Parent").Transform;
+        Text one = UiKit.Label(parent, "One", words).Sized(300, 0).Lines(1);
+        Text two = UiKit.Label(parent, "Two", words).Sized(300, 0).Lines(2);
+
+        Assert.Equal(MathF.Ceiling(UiTheme.Default.BodySize * 1.4f), UiKit.RectOf(one).SizeDelta.Y);
+        (float size, IReadOnlyList<string> lines) = two.Fit(300, UiKit.RectOf(two).SizeDelta.Y);
+        Assert.Equal((UiTheme.Default.BodySize, 2), (size, lines.Count));
+        Assert.True(one.Fit(300, UiKit.RectOf(one).SizeDelta.Y).Size < UiTheme.Default.BodySize);
+    }
 }

@@ -9,11 +9,11 @@ namespace MissionDrive.Content.Scenes.GamePlay;
 
 /// <summary>
 /// Points at the current finish point: hovering over its column while it is on screen, at the screen's edge
-/// turned towards it while it is not.
+/// turned towards it while it is not, kept inside the screen's margins.
 /// </summary>
 public sealed class FinishArrow : MonoBehaviour
 {
-    private const float Margin = 80f;
+    /// <summary>Metres over the finish point's base that the arrow points down at.</summary>
     private const float Above = 9f;
 
     public Brenik_GameController? Controller;
@@ -58,16 +58,19 @@ public sealed class FinishArrow : MonoBehaviour
             return;
         }
 
+        // The arrow's centre keeps the screen's margin and half its size from the edges; over the column its tip sits just above the top.
+        RectTransform rect = Arrow.GetComponent<RectTransform>()!;
+        Vector2 half = rect.SizeDelta / 2f;
+        float margin = UiTheme.Default.ScreenMargin.X + half.X;
         Vector2 window = UiLayout.WindowSize;
         float scale = Canvas.ScaleFactor(window);
         Vector2 units = window / scale;
         Vector3 top = target.Transform.Position + new Vector3(0, Above, 0);
         Vector2? seen = camera.WorldToScreenPoint(top, window) / scale;
         Vector2 centre = units / 2f;
-        RectTransform rect = Arrow.GetComponent<RectTransform>()!;
-        if (seen is { } p && p.X > Margin && p.X < units.X - Margin && p.Y > Margin && p.Y < units.Y - Margin)
+        if (seen is { } p && p.X > margin && p.X < units.X - margin && p.Y > margin && p.Y < units.Y - margin)
         {
-            rect.AnchoredPosition = p - new Vector2(0, 36f);
+            rect.AnchoredPosition = p - new Vector2(0, half.Y + UiTheme.Default.SpacingTight);
             Arrow.Rotation = 180f;
             return;
         }
@@ -81,7 +84,7 @@ public sealed class FinishArrow : MonoBehaviour
         }
 
         direction = Vector2.Normalize(direction);
-        Vector2 room = centre - new Vector2(Margin, Margin);
+        Vector2 room = centre - new Vector2(margin, margin);
         float reach = MathF.Min(MathF.Abs(direction.X) > 1e-4f ? room.X / MathF.Abs(direction.X) : float.MaxValue, MathF.Abs(direction.Y) > 1e-4f ? room.Y / MathF.Abs(direction.Y) : float.MaxValue);
         rect.AnchoredPosition = centre + direction * reach;
         Arrow.Rotation = MathF.Atan2(direction.X, -direction.Y) * 180f / MathF.PI;

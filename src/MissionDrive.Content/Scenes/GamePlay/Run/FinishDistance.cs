@@ -13,9 +13,6 @@ public sealed class FinishDistance : MonoBehaviour
     /// <summary>The most metres the pill shows as a number.</summary>
     public const int MaxShown = 9999;
 
-    /// <summary>How far under the arrow's centre the figure sits, in canvas units.</summary>
-    public const float Below = 50f;
-
     public Brenik_GameController? Controller;
 
     public GamePlayManager? Manager;
@@ -69,9 +66,10 @@ public sealed class FinishDistance : MonoBehaviour
         text.AnchorMin = arrow.AnchorMin;
         text.AnchorMax = arrow.AnchorMax;
         text.Pivot = new Vector2(0.5f, 0.5f);
-        // Under the arrow, or over it when the arrow sits at the bottom edge of the screen.
-        bool low = arrow.AnchoredPosition.Y > Canvas.DefaultReferenceResolution.Y - 2f * Below - 40f;
-        text.AnchoredPosition = arrow.AnchoredPosition + new Vector2(0, low ? -Below : Below);
+        // Just under the arrow, or over it when that would take it into the bottom margin of the screen.
+        float below = arrow.SizeDelta.Y / 2f + text.SizeDelta.Y / 2f + UiTheme.Default.SpacingTight;
+        bool low = arrow.AnchoredPosition.Y + below + text.SizeDelta.Y / 2f > Canvas.DefaultReferenceResolution.Y - UiTheme.Default.ScreenMargin.Y;
+        text.AnchoredPosition = arrow.AnchoredPosition + new Vector2(0, low ? -below : below);
 
         int metres = Shown(Metres);
         if (metres != shownMetres)

@@ -1,3 +1,4 @@
+using MissionDrive.Content.Scenes.GamePlay.Panels;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;

@@ -1,0 +1,33 @@
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
+
+namespace MissionDrive.Content.Scenes.GamePlay.Panels;
+
+/// <summary>How to play, opened from the pause menu over it: the keys, the pad, the on-screen buttons and the goal.</summary>
+public static class HelpPage
+{
+    private static readonly string[] Lines =
+    [
+        "Drive with the arrow keys or W A S D, the pad's stick or the on-screen buttons; Space is the handbrake.",
+        "Reach each glowing green column in turn: the line under the clock says where.",
+        "Beat the clock on timed levels; keep out of the water and the red zones.",
+        "Esc or the pad's Start pauses the game.",
+        "U (pad Y) rights the car, C (pad Back) the bonnet view, K (left shoulder) the checkpoint; R restarts from the pause menu.",
+    ];
+
+    public static GameObject Build()
+    {
+        UiScreen screen = PanelScreen.Create("Help Screen", PanelScreen.PageLayer);
+        Card card = screen.Card("Card", PanelWidth.Wide);
+        card.Words("Title", "HOW TO PLAY", TextRole.Title, screen.Theme.Coin);
+        foreach (string line in Lines)
+        {
+            card.Words("Line", line, TextRole.Body).Lines(2);
+        }
+
+        Button back = card.Button("Help Back", "Back", ButtonKind.Primary, () => screen.GameObject.SetActive(false));
+        card.Fit();
+        screen.GameObject.AddComponent<PanelFocus>().First = back;
+        return screen.GameObject;
+    }
+}

@@ -1,0 +1,27 @@
+using MissionDrive.Game.Play;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
+
+namespace MissionDrive.Content.Scenes.GamePlay.Panels;
+
+/// <summary>The win: the coins paid and the time, the double-coins video, then Menu, Retry and Next level, which has the focus.</summary>
+public static class LevelCompletePanel
+{
+    public static GameObject Build(Brenik_GameController controller)
+    {
+        UiScreen screen = PanelScreen.Create("Level Complete");
+        Card card = screen.Card("Card", PanelWidth.Regular);
+        card.Words("Title", "LEVEL COMPLETE", TextRole.Title, screen.Theme.Success);
+        controller.coins = ResultRows.Coins(card, "Coins");
+        controller.LevelTotalTime = card.Words("Elapsed", "Time: 0:0:0", TextRole.Body, screen.Theme.TextMuted);
+        ResultRows.NotSaved(card, controller);
+        controller.rewardBtn = card.Button(GamePlayPanels.DoubleCoinsButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleReward, "▶").GameObject;
+        ButtonRow buttons = card.Row("Buttons");
+        buttons.Button(GamePlayPanels.MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
+        buttons.Button(GamePlayPanels.RetryButton, "Retry", ButtonKind.Secondary, controller.RetryLevel);
+        Button next = buttons.Button(GamePlayPanels.NextButton, "Next level", ButtonKind.Primary, controller.NextLevel);
+        card.Fit();
+        screen.GameObject.AddComponent<PanelFocus>().First = next;
+        return screen.GameObject;
+    }
+}
