@@ -87,28 +87,8 @@ public static class LevelWorld
             });
         }
 
-        foreach (RewardTierEntry tier in entry.RewardTiers)
-        {
-            var data = new Reward_Data { MinTime = tier.MinTime, MaxTime = tier.MaxTime };
-            foreach (RewardEntry r in tier.Rewards)
-            {
-                data.RewardInfo.Add(new Reward_Info { RewardAmount = r.Amount, RewardType = Enum.TryParse(r.Type, true, out RewardTypes type) ? type : RewardTypes.Other });
-            }
-
-            level.RewardLevels.Add(data);
-        }
-
-        for (int i = 0; i < entry.Items.Count; i++)
-        {
-            ItemEntry item = entry.Items[i];
-            if (!props.TryGetValue(item.Prop, out GameObject? target))
-            {
-                Debug.LogWarning($"Level {number}: item {i + 1} names the prop \"{item.Prop}\", which the level does not have.");
-            }
-
-            level.Items.Add(new ItemSpawner { Item = target, SpawnPoint = Empty(root.Transform, $"Item Spawn {i + 1}", item.To).Transform });
-        }
-
+        level.RewardLevels.AddRange(entry.RewardTiers.Select(RewardTier));
+        Items(level, entry, root.Transform, props, number);
         for (int i = 0; i < entry.Checkpoints.Count; i++)
         {
             CheckPoint(root.Transform, i + 1, entry.Checkpoints[i]);
@@ -121,6 +101,32 @@ public static class LevelWorld
 
         spawn = Empty(root.Transform, "Spawn Point", entry.Spawn).Transform;
         return level;
+    }
+
+    private static Reward_Data RewardTier(RewardTierEntry tier)
+    {
+        var data = new Reward_Data { MinTime = tier.MinTime, MaxTime = tier.MaxTime };
+        foreach (RewardEntry r in tier.Rewards)
+        {
+            data.RewardInfo.Add(new Reward_Info { RewardAmount = r.Amount, RewardType = Enum.TryParse(r.Type, true, out RewardTypes type) ? type : RewardTypes.Other });
+        }
+
+        return data;
+    }
+
+    /// <summary>The items a level gives, each a named prop moved to its spawn point when earned.</summary>
+    private static void Items(Level_Data level, LevelEntry entry, Transform root, Dictionary<string, GameObject> props, int number)
+    {
+        for (int i = 0; i < entry.Items.Count; i++)
+        {
+            ItemEntry item = entry.Items[i];
+            if (!props.TryGetValue(item.Prop, out GameObject? target))
+            {
+                Debug.LogWarning($"Level {number}: item {i + 1} names the prop \"{item.Prop}\", which the level does not have.");
+            }
+
+            level.Items.Add(new ItemSpawner { Item = target, SpawnPoint = Empty(root, $"Item Spawn {i + 1}", item.To).Transform });
+        }
     }
 
     /// <summary>The free-mode area under one root, hidden until the controller shows it.</summary>
