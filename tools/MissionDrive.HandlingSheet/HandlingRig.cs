@@ -8,9 +8,10 @@ namespace MissionDrive.HandlingSheet;
 
 /// <summary>
 /// Drives one car through the handling manoeuvres on a flat pad, headless, one fixed step (0.02 s) per frame, so the
-/// same tuning always gives the same figures. Each manoeuvre starts from a fresh world.
+/// same tuning always gives the same figures. Each manoeuvre starts from a fresh world. The level shapes, the kerb met
+/// at six places and the slides are in HandlingRig.Shapes.cs and HandlingRig.Slides.cs.
 /// </summary>
-public sealed class HandlingRig : IDisposable
+public sealed partial class HandlingRig : IDisposable
 {
     public const float Step = 0.02f;
 
@@ -92,6 +93,11 @@ public sealed class HandlingRig : IDisposable
             DropBottomedOut = bottomed,
             HandbrakeYawDegrees = With(tuning, r => r.HandbrakeTurn(50f)),
             PeakRollDegrees = roll,
+            Shapes = CrossShapes(tuning),
+            KerbsMet = KerbsMet(tuning),
+            HandbrakePulls = HandbrakePulls(tuning),
+            Drift = HeldDrift(tuning),
+            FullLockSlips = FullLockSlips(tuning),
         };
     }
 

@@ -45,6 +45,9 @@ public sealed class Wheel
 
     public bool Grounded { get; private set; }
 
+    /// <summary>The collider the wheel stood on in the last step; none in the air.</summary>
+    public Collider? Ground { get; private set; }
+
     /// <summary>What the spring pushed with in the last step, newtons.</summary>
     public float Load { get; private set; }
 
@@ -76,9 +79,11 @@ public sealed class Wheel
             contact = hit.Point;
             normal = hit.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(hit.Normal) : up;
             Grounded = true;
+            Ground = hit.Collider;
         }
         else
         {
+            Ground = null;
             Compression = 0f;
             SpringCompression = 0f;
             Grounded = false;
