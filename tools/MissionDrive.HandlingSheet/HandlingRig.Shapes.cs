@@ -112,8 +112,7 @@ public sealed partial class HandlingRig
     /// <summary>The body's least height over the road: its underside sampled across and along, each point over what lies under it.</summary>
     private float Clearance()
     {
-        BoxCollider chassis = Car.GetComponent<BoxCollider>()!;
-        Vector3 half = chassis.Size / 2f;
+        Vector3 half = Car.Tuning.ChassisSize / 2f;
         Vector3 position = Body.Position;
         Quaternion rotation = Body.Rotation;
         float least = float.MaxValue;
@@ -121,7 +120,8 @@ public sealed partial class HandlingRig
         {
             for (int across = -1; across <= 1; across++)
             {
-                var local = chassis.Center + new Vector3(across * half.X, -half.Y, -half.Z + along * half.Z / 4f);
+                float z = -half.Z + along * half.Z / 4f;
+                var local = new Vector3(across * half.X, CarBuilder.Underside(Car.Tuning, z), z);
                 Vector3 point = position + Vector3.Transform(local, rotation);
                 if (PhysicsWorld.Current.Raycast(point + Vector3.UnitY * 4f, -Vector3.UnitY, 12f, out RaycastHit road, Body))
                 {

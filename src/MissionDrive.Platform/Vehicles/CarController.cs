@@ -27,10 +27,12 @@ public sealed class CarController : Behaviour
 
     private readonly Wheel[] wheels = [new(isFront: true), new(isFront: true), new(isFront: false), new(isFront: false)];
     private readonly Drivetrain drivetrain = new();
+    private readonly RayTargets ground = new();
     private CarTuning tuning = CarTuning.Default;
     private Rigidbody? body;
     private float steerDegrees;
     private bool mirrorOrder;
+    private int carrying;
 
     public CarTuning Tuning
     {
@@ -70,6 +72,7 @@ public sealed class CarController : Behaviour
     /// <summary>What the car applied in the last step, after its control switch.</summary>
     public DrivingInput AppliedInput { get; private set; }
 
+    /// <summary>Wheels whose tyres reach the road; some may hang in their droop carrying nothing.</summary>
     public int GroundedWheels { get; private set; }
 
     /// <summary>Newtons the air pressed the car onto the road with in the last step.</summary>
@@ -120,6 +123,7 @@ public sealed class CarController : Behaviour
         }
 
         GroundedWheels = onGround ? 4 : 0;
+        carrying = GroundedWheels;
     }
 
     /// <summary>
@@ -199,7 +203,7 @@ public sealed class CarController : Behaviour
         float halfBase = tuning.Wheelbase / 2f;
         for (int i = 0; i < 4; i++)
         {
-            var mount = new Vector3((i % 2 == 0 ? -1 : 1) * halfTrack, tuning.MountHeight, (i < 2 ? -1 : 1) * halfBase);
+            var mount = new Vector3((i % 2 == 0 ? -1 : 1) * halfTrack, CarBuilder.MountHeight(tuning), (i < 2 ? -1 : 1) * halfBase);
             wheels[i].Configure(tuning, mount, wheels[i].IsFront ? tuning.FrontWheelDrive : tuning.RearWheelDrive);
         }
     }
@@ -221,39 +225,61 @@ public sealed class CarController : Behaviour
         float drive = drivetrain.Select(throttle, brake, ForwardSpeed, out float braking);
 
         // The wheels' ground from the last step: the rays are cast after the engine has had its say.
-        float driveForce = drivetrain.Force(drive, ForwardSpeed, airborne: GroundedWheels == 0, dt);
+        float driveForce = drivetrain.Force(drive, ForwardSpeed, airborne: carrying == 0, dt);
 
         // Springs after every ray, so each knows its axle partner's compression and each tyre its load.
-        float rayLength = tuning.SuspensionTravel + tuning.WheelRadius;
-        PhysicsWorld world = PhysicsWorld.Current;
-        GroundedWheels = 0;
+        GatherGround(rb, position, rotation, up);
         foreach (Wheel wheel in wheels)
         {
-            wheel.Cast(world, rb, position, rotation, up, rayLength, tuning.SuspensionTravel);
-            if (wheel.Grounded)
-            {
-                GroundedWheels++;
-            }
+            wheel.Cast(ground, position, rotation, up, forward, tuning);
         }
 
+        // A wheel that only reaches the road in its long droop, its spring slack, carries nothing: as good as in the air.
+        GroundedWheels = 0;
+        carrying = 0;
         for (int i = 0; i < 4; i++)
         {
             wheels[i].Spring(rb, wheels[i ^ 1], tuning, up, ForwardSpeed, dt);
+            GroundedWheels += wheels[i].Grounded ? 1 : 0;
+            carrying += wheels[i].Load > 0f ? 1 : 0;
         }
 
         ApplyTyres(forward, up, position, driveForce, braking, input.Handbrake && CanControl, dt);
         ApplyAero(up, forward, dt);
-        if (GroundedWheels == 0)
+        if (carrying == 0)
         {
-            LevelInTheAir(up, dt);
+            LevelInTheAir(up, Vector3.Zero, dt);
+        }
+        else if (Unloaded(0) || Unloaded(2))
+        {
+            // One axle hangs free (over a crest, off the end of a deck): level the pitch alone, so the car does not dive
+            // nose first onto what lies below.
+            LevelInTheAir(up, Vector3.Transform(Vector3.UnitX, rotation), dt);
         }
 
-        if (throttle > 1f && Gear > 0 && GroundedWheels > 0 && ForwardSpeed < tuning.TopSpeedKmh / 3.6f)
+        if (throttle > 1f && Gear > 0 && carrying > 0 && ForwardSpeed < tuning.TopSpeedKmh / 3.6f)
         {
             rb.AddForce(forward * ((throttle - 1f) * tuning.BoostAcceleration * dt), ForceMode.VelocityChange);
         }
 
         SpinWheels(dt);
+    }
+
+    private bool Unloaded(int axle) => wheels[axle].Load <= 0f && wheels[axle + 1].Load <= 0f;
+
+    /// <summary>What the wheels' rays could meet this step, gathered once for the four of them.</summary>
+    private void GatherGround(Rigidbody rb, Vector3 position, Quaternion rotation, Vector3 up)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (Wheel wheel in wheels)
+        {
+            (Vector3 low, Vector3 high) = Wheel.Reach(position + Vector3.Transform(wheel.Mount, rotation), up, tuning);
+            min = Vector3.Min(min, low);
+            max = Vector3.Max(max, high);
+        }
+
+        PhysicsWorld.Current.Gather(min, max, ground, rb);
     }
 
     private void SteerTowards(float steer, float dt)
@@ -301,11 +327,12 @@ public sealed class CarController : Behaviour
 
     /// <summary>
     /// In the air the car eases its pitch and roll towards level, keeping its yaw, so it lands on four wheels rather
-    /// than on its nose: the arcade jump players expect. Its tumble is blended towards a rate that closes the tilt and
+    /// than on its nose: the arcade jump players expect; with one axle on the road, only about <paramref name="onlyAbout"/>
+    /// (the pitch axis), or zero for every tilt. Its tumble is blended towards a rate that closes the tilt and
     /// is never above <see cref="MaxLevellingRate"/>, so the spin it leaves never grows. Past its side the car is left
     /// alone: from upside down the way to level is a half turn, which flips a car bouncing on its roof over and over.
     /// </summary>
-    private void LevelInTheAir(Vector3 up, float dt)
+    private void LevelInTheAir(Vector3 up, Vector3 onlyAbout, float dt)
     {
         if (up.Y <= 0f)
         {
@@ -318,6 +345,12 @@ public sealed class CarController : Behaviour
         Vector3 tilt = Vector3.Cross(up, Vector3.UnitY);
         Vector3 spin = rb.AngularVelocity;
         Vector3 tumble = spin - Vector3.UnitY * spin.Y;
+        if (onlyAbout != Vector3.Zero)
+        {
+            tilt = onlyAbout * Vector3.Dot(tilt, onlyAbout);
+            tumble = onlyAbout * Vector3.Dot(spin, onlyAbout);
+        }
+
         float gain = Math.Min(tuning.AirLevelling, MaxLevellingRate);
         Vector3 wanted = tilt * gain;
 
@@ -345,7 +378,7 @@ public sealed class CarController : Behaviour
         // dv/dt = −k·|v|·v keeps its direction, and over a step takes v to v / (1 + k·|v|·dt).
         float slowing = AirDensityHalf * tuning.DragArea / rb.Mass * speed * dt;
         Vector3 change = v * (-slowing / (1f + slowing));
-        if (GroundedWheels > 0)
+        if (carrying > 0)
         {
             float forwardSpeed = Vector3.Dot(v, forward);
             AeroDownforce = tuning.Downforce * forwardSpeed * forwardSpeed;

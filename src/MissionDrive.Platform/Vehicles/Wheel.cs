@@ -4,13 +4,31 @@ using MissionDrive.Platform.Physics;
 namespace MissionDrive.Platform.Vehicles;
 
 /// <summary>
-/// One corner of a raycast car: the ray down from its mount, a spring and damper that only push, and a tyre that
-/// grips up to a friction circle shared by cornering, drive and braking. The car casts, springs and grips each wheel
-/// in turn every step; what the wheel found is kept here for drawing and for the tests.
+/// One corner of a raycast car: rays down from its mount over the tyre's contact patch and across its tread, a spring
+/// and damper that only push, and a tyre that grips up to a friction circle shared by cornering, drive and braking.
+/// The car casts, springs and grips each wheel in turn every step; what the wheel found is kept here for drawing and
+/// for the tests.
 /// </summary>
 public sealed class Wheel
 {
+    /// <summary>
+    /// Where the rays start, as shares of the radius along the tyre and of the tread across it. Along the tyre each ray
+    /// is as long as the tyre's round reaches there, so a step is climbed from the tyre's front the way a wheel rolls
+    /// onto it, and a kerb is felt over the tyre's length plus its own, more than a step's travel at any speed here.
+    /// </summary>
+    private static readonly (float Along, float Across)[] Probes = [(0f, 0f), (0.45f, 0f), (-0.45f, 0f), (0.8f, 0f), (-0.8f, 0f), (0f, 0.4f), (0f, -0.4f)];
+
+    // Where the bump stop's stiffness would be endless, just past the end of the travel.
+    private const float BumpStopEnd = 1.05f;
+
+    // How long the tyre's own give takes to pass a rise in the road on to the bump stop, seconds.
+    private const float TyreGive = 0.05f;
+
+    // The cosine of the steepest slope the solid bump stop looks ahead for: 35°, well past any ramp of the levels.
+    private const float SteepestSlope = 0.82f;
+
     private float previousSpring;
+    private float steadyRise;
     private bool previousGrounded;
     private Vector3 mountPoint;
     private Vector3 contact;
@@ -66,20 +84,49 @@ public sealed class Wheel
         LocalCenter = mount - new Vector3(0, tuning.SuspensionTravel, 0);
     }
 
-    /// <summary>Casts down from the mount and finds how far the spring is pressed in.</summary>
-    internal void Cast(PhysicsWorld world, Rigidbody body, Vector3 position, Quaternion rotation, Vector3 up, float rayLength, float travel)
+    /// <summary>The world box every ray of this wheel stays inside, for gathering what they can meet.</summary>
+    internal static (Vector3 Min, Vector3 Max) Reach(Vector3 mount, Vector3 up, CarTuning tuning)
+    {
+        Vector3 end = mount - up * (tuning.SuspensionTravel + tuning.WheelRadius);
+        var margin = new Vector3(tuning.WheelRadius + tuning.TyreWidth);
+        return (Vector3.Min(mount, end) - margin, Vector3.Max(mount, end) + margin);
+    }
+
+    /// <summary>
+    /// Casts down from the mount over the tyre's contact patch and across its tread and finds how far the spring is
+    /// pressed in: by the highest ground under the tyre's round.
+    /// </summary>
+    internal void Cast(RayTargets ground, Vector3 position, Quaternion rotation, Vector3 up, Vector3 forward, CarTuning tuning)
     {
         previousSpring = SpringCompression;
         previousGrounded = Grounded;
+        float travel = tuning.SuspensionTravel;
+        float radius = tuning.WheelRadius;
         Vector3 mount = position + Vector3.Transform(Mount, rotation);
         mountPoint = mount;
-        if (world.Raycast(mount, -up, rayLength, out RaycastHit hit, body))
+        Vector3 heading = SteerDegrees == 0f ? forward : Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, -SteerDegrees * MathF.PI / 180f));
+        Vector3 across = Vector3.Cross(heading, up);
+        float deepest = -1f;
+        RaycastHit found = default;
+        foreach ((float along, float side) in Probes)
         {
-            Compression = Math.Clamp(rayLength - hit.Distance, 0f, travel);
-            contact = hit.Point;
-            normal = hit.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(hit.Normal) : up;
+            float x = along * radius;
+            float length = travel + MathF.Sqrt(radius * radius - x * x);
+            Vector3 origin = mount + heading * x + across * (side * tuning.TyreWidth);
+            if (ground.Raycast(origin, -up, length, out RaycastHit hit) && length - hit.Distance > deepest)
+            {
+                deepest = length - hit.Distance;
+                found = hit;
+            }
+        }
+
+        if (deepest >= 0f)
+        {
+            Compression = Math.Min(deepest, travel);
+            contact = found.Point;
+            normal = found.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(found.Normal) : up;
             Grounded = true;
-            Ground = hit.Collider;
+            Ground = found.Collider;
         }
         else
         {
@@ -115,6 +162,7 @@ public sealed class Wheel
             float climb = (tuning.DamperKnee + tuning.KerbClimb * MathF.Abs(roadSpeed)) * dt;
             SpringCompression = Math.Clamp(Math.Min(Compression, expected + climb), 0f, tuning.SuspensionTravel);
             road = (SpringCompression - expected) / dt;
+            steadyRise += (road - steadyRise) * Math.Min(1f, dt / TyreGive);
             float size = MathF.Abs(road);
             if (size > tuning.DamperKnee)
             {
@@ -124,27 +172,46 @@ public sealed class Wheel
         else
         {
             SpringCompression = Compression;
+            steadyRise = 0f;
         }
 
         float spring = stiffness * (SpringCompression - slack);
         float bumpFrom = tuning.BumpStopStart * tuning.SuspensionTravel;
         if (SpringCompression > bumpFrom)
         {
-            // The bump stop soaks up a landing more than it springs it back, or the car would bounce off the ground.
-            float into = (SpringCompression - bumpFrom) / Math.Max(1e-3f, tuning.SuspensionTravel - bumpFrom);
-            spring += stiffness * tuning.BumpStopStiffness * into * into * (tuning.SuspensionTravel - bumpFrom);
-            spring += damping * tuning.BumpStopDamping * into * Math.Max(0f, bodyRate);
+            // The rubber stiffens without end as it closes, so the wheel never reaches the end of its travel; and it soaks
+            // up a landing or the foot of a ramp more than it springs it back, or the car would bounce off the ground.
+            float span = Math.Max(1e-3f, tuning.SuspensionTravel - bumpFrom);
+            float into = Math.Min(1f, (SpringCompression - bumpFrom) / span);
+            spring += stiffness * tuning.BumpStopStiffness * span * into * into / (BumpStopEnd - into);
+            spring += damping * tuning.BumpStopDamping * into * Math.Max(0f, bodyRate + steadyRise);
         }
 
         float roll = tuning.AntiRoll * (SpringCompression - across.SpringCompression);
-        // A spring only pushes.
-        Load = Math.Max(0f, spring + damping * (bodyRate + road) + roll);
+        float rate = bodyRate + road;
+        // A spring only pushes; the damper holds its rebound harder, so a landing is not thrown back up.
+        Load = Math.Max(0f, spring + damping * (rate < 0f ? rate * tuning.ReboundDamping : rate) + roll);
+        // The last of the travel is rubber squeezed solid: the wheel is not let close into it in the coming step, by the
+        // body's fall or by the slope it rolls up (a ramp's foot at speed), whatever the jolt. A kerb's flat top asks nothing.
+        Vector3 moving = body.GetPointVelocity(contact);
+        moving -= up * Vector3.Dot(moving, up);
+        float facing = Vector3.Dot(normal, up);
+        // A normal steeper than a drivable slope is an edge the ray grazed, not ground to climb.
+        float slopeRise = facing >= SteepestSlope ? Math.Max(0f, -Vector3.Dot(moving, normal) / facing) : 0f;
+        float closing = bodyRate + slopeRise;
+        float room = tuning.BumpStopSolid * tuning.SuspensionTravel - Compression;
+        if (closing * dt > room)
+        {
+            float held = body.GetEffectiveMass(mountPoint, up) * (closing - Math.Max(0f, room) / dt) / dt;
+            Load = Math.Max(Load, held);
+        }
         body.AddForceAtPosition(up * (Load * dt), contact, ForceMode.Impulse);
     }
 
     /// <summary>Rests the wheel at a compression, as if it had stood there for a while: the damper sees no movement.</summary>
     internal void Settle(float compression, float travel)
     {
+        steadyRise = 0f;
         Compression = compression;
         SpringCompression = compression;
         previousSpring = compression;
@@ -220,8 +287,9 @@ public sealed class Wheel
 
         alongImpulse -= MathF.Sign(longitudinal) * Math.Min(brakeImpulse, stopping);
 
-        // Drive, braking and cornering share one friction circle; past it the tyre slides.
-        float total = MathF.Sqrt(sideImpulse * sideImpulse + alongImpulse * alongImpulse);
+        // Drive, braking and cornering share one friction ellipse, a little longer along the tyre; past it the tyre slides.
+        float alongShare = alongImpulse / Math.Max(1e-3f, tuning.LongitudinalGrip);
+        float total = MathF.Sqrt(sideImpulse * sideImpulse + alongShare * alongShare);
         if (total > budget && total > 0f)
         {
             float scale = budget / total;
