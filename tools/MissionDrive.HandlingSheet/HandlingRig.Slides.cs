@@ -14,6 +14,9 @@ public sealed partial class HandlingRig
 
     private const float DriftTarget = 25f;
 
+    // The speed the drift driver keeps to, km/h, in the middle of the band.
+    private const float DriftPace = 65f;
+
     /// <summary>Pulls of 0.3, 0.5 and 1 s, each let go with the steering centred and countersteered.</summary>
     public static IReadOnlyList<HandlingFigures.HandbrakePull> HandbrakePulls(CarTuning tuning)
     {
@@ -72,11 +75,11 @@ public sealed partial class HandlingRig
         Launch(60f);
         float yaw = 0f;
         int pull = (int)MathF.Round(seconds / Step);
-        Run(pull, _ => new DrivingInput(0f, 0f, 1f, true), each: _ => yaw += YawRate * Step);
+        Run(pull, _ => new DrivingInput(0f, 0f, 1f, 1f), each: _ => yaw += YawRate * Step);
         float atRelease = MathF.Abs(YawRate);
         float lastFast = 0f;
         int after = 0;
-        Run(150, _ => countersteer ? new DrivingInput(0f, 0f, Math.Clamp(SlipDegrees / 10f + YawRate / 30f, -1f, 1f), false) : DrivingInput.None, each: _ =>
+        Run(150, _ => countersteer ? new DrivingInput(0f, 0f, Math.Clamp(SlipDegrees / 10f + YawRate / 30f, -1f, 1f), 0f) : DrivingInput.None, each: _ =>
         {
             after++;
             yaw += YawRate * Step;
@@ -89,23 +92,23 @@ public sealed partial class HandlingRig
     }
 
     /// <summary>
-    /// A drift to the left from 60 km/h: in with full lock and a short pull of the handbrake, then held by a simple
-    /// driver for 8 s. It opens the throttle as the angle falls short of 25° and closes it as the angle grows or the
-    /// speed climbs, and countersteers by how far the angle is past 25° and how fast the car turns.
+    /// A drift to the left from 75 km/h: in with full lock and a short pull of the handbrake, then held by a simple
+    /// driver for 8 s. It opens the throttle as the angle falls short of 25° or the speed below 65 km/h and closes it as
+    /// the angle grows, and countersteers by how far the angle is past 25° and how fast the car turns.
     /// </summary>
     private HandlingFigures.DriftHold Drift()
     {
-        Launch(60f);
-        Run(20, _ => new DrivingInput(0.5f, 0f, -1f, true));
+        Launch(75f);
+        Run(20, _ => new DrivingInput(0.5f, 0f, -1f, 1f));
         float held = 0f, longest = 0f, angles = 0f, slowest = float.MaxValue, fastest = 0f;
         int inSlide = 0;
         float heldAngles = 0f, heldSlowest = float.MaxValue, heldFastest = 0f;
         Run(400, _ =>
         {
             float error = SlipDegrees - DriftTarget;
-            float throttle = Math.Clamp(0.75f - error * 0.06f - Math.Max(0f, FlatKmh - 70f) * 0.1f, 0f, 1f);
+            float throttle = Math.Clamp(0.75f - error * 0.12f + (DriftPace - FlatKmh) * 0.03f, 0f, 1f);
             float steer = Math.Clamp(error / 25f + (YawRate - 40f) / 120f, -1f, 1f);
-            return new DrivingInput(throttle, 0f, steer, false);
+            return new DrivingInput(throttle, 0f, steer, 0f);
         }, each: _ =>
         {
             float angle = SlipDegrees, kmh = FlatKmh;

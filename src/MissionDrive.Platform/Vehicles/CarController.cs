@@ -25,12 +25,27 @@ public sealed class CarController : Behaviour
 
     private const float AirDensityHalf = 0.6f;
 
+    /// <summary>The speed, m/s (36 km/h), over which a car with one axle hanging free is kept from pitching over.</summary>
+    private const float CrestSpeed = 10f;
+
+    /// <summary>How long after the handbrake is let go its yaw damping lasts, fading out.</summary>
+    private const float CatchSeconds = 1.5f;
+
+    /// <summary>The slide angle, radians (45°), from which the handbrake's yaw damping holds in full.</summary>
+    private const float WideSlide = MathF.PI / 4f;
+
+    /// <summary>How hard, against the yaw damping, the body is turned back in line with its path off the throttle, per second.</summary>
+    private const float StraightenShare = 0.3f;
+
     private readonly Wheel[] wheels = [new(isFront: true), new(isFront: true), new(isFront: false), new(isFront: false)];
     private readonly Drivetrain drivetrain = new();
     private readonly RayTargets ground = new();
     private CarTuning tuning = CarTuning.Default;
     private Rigidbody? body;
     private float steerDegrees;
+    private float handbrakePull;
+    private float sinceHandbrake = float.MaxValue;
+    private float lastSlip;
     private bool mirrorOrder;
     private int carrying;
 
@@ -68,6 +83,9 @@ public sealed class CarController : Behaviour
 
     /// <summary>1 and up forward, −1 reverse.</summary>
     public int Gear => drivetrain.Gear;
+
+    /// <summary>How far the handbrake is pulled, 0 to 1: it follows the input at <see cref="CarTuning.HandbrakeRampSeconds"/>.</summary>
+    public float HandbrakePull => handbrakePull;
 
     /// <summary>What the car applied in the last step, after its control switch.</summary>
     public DrivingInput AppliedInput { get; private set; }
@@ -115,6 +133,8 @@ public sealed class CarController : Behaviour
         SetSpeedZero();
         AppliedInput = DrivingInput.None;
         steerDegrees = 0f;
+        handbrakePull = 0f;
+        sinceHandbrake = float.MaxValue;
         float compression = onGround ? CarBuilder.RestCompression(tuning) : 0f;
         foreach (Wheel wheel in wheels)
         {
@@ -219,7 +239,8 @@ public sealed class CarController : Behaviour
 
         float throttle = Math.Clamp(input.Throttle, 0f, 2f);
         float brake = Math.Clamp(input.Brake, 0f, 1f);
-        AppliedInput = input with { Throttle = throttle, Brake = brake, Steer = Math.Clamp(input.Steer, -1f, 1f) };
+        AppliedInput = input with { Throttle = throttle, Brake = brake, Steer = Math.Clamp(input.Steer, -1f, 1f), Handbrake = Math.Clamp(input.Handbrake, 0f, 1f) };
+        PullHandbrake(CanControl ? AppliedInput.Handbrake : 0f, dt);
         SteerTowards(AppliedInput.Steer, dt);
 
         float drive = drivetrain.Select(throttle, brake, ForwardSpeed, out float braking);
@@ -244,16 +265,17 @@ public sealed class CarController : Behaviour
             carrying += wheels[i].Load > 0f ? 1 : 0;
         }
 
-        ApplyTyres(forward, up, position, driveForce, braking, input.Handbrake && CanControl, dt);
+        ApplyTyres(forward, up, position, driveForce, braking, throttle, dt);
+        CatchTheSlide(up, forward, dt);
         ApplyAero(up, forward, dt);
         if (carrying == 0)
         {
             LevelInTheAir(up, Vector3.Zero, dt);
         }
-        else if (Unloaded(0) || Unloaded(2))
+        else if ((Unloaded(0) || Unloaded(2)) && MathF.Abs(ForwardSpeed) > CrestSpeed)
         {
-            // One axle hangs free (over a crest, off the end of a deck): level the pitch alone, so the car does not dive
-            // nose first onto what lies below.
+            // One axle hangs free at speed (over a crest, off the end of a deck): level the pitch alone, so the car does
+            // not dive nose first onto what lies below. Slowly over an edge it is left to tip off.
             LevelInTheAir(up, Vector3.Transform(Vector3.UnitX, rotation), dt);
         }
 
@@ -282,14 +304,81 @@ public sealed class CarController : Behaviour
         PhysicsWorld.Current.Gather(min, max, ground, rb);
     }
 
+    /// <summary>The lever follows the input: in at the tuning's pace, out four times as fast.</summary>
+    private void PullHandbrake(float wanted, float dt)
+    {
+        float rate = dt / Math.Max(1e-3f, tuning.HandbrakeRampSeconds);
+        handbrakePull += Math.Clamp(wanted - handbrakePull, -4f * rate, rate);
+        sinceHandbrake = handbrakePull > 0f ? 0f : sinceHandbrake + dt;
+    }
+
+    /// <summary>
+    /// The front wheels turn towards the steering at the tuning's rate, the lock eased with speed. Steering against a
+    /// slide reaches further, by as much as the rear slides, so countersteer can point the wheels along the car's path
+    /// and past it at any speed; into the slide the lock stays as it is.
+    /// </summary>
     private void SteerTowards(float steer, float dt)
     {
-        float target = steer * LockDegrees(MathF.Abs(ForwardSpeed));
+        float lockDegrees = LockDegrees(MathF.Abs(ForwardSpeed));
+        float slide = tuning.SlideSteer * RearSlideDegrees();
+        float reach = steer * slide > 0f ? lockDegrees + MathF.Abs(slide) : lockDegrees;
+        // Left alone the wheels trail along the path, as a real car's do in a slide; held, they go where the hands put them.
+        float target = Math.Clamp(steer * reach + (1f - MathF.Abs(steer)) * slide, -tuning.MaxSteerDegrees, tuning.MaxSteerDegrees);
         float step = tuning.SteerRate * dt;
         steerDegrees += Math.Clamp(target - steerDegrees, -step, step);
         wheels[0].SteerDegrees = steerDegrees;
         wheels[1].SteerDegrees = steerDegrees;
     }
+
+    /// <summary>The angle the rear axle's path makes with the body, degrees, positive when the tail slides to the right; none when slow or reversing.</summary>
+    private float RearSlideDegrees()
+    {
+        Rigidbody rb = body!;
+        Quaternion rotation = rb.Rotation;
+        Vector3 forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        Vector3 v = rb.GetPointVelocity(rb.Position - forward * (tuning.Wheelbase / 2f));
+        float ahead = Vector3.Dot(v, forward);
+
+        // Below walking pace the path says little; fade in by 5 m/s.
+        float share = Math.Clamp((ahead - 2f) / 3f, 0f, 1f);
+        return share <= 0f ? 0f : MathF.Atan2(Vector3.Dot(v, right), ahead) * 180f / MathF.PI * share;
+    }
+
+    /// <summary>
+    /// After the handbrake is let go, the body's turning away from its path is damped for a while: a slide stays a slide
+    /// and one that closes is let close, but a spin the handbrake started does not run on by itself.
+    /// </summary>
+    private void CatchTheSlide(Vector3 up, Vector3 forward, float dt)
+    {
+        Rigidbody rb = body!;
+        Vector3 v = rb.Velocity - up * Vector3.Dot(rb.Velocity, up);
+
+        // Where the car goes against where it points, positive to its left.
+        float slip = MathF.Atan2(Vector3.Dot(v, Vector3.Cross(up, forward)), Vector3.Dot(v, forward));
+        float turned = Remainder(slip - lastSlip);
+        lastSlip = slip;
+        // Past side on, the car is going backwards: a spin through to reverse is left alone.
+        if (carrying == 0 || handbrakePull > 0f || sinceHandbrake > CatchSeconds || v.LengthSquared() < 9f || MathF.Abs(slip) > MathF.PI / 2f)
+        {
+            return;
+        }
+
+        // The wider the slide, the firmer the hold: a flick swings on a little, a big slide is caught.
+        float fade = (1f - sinceHandbrake / CatchSeconds) * Math.Min(1f, MathF.Abs(slip) / WideSlide);
+        float change = 0f;
+        if (slip * turned > 0f)
+        {
+            // The body's yaw against its path, opening the slide, is damped.
+            change += turned / dt * Math.Min(1f, tuning.HandbrakeYawDamping * fade * dt);
+        }
+
+        // Off the throttle the tyres are helped to pull the body back in line with its path; on it, a drift is the player's.
+        change += slip * StraightenShare * tuning.HandbrakeYawDamping * fade * (1f - Math.Min(1f, AppliedInput.Throttle)) * dt;
+        rb.AngularVelocity += up * change;
+    }
+
+    private static float Remainder(float radians) => MathF.IEEERemainder(radians, MathF.Tau);
 
     /// <summary>Full lock at a speed: the angle whose turn the front tyres' grip can just hold, at most the tuning's lock.</summary>
     private float LockDegrees(float speed)
@@ -299,15 +388,16 @@ public sealed class CarController : Behaviour
         return Math.Min(tuning.MaxSteerDegrees, angle);
     }
 
-    private void ApplyTyres(Vector3 forward, Vector3 up, Vector3 center, float driveForce, float braking, bool handbrake, float dt)
+    private void ApplyTyres(Vector3 forward, Vector3 up, Vector3 center, float driveForce, float braking, float throttle, float dt)
     {
+        float handbrake = handbrakePull;
         Rigidbody rb = body!;
         int driven = 0;
         float load = 0f;
         foreach (Wheel wheel in wheels)
         {
             load += wheel.Load;
-            if (wheel.Grounded && wheel.IsDriven && !(handbrake && !wheel.IsFront))
+            if (wheel.Grounded && wheel.IsDriven && !(handbrake > 0f && !wheel.IsFront))
             {
                 driven++;
             }
@@ -315,7 +405,7 @@ public sealed class CarController : Behaviour
 
         float brakeForce = rb.Mass * tuning.BrakeDeceleration * braking;
         bool coasting = driveForce == 0f && braking < 0.05f;
-        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, load, coasting, handbrake, dt);
+        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, load, coasting, handbrake, Math.Min(1f, throttle), dt);
 
         // Each tyre sees the velocity the ones before it left; swapping sides every step keeps a straight line straight.
         mirrorOrder = !mirrorOrder;
@@ -391,7 +481,7 @@ public sealed class CarController : Behaviour
     private void SpinWheels(float dt)
     {
         float degrees = ForwardSpeed / tuning.WheelRadius * dt * 180f / MathF.PI;
-        bool locked = AppliedInput.Handbrake && CanControl;
+        bool locked = handbrakePull > 0.5f;
         foreach (Wheel wheel in wheels)
         {
             // The handbrake holds the rear wheels still.

@@ -138,11 +138,36 @@ public sealed record CarTuning
     /// <summary>Full braking, in metres per second squared of the car's weight.</summary>
     public float BrakeDeceleration { get; init; } = 12f;
 
+    /// <summary>
+    /// How long a held key or button takes to pull the handbrake all the way, seconds; a pad trigger is followed at the
+    /// same pace, and a short pull turns the car less than a long one.
+    /// </summary>
+    public float HandbrakeRampSeconds { get; init; } = 0.12f;
+
+    /// <summary>
+    /// Once the handbrake is let go, how strongly (per second) the body is kept from turning away from its path any
+    /// further, so the slide a player started can be caught; the steering, centred or countersteered, does the rest.
+    /// </summary>
+    public float HandbrakeYawDamping { get; init; } = 10f;
+
+    /// <summary>
+    /// How much further than the lock countersteer reaches, as a share of the rear's slide angle: at 1 a full
+    /// countersteer points the front wheels along the car's path and past it at any speed.
+    /// </summary>
+    public float SlideSteer { get; init; } = 0.4f;
+
+    /// <summary>
+    /// Power oversteer, 0 to 1: once the driven rear tyres slide (from a few degrees on), how far the throttle lets the
+    /// drive take their grip first, the side holding only what is left. The tail stays out and the speed holds on the
+    /// throttle, so a rear-driven car can hold a drift; 0 for none.
+    /// </summary>
+    public float PowerOversteer { get; init; } = 0.2f;
+
     /// <summary>Grip of the rear tyres locked by the handbrake, sliding whichever way they go.</summary>
     public float HandbrakeGrip { get; init; } = 0.6f;
 
     /// <summary>Share of the locked tyres' grip that still holds them sideways.</summary>
-    public float HandbrakeSideShare { get; init; } = 0.5f;
+    public float HandbrakeSideShare { get; init; } = 0.2f;
 
     public bool FrontWheelDrive { get; init; }
 
@@ -229,6 +254,10 @@ public sealed record CarTuning
             BumpStopSolid = Positive(nameof(BumpStopSolid), BumpStopSolid, d.BumpStopSolid),
             SteerGripShare = Positive(nameof(SteerGripShare), SteerGripShare, d.SteerGripShare),
             HandbrakeSideShare = NotNegative(nameof(HandbrakeSideShare), HandbrakeSideShare, d.HandbrakeSideShare),
+            HandbrakeRampSeconds = NotNegative(nameof(HandbrakeRampSeconds), HandbrakeRampSeconds, d.HandbrakeRampSeconds),
+            HandbrakeYawDamping = NotNegative(nameof(HandbrakeYawDamping), HandbrakeYawDamping, d.HandbrakeYawDamping),
+            SlideSteer = NotNegative(nameof(SlideSteer), SlideSteer, d.SlideSteer),
+            PowerOversteer = Math.Clamp(NotNegative(nameof(PowerOversteer), PowerOversteer, d.PowerOversteer), 0f, 1f),
             AirLevelling = NotNegative(nameof(AirLevelling), AirLevelling, d.AirLevelling),
         };
 

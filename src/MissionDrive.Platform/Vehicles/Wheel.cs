@@ -24,6 +24,12 @@ public sealed class Wheel
     // How long the tyre's own give takes to pass a rise in the road on to the bump stop, seconds.
     private const float TyreGive = 0.05f;
 
+    private const float Hair = 1e-3f;
+
+    // A driven rear tyre starts losing side grip to the throttle at this slide angle, degrees, and all it will by this much more.
+    private const float PowerSlideFrom = 3f;
+    private const float PowerSlideSpan = 7f;
+
     // The cosine of the steepest slope the solid bump stop looks ahead for: 35°, well past any ramp of the levels.
     private const float SteepestSlope = 0.82f;
 
@@ -113,7 +119,9 @@ public sealed class Wheel
             float x = along * radius;
             float length = travel + MathF.Sqrt(radius * radius - x * x);
             Vector3 origin = mount + heading * x + across * (side * tuning.TyreWidth);
-            if (ground.Raycast(origin, -up, length, out RaycastHit hit) && length - hit.Distance > deepest)
+            // The middle ray stands unless another finds the ground higher by more than a hair, so level ground
+            // does not hand the contact from ray to ray between steps.
+            if (ground.Raycast(origin, -up, length, out RaycastHit hit) && length - hit.Distance > deepest + (deepest < 0f ? 0f : Hair))
             {
                 deepest = length - hit.Distance;
                 found = hit;
@@ -256,13 +264,15 @@ public sealed class Wheel
         float sideMass = rb.GetEffectiveMass(point, side);
         float sideImpulse = -lateral * sideMass * 0.9f;
         float alongMass = rb.GetEffectiveMass(contact, along);
-        if (step.Handbrake && !IsFront)
+        if (step.Handbrake > 0f && !IsFront)
         {
-            // Locked and sliding: the tyre holds a straight line but only part of a turn, so the tail comes round when
-            // the car is steered, and what grip is left slows it.
-            float sliding = budget * tuning.HandbrakeGrip;
-            float held = Math.Clamp(sideImpulse, -sliding * tuning.HandbrakeSideShare, sliding * tuning.HandbrakeSideShare);
-            float slowing = Math.Min(MathF.Abs(longitudinal) * alongMass, MathF.Sqrt(Math.Max(0f, sliding * sliding - held * held)));
+            // Pulled in part or locked and sliding: the tyre holds a straight line but only part of a turn, so the tail
+            // comes round when the car is steered, as far as the lever is pulled; what grip is left slows it.
+            float h = step.Handbrake;
+            float sliding = budget * (1f + (tuning.HandbrakeGrip - 1f) * h);
+            float hold = sliding * (1f + (tuning.HandbrakeSideShare - 1f) * h);
+            float held = Math.Clamp(sideImpulse, -hold, hold);
+            float slowing = Math.Min(MathF.Abs(longitudinal) * alongMass, h * MathF.Sqrt(Math.Max(0f, sliding * sliding - held * held)));
             rb.AddForceAtPosition(side * held, point, ForceMode.Impulse);
             rb.AddForceAtPosition(along * (-MathF.Sign(longitudinal) * slowing), contact, ForceMode.Impulse);
             return;
@@ -279,7 +289,7 @@ public sealed class Wheel
         // Each tyre brakes by the load it carries, so the front, loaded by the braking, does its share.
         float brakeImpulse = step.BrakeForce * (Load / Math.Max(1f, step.TotalLoad)) * dt;
         brakeImpulse += tuning.RollingResistance * Load * dt;
-        if (step.Coasting && MathF.Abs(longitudinal) < 0.4f && !step.Handbrake)
+        if (step.Coasting && MathF.Abs(longitudinal) < 0.4f && step.Handbrake <= 0f)
         {
             // Parked: hold the car rather than let it creep down a slope.
             brakeImpulse = stopping;
@@ -288,19 +298,41 @@ public sealed class Wheel
         alongImpulse -= MathF.Sign(longitudinal) * Math.Min(brakeImpulse, stopping);
 
         // Drive, braking and cornering share one friction ellipse, a little longer along the tyre; past it the tyre slides.
-        float alongShare = alongImpulse / Math.Max(1e-3f, tuning.LongitudinalGrip);
+        float alongGrip = Math.Max(1e-3f, tuning.LongitudinalGrip);
+        float alongShare = alongImpulse / alongGrip;
         float total = MathF.Sqrt(sideImpulse * sideImpulse + alongShare * alongShare);
         if (total > budget && total > 0f)
         {
             float scale = budget / total;
-            sideImpulse *= scale;
-            alongImpulse *= scale;
+            float side0 = sideImpulse * scale, along0 = alongImpulse * scale;
+
+            // A driven rear tyre already sliding spins up under power: the drive takes its grip first and the side holds
+            // only what is left, so the throttle keeps a slide going and keeps the car's speed in it.
+            float spin = IsDriven && !IsFront ? tuning.PowerOversteer * step.Throttle * PowerSlide(lateral, longitudinal) : 0f;
+            if (spin > 0f)
+            {
+                float driven = Math.Clamp(alongShare, -budget, budget);
+                float left = MathF.Sqrt(Math.Max(0f, budget * budget - driven * driven));
+                float side1 = Math.Clamp(sideImpulse, -left, left);
+                side0 += (side1 - side0) * spin;
+                along0 += (driven * alongGrip - along0) * spin;
+            }
+
+            sideImpulse = side0;
+            alongImpulse = along0;
         }
 
         rb.AddForceAtPosition(side * sideImpulse, point, ForceMode.Impulse);
         rb.AddForceAtPosition(along * alongImpulse, contact, ForceMode.Impulse);
     }
 
+    /// <summary>How far into a slide the tyre is for the throttle to spin it, 0 below a few degrees to 1.</summary>
+    private static float PowerSlide(float lateral, float longitudinal)
+    {
+        float angle = MathF.Atan2(MathF.Abs(lateral), MathF.Abs(longitudinal) + 0.5f) * 180f / MathF.PI;
+        return Math.Clamp((angle - PowerSlideFrom) / PowerSlideSpan, 0f, 1f);
+    }
+
     /// <summary>What every tyre of the car shares in one step; the brake force is the whole car's.</summary>
-    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, Vector3 Center, float DriveForce, int DrivenWheels, float BrakeForce, float TotalLoad, bool Coasting, bool Handbrake, float Dt);
+    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, Vector3 Center, float DriveForce, int DrivenWheels, float BrakeForce, float TotalLoad, bool Coasting, float Handbrake, float Throttle, float Dt);
 }
