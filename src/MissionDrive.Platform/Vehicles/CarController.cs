@@ -373,8 +373,10 @@ public sealed class CarController : Behaviour
             change += turned / dt * Math.Min(1f, tuning.HandbrakeYawDamping * fade * dt);
         }
 
-        // Off the throttle the tyres are helped to pull the body back in line with its path; on it, a drift is the player's.
-        change += slip * StraightenShare * tuning.HandbrakeYawDamping * fade * (1f - Math.Min(1f, AppliedInput.Throttle)) * dt;
+        // The tyres are helped to pull the body back in line with its path, unless power oversteer holds it out: on the
+        // throttle of a car that has it, a drift is the player's.
+        float held = Math.Min(1f, AppliedInput.Throttle) * tuning.PowerOversteer;
+        change += slip * StraightenShare * tuning.HandbrakeYawDamping * fade * (1f - held) * dt;
         rb.AngularVelocity += up * change;
     }
 

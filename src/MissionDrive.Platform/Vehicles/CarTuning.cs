@@ -159,9 +159,9 @@ public sealed record CarTuning
     /// <summary>
     /// Power oversteer, 0 to 1: once the driven rear tyres slide (from a few degrees on), how far the throttle lets the
     /// drive take their grip first, the side holding only what is left. The tail stays out and the speed holds on the
-    /// throttle, so a rear-driven car can hold a drift; 0 for none.
+    /// throttle, so a rear-driven car can hold a drift; 0, the default, for none.
     /// </summary>
-    public float PowerOversteer { get; init; } = 0.2f;
+    public float PowerOversteer { get; init; }
 
     /// <summary>Grip of the rear tyres locked by the handbrake, sliding whichever way they go.</summary>
     public float HandbrakeGrip { get; init; } = 0.6f;
