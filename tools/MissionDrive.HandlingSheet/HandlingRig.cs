@@ -8,9 +8,10 @@ namespace MissionDrive.HandlingSheet;
 
 /// <summary>
 /// Drives one car through the handling manoeuvres on a flat pad, headless, one fixed step (0.02 s) per frame, so the
-/// same tuning always gives the same figures. Each manoeuvre starts from a fresh world.
+/// same tuning always gives the same figures. Each manoeuvre starts from a fresh world. The level shapes, the kerb met
+/// at six places and the slides are in HandlingRig.Shapes.cs and HandlingRig.Slides.cs.
 /// </summary>
-public sealed class HandlingRig : IDisposable
+public sealed partial class HandlingRig : IDisposable
 {
     public const float Step = 0.02f;
 
@@ -92,6 +93,11 @@ public sealed class HandlingRig : IDisposable
             DropBottomedOut = bottomed,
             HandbrakeYawDegrees = With(tuning, r => r.HandbrakeTurn(50f)),
             PeakRollDegrees = roll,
+            Shapes = CrossShapes(tuning),
+            KerbsMet = KerbsMet(tuning),
+            HandbrakePulls = HandbrakePulls(tuning),
+            Drift = HeldDrift(tuning),
+            FullLockSlips = FullLockSlips(tuning),
         };
     }
 
@@ -110,7 +116,7 @@ public sealed class HandlingRig : IDisposable
     private (float To50, float To100, float Top) Acceleration()
     {
         float to50 = float.NaN, to100 = float.NaN, top = 0f, topFiveSecondsAgo = 0f;
-        var full = new DrivingInput(1f, 0f, 0f, false);
+        var full = new DrivingInput(1f, 0f, 0f, 0f);
         for (int i = 1; i <= 120 * 50; i++)
         {
             Run(1, _ => full);
@@ -147,7 +153,7 @@ public sealed class HandlingRig : IDisposable
         Run(500, _ => DrivingInput.None, stop: () => SpeedKmh <= 100f);
         float v0 = SpeedKmh / 3.6f;
         Vector3 from = Body.Position;
-        var stop = handbrake ? new DrivingInput(0f, 0f, 0f, true) : new DrivingInput(0f, 1f, 0f, false);
+        var stop = handbrake ? new DrivingInput(0f, 0f, 0f, 1f) : new DrivingInput(0f, 1f, 0f, 0f);
         Run(3000, _ => stop, stop: () => SpeedKmh < 0.5f);
         float metres = Vector3.Distance(from, Body.Position);
         return (metres, v0 * v0 / (2f * metres) / Gravity);
@@ -219,14 +225,14 @@ public sealed class HandlingRig : IDisposable
     {
         Launch(kmh);
         float yaw = 0f;
-        Run(150, i => i < 50 ? new DrivingInput(0f, 0f, 1f, true) : DrivingInput.None, each: _ => yaw += Body.AngularVelocity.Y * Step);
+        Run(150, i => i < 50 ? new DrivingInput(0f, 0f, 1f, 1f) : DrivingInput.None, each: _ => yaw += Body.AngularVelocity.Y * Step);
         return MathF.Abs(yaw) * 180f / MathF.PI;
     }
 
     /// <summary>Full throttle in a straight line up to the speed, then a second holding it.</summary>
     private void Launch(float kmh)
     {
-        Run(100 * 50, _ => new DrivingInput(1f, 0f, 0f, false), stop: () => SpeedKmh >= kmh);
+        Run(100 * 50, _ => new DrivingInput(1f, 0f, 0f, 0f), stop: () => SpeedKmh >= kmh);
         Run(50, _ => Hold(kmh, 0f));
     }
 
@@ -236,7 +242,7 @@ public sealed class HandlingRig : IDisposable
         float error = kmh - Body.Velocity.Length() * 3.6f;
         float throttle = Math.Clamp(error * 0.25f + 0.15f, 0f, 1f);
         float brake = error < -3f ? Math.Clamp(-error * 0.05f, 0f, 0.5f) : 0f;
-        return new DrivingInput(brake > 0f ? 0f : throttle, brake, steer, false);
+        return new DrivingInput(brake > 0f ? 0f : throttle, brake, steer, 0f);
     }
 
     /// <summary>Runs up to <paramref name="steps"/> fixed steps; <paramref name="each"/> hears the felt vertical load after each.</summary>

@@ -24,7 +24,27 @@ public static class SheetText
 
         s.AppendLine($"  2 m drop: peak {f.DropPeakG:0.0} g, {(f.DropBottomedOut ? "bottomed out" : "suspension held")}");
         s.AppendLine($"  handbrake turn at 50 km/h: {f.HandbrakeYawDegrees:0} deg");
-        s.Append($"  peak body roll at full lock, 60 km/h: {f.PeakRollDegrees:0.0} deg");
+        s.AppendLine($"  peak body roll at full lock, 60 km/h: {f.PeakRollDegrees:0.0} deg");
+        foreach (HandlingFigures.ShapePass p in f.Shapes)
+        {
+            s.AppendLine($"  {p.Part} at {p.SpeedKmh:0} km/h: clearance {p.ClearanceMetres * 100f:0} cm, {p.BodyContacts} body contacts, travel {p.TravelShare * 100f:0} %, peak {p.PeakG:0.0} g over 0.1 s");
+        }
+
+        foreach (HandlingFigures.KerbPositions k in f.KerbsMet)
+        {
+            s.AppendLine($"  50 cm deep kerb at {k.SpeedKmh:0} km/h: all four wheels on it at {k.AllWheelsMet} of 6 places, {k.WheelsMissed} wheel passes missed it");
+        }
+
+        foreach (HandlingFigures.HandbrakePull p in f.HandbrakePulls)
+        {
+            s.AppendLine($"  {p.Seconds:0.0} s handbrake pull at 60 km/h, let go {(p.Countersteer ? "countersteering" : "steering centred")}: turn {p.TurnDegrees:0} deg, " +
+                $"yaw {p.YawRateAtRelease:0} deg/s at the release, under {HandlingRig.CaughtYawRate:0} deg/s after {p.SettleSeconds:0.00} s");
+        }
+
+        HandlingFigures.DriftHold d = f.Drift;
+        s.AppendLine($"  drift held {d.HeldSeconds:0.0} s at {d.MeanAngleDegrees:0} deg mean, {d.LeastKmh:0}-{d.MostKmh:0} km/h");
+        s.Append("  rear slide at full lock for 10 s: ");
+        s.Append(string.Join(", ", f.FullLockSlips.Select(l => $"{l.RearSlideDegrees:0.0} deg at {l.SpeedKmh:0}")));
         return s.ToString();
     }
 }

@@ -66,7 +66,7 @@ public sealed class CarModel : Behaviour
         }
 
         DrivingInput input = car.AppliedInput;
-        Braking = input.Handbrake || ((car.Gear > 0 ? input.Brake > 0.05f : input.Throttle > 0.05f) && car.Speed > 1f);
+        Braking = input.Handbrake > 0f || ((car.Gear > 0 ? input.Brake > 0.05f : input.Throttle > 0.05f) && car.Speed > 1f);
         TailLamps.Color = Braking ? TailBraking : TailDim;
     }
 }

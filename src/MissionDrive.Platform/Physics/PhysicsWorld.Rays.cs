@@ -40,6 +40,23 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Keeps in <paramref name="targets"/> the solid colliders whose bounds meet the box from <paramref name="min"/> to
+    /// <paramref name="max"/>, less those of <paramref name="ignore"/>, for short rays inside the box.
+    /// </summary>
+    public void Gather(Vector3 min, Vector3 max, RayTargets targets, Rigidbody? ignore = null)
+    {
+        Reconcile();
+        rayIgnore = ignore?.Body;
+        rayHitsTriggers = false;
+        targets.Fill(this, world.DynamicTree, min, max);
+        rayIgnore = null;
+    }
+
+    internal Collider? OwnerOf(RigidBodyShape shape) => shapeOwners.GetValueOrDefault(shape);
+
+    internal bool RayMeets(IDynamicTreeProxy proxy) => RayFilter(proxy);
+
     private bool RayFilter(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || shape.RigidBody is null)

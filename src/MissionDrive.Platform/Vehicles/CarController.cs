@@ -25,12 +25,29 @@ public sealed class CarController : Behaviour
 
     private const float AirDensityHalf = 0.6f;
 
+    /// <summary>The speed, m/s (36 km/h), over which a car with one axle hanging free is kept from pitching over.</summary>
+    private const float CrestSpeed = 10f;
+
+    /// <summary>How long after the handbrake is let go its yaw damping lasts, fading out.</summary>
+    private const float CatchSeconds = 1.5f;
+
+    /// <summary>The slide angle, radians (45°), from which the handbrake's yaw damping holds in full.</summary>
+    private const float WideSlide = MathF.PI / 4f;
+
+    /// <summary>How hard, against the yaw damping, the body is turned back in line with its path off the throttle, per second.</summary>
+    private const float StraightenShare = 0.3f;
+
     private readonly Wheel[] wheels = [new(isFront: true), new(isFront: true), new(isFront: false), new(isFront: false)];
     private readonly Drivetrain drivetrain = new();
+    private readonly RayTargets ground = new();
     private CarTuning tuning = CarTuning.Default;
     private Rigidbody? body;
     private float steerDegrees;
+    private float handbrakePull;
+    private float sinceHandbrake = float.MaxValue;
+    private float lastSlip;
     private bool mirrorOrder;
+    private int carrying;
 
     public CarTuning Tuning
     {
@@ -67,9 +84,13 @@ public sealed class CarController : Behaviour
     /// <summary>1 and up forward, −1 reverse.</summary>
     public int Gear => drivetrain.Gear;
 
+    /// <summary>How far the handbrake is pulled, 0 to 1: it follows the input at <see cref="CarTuning.HandbrakeRampSeconds"/>.</summary>
+    public float HandbrakePull => handbrakePull;
+
     /// <summary>What the car applied in the last step, after its control switch.</summary>
     public DrivingInput AppliedInput { get; private set; }
 
+    /// <summary>Wheels whose tyres reach the road; some may hang in their droop carrying nothing.</summary>
     public int GroundedWheels { get; private set; }
 
     /// <summary>Newtons the air pressed the car onto the road with in the last step.</summary>
@@ -112,6 +133,8 @@ public sealed class CarController : Behaviour
         SetSpeedZero();
         AppliedInput = DrivingInput.None;
         steerDegrees = 0f;
+        handbrakePull = 0f;
+        sinceHandbrake = float.MaxValue;
         float compression = onGround ? CarBuilder.RestCompression(tuning) : 0f;
         foreach (Wheel wheel in wheels)
         {
@@ -120,6 +143,7 @@ public sealed class CarController : Behaviour
         }
 
         GroundedWheels = onGround ? 4 : 0;
+        carrying = GroundedWheels;
     }
 
     /// <summary>
@@ -199,7 +223,7 @@ public sealed class CarController : Behaviour
         float halfBase = tuning.Wheelbase / 2f;
         for (int i = 0; i < 4; i++)
         {
-            var mount = new Vector3((i % 2 == 0 ? -1 : 1) * halfTrack, tuning.MountHeight, (i < 2 ? -1 : 1) * halfBase);
+            var mount = new Vector3((i % 2 == 0 ? -1 : 1) * halfTrack, CarBuilder.MountHeight(tuning), (i < 2 ? -1 : 1) * halfBase);
             wheels[i].Configure(tuning, mount, wheels[i].IsFront ? tuning.FrontWheelDrive : tuning.RearWheelDrive);
         }
     }
@@ -215,40 +239,47 @@ public sealed class CarController : Behaviour
 
         float throttle = Math.Clamp(input.Throttle, 0f, 2f);
         float brake = Math.Clamp(input.Brake, 0f, 1f);
-        AppliedInput = input with { Throttle = throttle, Brake = brake, Steer = Math.Clamp(input.Steer, -1f, 1f) };
+        AppliedInput = input with { Throttle = throttle, Brake = brake, Steer = Math.Clamp(input.Steer, -1f, 1f), Handbrake = Math.Clamp(input.Handbrake, 0f, 1f) };
+        PullHandbrake(CanControl ? AppliedInput.Handbrake : 0f, dt);
         SteerTowards(AppliedInput.Steer, dt);
 
         float drive = drivetrain.Select(throttle, brake, ForwardSpeed, out float braking);
 
         // The wheels' ground from the last step: the rays are cast after the engine has had its say.
-        float driveForce = drivetrain.Force(drive, ForwardSpeed, airborne: GroundedWheels == 0, dt);
+        float driveForce = drivetrain.Force(drive, ForwardSpeed, airborne: carrying == 0, dt);
 
         // Springs after every ray, so each knows its axle partner's compression and each tyre its load.
-        float rayLength = tuning.SuspensionTravel + tuning.WheelRadius;
-        PhysicsWorld world = PhysicsWorld.Current;
-        GroundedWheels = 0;
+        GatherGround(rb, position, rotation, up);
         foreach (Wheel wheel in wheels)
         {
-            wheel.Cast(world, rb, position, rotation, up, rayLength, tuning.SuspensionTravel);
-            if (wheel.Grounded)
-            {
-                GroundedWheels++;
-            }
+            wheel.Cast(ground, position, rotation, up, forward, tuning);
         }
 
+        // A wheel that only reaches the road in its long droop, its spring slack, carries nothing: as good as in the air.
+        GroundedWheels = 0;
+        carrying = 0;
         for (int i = 0; i < 4; i++)
         {
             wheels[i].Spring(rb, wheels[i ^ 1], tuning, up, ForwardSpeed, dt);
+            GroundedWheels += wheels[i].Grounded ? 1 : 0;
+            carrying += wheels[i].Load > 0f ? 1 : 0;
         }
 
-        ApplyTyres(forward, up, position, driveForce, braking, input.Handbrake && CanControl, dt);
+        ApplyTyres(forward, up, position, driveForce, braking, throttle, dt);
+        CatchTheSlide(up, forward, dt);
         ApplyAero(up, forward, dt);
-        if (GroundedWheels == 0)
+        if (carrying == 0)
         {
-            LevelInTheAir(up, dt);
+            LevelInTheAir(up, Vector3.Zero, dt);
+        }
+        else if ((Unloaded(0) || Unloaded(2)) && MathF.Abs(ForwardSpeed) > CrestSpeed)
+        {
+            // One axle hangs free at speed (over a crest, off the end of a deck): level the pitch alone, so the car does
+            // not dive nose first onto what lies below. Slowly over an edge it is left to tip off.
+            LevelInTheAir(up, Vector3.Transform(Vector3.UnitX, rotation), dt);
         }
 
-        if (throttle > 1f && Gear > 0 && GroundedWheels > 0 && ForwardSpeed < tuning.TopSpeedKmh / 3.6f)
+        if (throttle > 1f && Gear > 0 && carrying > 0 && ForwardSpeed < tuning.TopSpeedKmh / 3.6f)
         {
             rb.AddForce(forward * ((throttle - 1f) * tuning.BoostAcceleration * dt), ForceMode.VelocityChange);
         }
@@ -256,14 +287,100 @@ public sealed class CarController : Behaviour
         SpinWheels(dt);
     }
 
+    private bool Unloaded(int axle) => wheels[axle].Load <= 0f && wheels[axle + 1].Load <= 0f;
+
+    /// <summary>What the wheels' rays could meet this step, gathered once for the four of them.</summary>
+    private void GatherGround(Rigidbody rb, Vector3 position, Quaternion rotation, Vector3 up)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (Wheel wheel in wheels)
+        {
+            (Vector3 low, Vector3 high) = Wheel.Reach(position + Vector3.Transform(wheel.Mount, rotation), up, tuning);
+            min = Vector3.Min(min, low);
+            max = Vector3.Max(max, high);
+        }
+
+        PhysicsWorld.Current.Gather(min, max, ground, rb);
+    }
+
+    /// <summary>The lever follows the input: in at the tuning's pace, out four times as fast.</summary>
+    private void PullHandbrake(float wanted, float dt)
+    {
+        float rate = dt / Math.Max(1e-3f, tuning.HandbrakeRampSeconds);
+        handbrakePull += Math.Clamp(wanted - handbrakePull, -4f * rate, rate);
+        sinceHandbrake = handbrakePull > 0f ? 0f : sinceHandbrake + dt;
+    }
+
+    /// <summary>
+    /// The front wheels turn towards the steering at the tuning's rate, the lock eased with speed. Steering against a
+    /// slide reaches further, by as much as the rear slides, so countersteer can point the wheels along the car's path
+    /// and past it at any speed; into the slide the lock stays as it is.
+    /// </summary>
     private void SteerTowards(float steer, float dt)
     {
-        float target = steer * LockDegrees(MathF.Abs(ForwardSpeed));
+        float lockDegrees = LockDegrees(MathF.Abs(ForwardSpeed));
+        float slide = tuning.SlideSteer * RearSlideDegrees();
+        float reach = steer * slide > 0f ? lockDegrees + MathF.Abs(slide) : lockDegrees;
+        // Left alone the wheels trail along the path, as a real car's do in a slide; held, they go where the hands put them.
+        float target = Math.Clamp(steer * reach + (1f - MathF.Abs(steer)) * slide, -tuning.MaxSteerDegrees, tuning.MaxSteerDegrees);
         float step = tuning.SteerRate * dt;
         steerDegrees += Math.Clamp(target - steerDegrees, -step, step);
         wheels[0].SteerDegrees = steerDegrees;
         wheels[1].SteerDegrees = steerDegrees;
     }
+
+    /// <summary>The angle the rear axle's path makes with the body, degrees, positive when the tail slides to the right; none when slow or reversing.</summary>
+    private float RearSlideDegrees()
+    {
+        Rigidbody rb = body!;
+        Quaternion rotation = rb.Rotation;
+        Vector3 forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        Vector3 v = rb.GetPointVelocity(rb.Position - forward * (tuning.Wheelbase / 2f));
+        float ahead = Vector3.Dot(v, forward);
+
+        // Below walking pace the path says little; fade in by 5 m/s.
+        float share = Math.Clamp((ahead - 2f) / 3f, 0f, 1f);
+        return share <= 0f ? 0f : MathF.Atan2(Vector3.Dot(v, right), ahead) * 180f / MathF.PI * share;
+    }
+
+    /// <summary>
+    /// After the handbrake is let go, the body's turning away from its path is damped for a while: a slide stays a slide
+    /// and one that closes is let close, but a spin the handbrake started does not run on by itself.
+    /// </summary>
+    private void CatchTheSlide(Vector3 up, Vector3 forward, float dt)
+    {
+        Rigidbody rb = body!;
+        Vector3 v = rb.Velocity - up * Vector3.Dot(rb.Velocity, up);
+
+        // Where the car goes against where it points, positive to its left.
+        float slip = MathF.Atan2(Vector3.Dot(v, Vector3.Cross(up, forward)), Vector3.Dot(v, forward));
+        float turned = Remainder(slip - lastSlip);
+        lastSlip = slip;
+        // Past side on, the car is going backwards: a spin through to reverse is left alone.
+        if (carrying == 0 || handbrakePull > 0f || sinceHandbrake > CatchSeconds || v.LengthSquared() < 9f || MathF.Abs(slip) > MathF.PI / 2f)
+        {
+            return;
+        }
+
+        // The wider the slide, the firmer the hold: a flick swings on a little, a big slide is caught.
+        float fade = (1f - sinceHandbrake / CatchSeconds) * Math.Min(1f, MathF.Abs(slip) / WideSlide);
+        float change = 0f;
+        if (slip * turned > 0f)
+        {
+            // The body's yaw against its path, opening the slide, is damped.
+            change += turned / dt * Math.Min(1f, tuning.HandbrakeYawDamping * fade * dt);
+        }
+
+        // The tyres are helped to pull the body back in line with its path, unless power oversteer holds it out: on the
+        // throttle of a car that has it, a drift is the player's.
+        float held = Math.Min(1f, AppliedInput.Throttle) * tuning.PowerOversteer;
+        change += slip * StraightenShare * tuning.HandbrakeYawDamping * fade * (1f - held) * dt;
+        rb.AngularVelocity += up * change;
+    }
+
+    private static float Remainder(float radians) => MathF.IEEERemainder(radians, MathF.Tau);
 
     /// <summary>Full lock at a speed: the angle whose turn the front tyres' grip can just hold, at most the tuning's lock.</summary>
     private float LockDegrees(float speed)
@@ -273,15 +390,16 @@ public sealed class CarController : Behaviour
         return Math.Min(tuning.MaxSteerDegrees, angle);
     }
 
-    private void ApplyTyres(Vector3 forward, Vector3 up, Vector3 center, float driveForce, float braking, bool handbrake, float dt)
+    private void ApplyTyres(Vector3 forward, Vector3 up, Vector3 center, float driveForce, float braking, float throttle, float dt)
     {
+        float handbrake = handbrakePull;
         Rigidbody rb = body!;
         int driven = 0;
         float load = 0f;
         foreach (Wheel wheel in wheels)
         {
             load += wheel.Load;
-            if (wheel.Grounded && wheel.IsDriven && !(handbrake && !wheel.IsFront))
+            if (wheel.Grounded && wheel.IsDriven && !(handbrake > 0f && !wheel.IsFront))
             {
                 driven++;
             }
@@ -289,7 +407,7 @@ public sealed class CarController : Behaviour
 
         float brakeForce = rb.Mass * tuning.BrakeDeceleration * braking;
         bool coasting = driveForce == 0f && braking < 0.05f;
-        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, load, coasting, handbrake, dt);
+        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, load, coasting, handbrake, Math.Min(1f, throttle), dt);
 
         // Each tyre sees the velocity the ones before it left; swapping sides every step keeps a straight line straight.
         mirrorOrder = !mirrorOrder;
@@ -301,11 +419,12 @@ public sealed class CarController : Behaviour
 
     /// <summary>
     /// In the air the car eases its pitch and roll towards level, keeping its yaw, so it lands on four wheels rather
-    /// than on its nose: the arcade jump players expect. Its tumble is blended towards a rate that closes the tilt and
+    /// than on its nose: the arcade jump players expect; with one axle on the road, only about <paramref name="onlyAbout"/>
+    /// (the pitch axis), or zero for every tilt. Its tumble is blended towards a rate that closes the tilt and
     /// is never above <see cref="MaxLevellingRate"/>, so the spin it leaves never grows. Past its side the car is left
     /// alone: from upside down the way to level is a half turn, which flips a car bouncing on its roof over and over.
     /// </summary>
-    private void LevelInTheAir(Vector3 up, float dt)
+    private void LevelInTheAir(Vector3 up, Vector3 onlyAbout, float dt)
     {
         if (up.Y <= 0f)
         {
@@ -318,6 +437,12 @@ public sealed class CarController : Behaviour
         Vector3 tilt = Vector3.Cross(up, Vector3.UnitY);
         Vector3 spin = rb.AngularVelocity;
         Vector3 tumble = spin - Vector3.UnitY * spin.Y;
+        if (onlyAbout != Vector3.Zero)
+        {
+            tilt = onlyAbout * Vector3.Dot(tilt, onlyAbout);
+            tumble = onlyAbout * Vector3.Dot(spin, onlyAbout);
+        }
+
         float gain = Math.Min(tuning.AirLevelling, MaxLevellingRate);
         Vector3 wanted = tilt * gain;
 
@@ -345,7 +470,7 @@ public sealed class CarController : Behaviour
         // dv/dt = −k·|v|·v keeps its direction, and over a step takes v to v / (1 + k·|v|·dt).
         float slowing = AirDensityHalf * tuning.DragArea / rb.Mass * speed * dt;
         Vector3 change = v * (-slowing / (1f + slowing));
-        if (GroundedWheels > 0)
+        if (carrying > 0)
         {
             float forwardSpeed = Vector3.Dot(v, forward);
             AeroDownforce = tuning.Downforce * forwardSpeed * forwardSpeed;
@@ -358,7 +483,7 @@ public sealed class CarController : Behaviour
     private void SpinWheels(float dt)
     {
         float degrees = ForwardSpeed / tuning.WheelRadius * dt * 180f / MathF.PI;
-        bool locked = AppliedInput.Handbrake && CanControl;
+        bool locked = handbrakePull > 0.5f;
         foreach (Wheel wheel in wheels)
         {
             // The handbrake holds the rear wheels still.

@@ -17,6 +17,12 @@ public sealed record CarTuning
     /// <summary>Tyre friction coefficient: how much of the load a tyre can turn into side or drive force.</summary>
     public float Grip { get; init; } = 1.12f;
 
+    /// <summary>
+    /// The tyre's grip along its rolling direction as a multiple of its grip across it: a tyre brakes and drives on a
+    /// little more than it corners on, so even the least grippy car stops from 100 km/h inside 36 m.
+    /// </summary>
+    public float LongitudinalGrip { get; init; } = 1.12f;
+
     /// <summary>Where the gearing tops out; the engine is also cut above it.</summary>
     public float TopSpeedKmh { get; init; } = 190f;
 
@@ -25,26 +31,47 @@ public sealed record CarTuning
     /// <summary>Chassis centre above the centre of mass: a low centre of mass keeps the car on its wheels.</summary>
     public float ChassisLift { get; init; } = 0.15f;
 
+    /// <summary>
+    /// The body's underside over level road at rest, between the axles. The body keeps its top where
+    /// <see cref="ChassisSize"/> and <see cref="ChassisLift"/> put it; it is at least as high as the suspension can
+    /// press in, so on level road the tyres always meet a landing before the body does.
+    /// </summary>
+    public float GroundClearance { get; init; } = 0.3f;
+
+    /// <summary>
+    /// Beyond the axles the underside rises to the nose and the tail at this angle, degrees: the foot of a ramp or the
+    /// bottom of a bridge meets the tyres, not the bumpers.
+    /// </summary>
+    public float ApproachAngle { get; init; } = 22f;
+
+    /// <summary>Height of the centre of mass over level road once the springs have settled; the suspension mounts sit where they give it.</summary>
+    public float RideHeight { get; init; } = 0.46f;
+
     public float Wheelbase { get; init; } = 2.6f;
 
     public float Track { get; init; } = 1.6f;
 
     public float WheelRadius { get; init; } = 0.34f;
 
-    /// <summary>Height of the suspension mounts above the centre of mass.</summary>
-    public float MountHeight { get; init; } = 0.1f;
+    /// <summary>The tyre's tread, across: the wheel feels the ground over its width as well as along its contact patch.</summary>
+    public float TyreWidth { get; init; } = 0.25f;
 
-    public float SuspensionTravel { get; init; } = 0.3f;
+    /// <summary>The wheel's whole travel, from hanging free to pressed all the way in: its droop below rest and its bump above.</summary>
+    public float SuspensionTravel { get; init; } = 0.65f;
 
     public float SpringHz { get; init; } = 1.8f;
 
     /// <summary>
     /// How far a wheel can drop below where it rests before it leaves the road; the spring is preloaded or given slack
-    /// to rest there, so a stiff car keeps its wheels down over bumps as well as a soft one.
+    /// to rest there, so a stiff car keeps its wheels down over bumps as well as a soft one. A long droop also meets a
+    /// landing early, and the damper has the whole of it to slow the fall.
     /// </summary>
-    public float Droop { get; init; } = 0.1f;
+    public float Droop { get; init; } = 0.35f;
 
-    public float DampingRatio { get; init; } = 0.45f;
+    public float DampingRatio { get; init; } = 0.6f;
+
+    /// <summary>The damper's hold as the spring extends, as a multiple of its rate pressing in: the car settles after a landing instead of bouncing.</summary>
+    public float ReboundDamping { get; init; } = 1f;
 
     /// <summary>
     /// Above this speed (m/s) the damper gives way to sharp steps in the road (a kerb) at <see cref="DamperBlowOff"/>
@@ -55,16 +82,28 @@ public sealed record CarTuning
     public float DamperBlowOff { get; init; } = 0.2f;
 
     /// <summary>How fast a step in the road can push the wheel up, per m/s of road speed: the tyre rolls onto it.</summary>
-    public float KerbClimb { get; init; } = 0.2f;
+    public float KerbClimb { get; init; } = 0.25f;
 
     /// <summary>Share of the travel after which a rubber bump stop stiffens the spring, so hard landings do not bottom out.</summary>
-    public float BumpStopStart { get; init; } = 0.6f;
+    public float BumpStopStart { get; init; } = 0.7f;
 
-    /// <summary>The bump stop's stiffness as a multiple of the spring's, growing over the rest of the travel.</summary>
-    public float BumpStopStiffness { get; init; } = 3f;
+    /// <summary>
+    /// The bump stop's stiffness as a multiple of the spring's over the rest of the travel. It grows faster than the
+    /// squeeze and without end towards the last of the travel, so the wheel never slams into it.
+    /// </summary>
+    public float BumpStopStiffness { get; init; } = 4f;
 
-    /// <summary>Extra damping of the bump stop at the end of the travel, as a multiple of the damper's, pressing in only.</summary>
-    public float BumpStopDamping { get; init; } = 2.5f;
+    /// <summary>
+    /// Extra damping of the bump stop as a multiple of the damper's, growing with the squeeze, pressing in only: it soaks
+    /// up a landing or the foot of a ramp rather than throwing the car back off it.
+    /// </summary>
+    public float BumpStopDamping { get; init; } = 6f;
+
+    /// <summary>
+    /// Share of the travel where the bump stop is squeezed solid: past it the wheel is not let close in, so a ramp's foot
+    /// met at speed jolts the car up rather than pressing the wheel through to the end of its travel.
+    /// </summary>
+    public float BumpStopSolid { get; init; } = 0.82f;
 
     /// <summary>Newtons per metre of compression difference across an axle.</summary>
     public float AntiRoll { get; init; } = 4000f;
@@ -99,11 +138,36 @@ public sealed record CarTuning
     /// <summary>Full braking, in metres per second squared of the car's weight.</summary>
     public float BrakeDeceleration { get; init; } = 12f;
 
+    /// <summary>
+    /// How long a held key or button takes to pull the handbrake all the way, seconds; a pad trigger is followed at the
+    /// same pace, and a short pull turns the car less than a long one.
+    /// </summary>
+    public float HandbrakeRampSeconds { get; init; } = 0.12f;
+
+    /// <summary>
+    /// Once the handbrake is let go, how strongly (per second) the body is kept from turning away from its path any
+    /// further, so the slide a player started can be caught; the steering, centred or countersteered, does the rest.
+    /// </summary>
+    public float HandbrakeYawDamping { get; init; } = 10f;
+
+    /// <summary>
+    /// How much further than the lock countersteer reaches, as a share of the rear's slide angle: at 1 a full
+    /// countersteer points the front wheels along the car's path and past it at any speed.
+    /// </summary>
+    public float SlideSteer { get; init; } = 0.4f;
+
+    /// <summary>
+    /// Power oversteer, 0 to 1: once the driven rear tyres slide (from a few degrees on), how far the throttle lets the
+    /// drive take their grip first, the side holding only what is left. The tail stays out and the speed holds on the
+    /// throttle, so a rear-driven car can hold a drift; 0, the default, for none.
+    /// </summary>
+    public float PowerOversteer { get; init; }
+
     /// <summary>Grip of the rear tyres locked by the handbrake, sliding whichever way they go.</summary>
     public float HandbrakeGrip { get; init; } = 0.6f;
 
     /// <summary>Share of the locked tyres' grip that still holds them sideways.</summary>
-    public float HandbrakeSideShare { get; init; } = 0.5f;
+    public float HandbrakeSideShare { get; init; } = 0.2f;
 
     public bool FrontWheelDrive { get; init; }
 
@@ -163,13 +227,19 @@ public sealed record CarTuning
             Mass = Positive(nameof(Mass), Mass, d.Mass),
             PowerKw = Positive(nameof(PowerKw), PowerKw, d.PowerKw),
             Grip = NotNegative(nameof(Grip), Grip, d.Grip),
+            LongitudinalGrip = Positive(nameof(LongitudinalGrip), LongitudinalGrip, d.LongitudinalGrip),
             TopSpeedKmh = Positive(nameof(TopSpeedKmh), TopSpeedKmh, d.TopSpeedKmh),
             Wheelbase = Positive(nameof(Wheelbase), Wheelbase, d.Wheelbase),
             Track = Positive(nameof(Track), Track, d.Track),
             WheelRadius = Positive(nameof(WheelRadius), WheelRadius, d.WheelRadius),
+            TyreWidth = NotNegative(nameof(TyreWidth), TyreWidth, d.TyreWidth),
+            RideHeight = Positive(nameof(RideHeight), RideHeight, d.RideHeight),
+            GroundClearance = NotNegative(nameof(GroundClearance), GroundClearance, d.GroundClearance),
+            ApproachAngle = NotNegative(nameof(ApproachAngle), ApproachAngle, d.ApproachAngle),
             SuspensionTravel = Positive(nameof(SuspensionTravel), SuspensionTravel, d.SuspensionTravel),
             SpringHz = Positive(nameof(SpringHz), SpringHz, d.SpringHz),
             DampingRatio = NotNegative(nameof(DampingRatio), DampingRatio, d.DampingRatio),
+            ReboundDamping = NotNegative(nameof(ReboundDamping), ReboundDamping, d.ReboundDamping),
             ReverseGear = Positive(nameof(ReverseGear), ReverseGear, d.ReverseGear),
             ReverseTopSpeedKmh = Positive(nameof(ReverseTopSpeedKmh), ReverseTopSpeedKmh, d.ReverseTopSpeedKmh),
             ShiftSeconds = NotNegative(nameof(ShiftSeconds), ShiftSeconds, d.ShiftSeconds),
@@ -181,8 +251,13 @@ public sealed record CarTuning
             BumpStopStart = NotNegative(nameof(BumpStopStart), BumpStopStart, d.BumpStopStart),
             BumpStopStiffness = NotNegative(nameof(BumpStopStiffness), BumpStopStiffness, d.BumpStopStiffness),
             BumpStopDamping = NotNegative(nameof(BumpStopDamping), BumpStopDamping, d.BumpStopDamping),
+            BumpStopSolid = Positive(nameof(BumpStopSolid), BumpStopSolid, d.BumpStopSolid),
             SteerGripShare = Positive(nameof(SteerGripShare), SteerGripShare, d.SteerGripShare),
             HandbrakeSideShare = NotNegative(nameof(HandbrakeSideShare), HandbrakeSideShare, d.HandbrakeSideShare),
+            HandbrakeRampSeconds = NotNegative(nameof(HandbrakeRampSeconds), HandbrakeRampSeconds, d.HandbrakeRampSeconds),
+            HandbrakeYawDamping = NotNegative(nameof(HandbrakeYawDamping), HandbrakeYawDamping, d.HandbrakeYawDamping),
+            SlideSteer = NotNegative(nameof(SlideSteer), SlideSteer, d.SlideSteer),
+            PowerOversteer = Math.Clamp(NotNegative(nameof(PowerOversteer), PowerOversteer, d.PowerOversteer), 0f, 1f),
             AirLevelling = NotNegative(nameof(AirLevelling), AirLevelling, d.AirLevelling),
         };
 

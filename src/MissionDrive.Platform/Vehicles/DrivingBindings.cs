@@ -35,6 +35,9 @@ public sealed record DrivingBindings
 
     public GamepadAxis SteerAxis { get; init; } = GamepadAxis.LeftStickX;
 
+    /// <summary>A pad axis that pulls the handbrake as far as it is pressed; none by default, the triggers being the pedals.</summary>
+    public GamepadAxis? HandbrakeAxis { get; init; }
+
     /// <summary>Stick travel ignored around the centre, so a worn stick does not steer by itself.</summary>
     public float StickDeadZone { get; init; } = 0.15f;
 
@@ -94,6 +97,7 @@ public sealed record DrivingBindings
             ThrottleAxis = Known(path, nameof(ThrottleAxis), ThrottleAxis, Default.ThrottleAxis),
             BrakeAxis = Known(path, nameof(BrakeAxis), BrakeAxis, Default.BrakeAxis),
             SteerAxis = Known(path, nameof(SteerAxis), SteerAxis, Default.SteerAxis),
+            HandbrakeAxis = HandbrakeAxis is { } axis && !Enum.IsDefined(axis) ? Unknown(path, nameof(HandbrakeAxis), axis) : HandbrakeAxis,
             StickDeadZone = float.IsFinite(StickDeadZone) ? Math.Clamp(StickDeadZone, 0f, 0.9f) : Default.StickDeadZone,
             TriggerDeadZone = float.IsFinite(TriggerDeadZone) ? Math.Clamp(TriggerDeadZone, 0f, 0.9f) : Default.TriggerDeadZone,
             SteerRiseRate = SteerRiseRate > 0f && float.IsFinite(SteerRiseRate) ? SteerRiseRate : Default.SteerRiseRate,
@@ -130,6 +134,12 @@ public sealed record DrivingBindings
         KeyCode[] restored = free.Length > 0 ? free : fallback;
         Debug.LogWarning($"{path}: {action} has no key left; it uses its default keys {string.Join(", ", restored)}.");
         return restored;
+    }
+
+    private static GamepadAxis? Unknown(string path, string binding, GamepadAxis axis)
+    {
+        Debug.LogWarning($"{path}: {binding} holds unknown axis {(int)axis}; it is dropped.");
+        return null;
     }
 
     private static GamepadAxis Known(string path, string binding, GamepadAxis axis, GamepadAxis fallback)

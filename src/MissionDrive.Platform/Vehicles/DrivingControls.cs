@@ -165,7 +165,13 @@ public sealed class DrivingControls : Behaviour
         float analog = Stick(input.GetAxis(b.SteerAxis), b.StickDeadZone) + (wheel ? Math.Clamp(SteeringWheel, -1f, 1f) : 0f);
         float steer = Math.Clamp(keySteer + analog, -1f, 1f);
 
-        return new DrivingInput(throttle, brake, steer, AnyHeld(input, b.Handbrake) || HandbrakeButton);
+        float handbrake = AnyHeld(input, b.Handbrake) || HandbrakeButton ? 1f : 0f;
+        if (b.HandbrakeAxis is { } axis)
+        {
+            handbrake = Math.Max(handbrake, Trigger(input.GetAxis(axis), b.TriggerDeadZone));
+        }
+
+        return new DrivingInput(throttle, brake, steer, handbrake);
     }
 
     /// <summary>A widget's press or release sets its flag; in between the flag is left to whoever else sets it.</summary>

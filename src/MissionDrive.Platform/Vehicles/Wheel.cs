@@ -4,13 +4,37 @@ using MissionDrive.Platform.Physics;
 namespace MissionDrive.Platform.Vehicles;
 
 /// <summary>
-/// One corner of a raycast car: the ray down from its mount, a spring and damper that only push, and a tyre that
-/// grips up to a friction circle shared by cornering, drive and braking. The car casts, springs and grips each wheel
-/// in turn every step; what the wheel found is kept here for drawing and for the tests.
+/// One corner of a raycast car: rays down from its mount over the tyre's contact patch and across its tread, a spring
+/// and damper that only push, and a tyre that grips up to a friction circle shared by cornering, drive and braking.
+/// The car casts, springs and grips each wheel in turn every step; what the wheel found is kept here for drawing and
+/// for the tests.
 /// </summary>
 public sealed class Wheel
 {
+    /// <summary>
+    /// Where the rays start, as shares of the radius along the tyre and of the tread across it. Along the tyre each ray
+    /// is as long as the tyre's round reaches there, so a step is climbed from the tyre's front the way a wheel rolls
+    /// onto it, and a kerb is felt over the tyre's length plus its own, more than a step's travel at any speed here.
+    /// </summary>
+    private static readonly (float Along, float Across)[] Probes = [(0f, 0f), (0.45f, 0f), (-0.45f, 0f), (0.8f, 0f), (-0.8f, 0f), (0f, 0.4f), (0f, -0.4f)];
+
+    // Where the bump stop's stiffness would be endless, just past the end of the travel.
+    private const float BumpStopEnd = 1.05f;
+
+    // How long the tyre's own give takes to pass a rise in the road on to the bump stop, seconds.
+    private const float TyreGive = 0.05f;
+
+    private const float Hair = 1e-3f;
+
+    // A driven rear tyre starts losing side grip to the throttle at this slide angle, degrees, and all it will by this much more.
+    private const float PowerSlideFrom = 3f;
+    private const float PowerSlideSpan = 7f;
+
+    // The cosine of the steepest slope the solid bump stop looks ahead for: 35°, well past any ramp of the levels.
+    private const float SteepestSlope = 0.82f;
+
     private float previousSpring;
+    private float steadyRise;
     private bool previousGrounded;
     private Vector3 mountPoint;
     private Vector3 contact;
@@ -45,6 +69,9 @@ public sealed class Wheel
 
     public bool Grounded { get; private set; }
 
+    /// <summary>The collider the wheel stood on in the last step; none in the air.</summary>
+    public Collider? Ground { get; private set; }
+
     /// <summary>What the spring pushed with in the last step, newtons.</summary>
     public float Load { get; private set; }
 
@@ -63,22 +90,55 @@ public sealed class Wheel
         LocalCenter = mount - new Vector3(0, tuning.SuspensionTravel, 0);
     }
 
-    /// <summary>Casts down from the mount and finds how far the spring is pressed in.</summary>
-    internal void Cast(PhysicsWorld world, Rigidbody body, Vector3 position, Quaternion rotation, Vector3 up, float rayLength, float travel)
+    /// <summary>The world box every ray of this wheel stays inside, for gathering what they can meet.</summary>
+    internal static (Vector3 Min, Vector3 Max) Reach(Vector3 mount, Vector3 up, CarTuning tuning)
+    {
+        Vector3 end = mount - up * (tuning.SuspensionTravel + tuning.WheelRadius);
+        var margin = new Vector3(tuning.WheelRadius + tuning.TyreWidth);
+        return (Vector3.Min(mount, end) - margin, Vector3.Max(mount, end) + margin);
+    }
+
+    /// <summary>
+    /// Casts down from the mount over the tyre's contact patch and across its tread and finds how far the spring is
+    /// pressed in: by the highest ground under the tyre's round.
+    /// </summary>
+    internal void Cast(RayTargets ground, Vector3 position, Quaternion rotation, Vector3 up, Vector3 forward, CarTuning tuning)
     {
         previousSpring = SpringCompression;
         previousGrounded = Grounded;
+        float travel = tuning.SuspensionTravel;
+        float radius = tuning.WheelRadius;
         Vector3 mount = position + Vector3.Transform(Mount, rotation);
         mountPoint = mount;
-        if (world.Raycast(mount, -up, rayLength, out RaycastHit hit, body))
+        Vector3 heading = SteerDegrees == 0f ? forward : Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, -SteerDegrees * MathF.PI / 180f));
+        Vector3 across = Vector3.Cross(heading, up);
+        float deepest = -1f;
+        RaycastHit found = default;
+        foreach ((float along, float side) in Probes)
         {
-            Compression = Math.Clamp(rayLength - hit.Distance, 0f, travel);
-            contact = hit.Point;
-            normal = hit.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(hit.Normal) : up;
+            float x = along * radius;
+            float length = travel + MathF.Sqrt(radius * radius - x * x);
+            Vector3 origin = mount + heading * x + across * (side * tuning.TyreWidth);
+            // The middle ray stands unless another finds the ground higher by more than a hair, so level ground
+            // does not hand the contact from ray to ray between steps.
+            if (ground.Raycast(origin, -up, length, out RaycastHit hit) && length - hit.Distance > deepest + (deepest < 0f ? 0f : Hair))
+            {
+                deepest = length - hit.Distance;
+                found = hit;
+            }
+        }
+
+        if (deepest >= 0f)
+        {
+            Compression = Math.Min(deepest, travel);
+            contact = found.Point;
+            normal = found.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(found.Normal) : up;
             Grounded = true;
+            Ground = found.Collider;
         }
         else
         {
+            Ground = null;
             Compression = 0f;
             SpringCompression = 0f;
             Grounded = false;
@@ -110,6 +170,7 @@ public sealed class Wheel
             float climb = (tuning.DamperKnee + tuning.KerbClimb * MathF.Abs(roadSpeed)) * dt;
             SpringCompression = Math.Clamp(Math.Min(Compression, expected + climb), 0f, tuning.SuspensionTravel);
             road = (SpringCompression - expected) / dt;
+            steadyRise += (road - steadyRise) * Math.Min(1f, dt / TyreGive);
             float size = MathF.Abs(road);
             if (size > tuning.DamperKnee)
             {
@@ -119,27 +180,46 @@ public sealed class Wheel
         else
         {
             SpringCompression = Compression;
+            steadyRise = 0f;
         }
 
         float spring = stiffness * (SpringCompression - slack);
         float bumpFrom = tuning.BumpStopStart * tuning.SuspensionTravel;
         if (SpringCompression > bumpFrom)
         {
-            // The bump stop soaks up a landing more than it springs it back, or the car would bounce off the ground.
-            float into = (SpringCompression - bumpFrom) / Math.Max(1e-3f, tuning.SuspensionTravel - bumpFrom);
-            spring += stiffness * tuning.BumpStopStiffness * into * into * (tuning.SuspensionTravel - bumpFrom);
-            spring += damping * tuning.BumpStopDamping * into * Math.Max(0f, bodyRate);
+            // The rubber stiffens without end as it closes, so the wheel never reaches the end of its travel; and it soaks
+            // up a landing or the foot of a ramp more than it springs it back, or the car would bounce off the ground.
+            float span = Math.Max(1e-3f, tuning.SuspensionTravel - bumpFrom);
+            float into = Math.Min(1f, (SpringCompression - bumpFrom) / span);
+            spring += stiffness * tuning.BumpStopStiffness * span * into * into / (BumpStopEnd - into);
+            spring += damping * tuning.BumpStopDamping * into * Math.Max(0f, bodyRate + steadyRise);
         }
 
         float roll = tuning.AntiRoll * (SpringCompression - across.SpringCompression);
-        // A spring only pushes.
-        Load = Math.Max(0f, spring + damping * (bodyRate + road) + roll);
+        float rate = bodyRate + road;
+        // A spring only pushes; the damper holds its rebound harder, so a landing is not thrown back up.
+        Load = Math.Max(0f, spring + damping * (rate < 0f ? rate * tuning.ReboundDamping : rate) + roll);
+        // The last of the travel is rubber squeezed solid: the wheel is not let close into it in the coming step, by the
+        // body's fall or by the slope it rolls up (a ramp's foot at speed), whatever the jolt. A kerb's flat top asks nothing.
+        Vector3 moving = body.GetPointVelocity(contact);
+        moving -= up * Vector3.Dot(moving, up);
+        float facing = Vector3.Dot(normal, up);
+        // A normal steeper than a drivable slope is an edge the ray grazed, not ground to climb.
+        float slopeRise = facing >= SteepestSlope ? Math.Max(0f, -Vector3.Dot(moving, normal) / facing) : 0f;
+        float closing = bodyRate + slopeRise;
+        float room = tuning.BumpStopSolid * tuning.SuspensionTravel - Compression;
+        if (closing * dt > room)
+        {
+            float held = body.GetEffectiveMass(mountPoint, up) * (closing - Math.Max(0f, room) / dt) / dt;
+            Load = Math.Max(Load, held);
+        }
         body.AddForceAtPosition(up * (Load * dt), contact, ForceMode.Impulse);
     }
 
     /// <summary>Rests the wheel at a compression, as if it had stood there for a while: the damper sees no movement.</summary>
     internal void Settle(float compression, float travel)
     {
+        steadyRise = 0f;
         Compression = compression;
         SpringCompression = compression;
         previousSpring = compression;
@@ -184,13 +264,15 @@ public sealed class Wheel
         float sideMass = rb.GetEffectiveMass(point, side);
         float sideImpulse = -lateral * sideMass * 0.9f;
         float alongMass = rb.GetEffectiveMass(contact, along);
-        if (step.Handbrake && !IsFront)
+        if (step.Handbrake > 0f && !IsFront)
         {
-            // Locked and sliding: the tyre holds a straight line but only part of a turn, so the tail comes round when
-            // the car is steered, and what grip is left slows it.
-            float sliding = budget * tuning.HandbrakeGrip;
-            float held = Math.Clamp(sideImpulse, -sliding * tuning.HandbrakeSideShare, sliding * tuning.HandbrakeSideShare);
-            float slowing = Math.Min(MathF.Abs(longitudinal) * alongMass, MathF.Sqrt(Math.Max(0f, sliding * sliding - held * held)));
+            // Pulled in part or locked and sliding: the tyre holds a straight line but only part of a turn, so the tail
+            // comes round when the car is steered, as far as the lever is pulled; what grip is left slows it.
+            float h = step.Handbrake;
+            float sliding = budget * (1f + (tuning.HandbrakeGrip - 1f) * h);
+            float hold = sliding * (1f + (tuning.HandbrakeSideShare - 1f) * h);
+            float held = Math.Clamp(sideImpulse, -hold, hold);
+            float slowing = Math.Min(MathF.Abs(longitudinal) * alongMass, h * MathF.Sqrt(Math.Max(0f, sliding * sliding - held * held)));
             rb.AddForceAtPosition(side * held, point, ForceMode.Impulse);
             rb.AddForceAtPosition(along * (-MathF.Sign(longitudinal) * slowing), contact, ForceMode.Impulse);
             return;
@@ -207,7 +289,7 @@ public sealed class Wheel
         // Each tyre brakes by the load it carries, so the front, loaded by the braking, does its share.
         float brakeImpulse = step.BrakeForce * (Load / Math.Max(1f, step.TotalLoad)) * dt;
         brakeImpulse += tuning.RollingResistance * Load * dt;
-        if (step.Coasting && MathF.Abs(longitudinal) < 0.4f && !step.Handbrake)
+        if (step.Coasting && MathF.Abs(longitudinal) < 0.4f && step.Handbrake <= 0f)
         {
             // Parked: hold the car rather than let it creep down a slope.
             brakeImpulse = stopping;
@@ -215,19 +297,42 @@ public sealed class Wheel
 
         alongImpulse -= MathF.Sign(longitudinal) * Math.Min(brakeImpulse, stopping);
 
-        // Drive, braking and cornering share one friction circle; past it the tyre slides.
-        float total = MathF.Sqrt(sideImpulse * sideImpulse + alongImpulse * alongImpulse);
+        // Drive, braking and cornering share one friction ellipse, a little longer along the tyre; past it the tyre slides.
+        float alongGrip = Math.Max(1e-3f, tuning.LongitudinalGrip);
+        float alongShare = alongImpulse / alongGrip;
+        float total = MathF.Sqrt(sideImpulse * sideImpulse + alongShare * alongShare);
         if (total > budget && total > 0f)
         {
             float scale = budget / total;
-            sideImpulse *= scale;
-            alongImpulse *= scale;
+            float side0 = sideImpulse * scale, along0 = alongImpulse * scale;
+
+            // A driven rear tyre already sliding spins up under power: the drive takes its grip first and the side holds
+            // only what is left, so the throttle keeps a slide going and keeps the car's speed in it.
+            float spin = IsDriven && !IsFront ? tuning.PowerOversteer * step.Throttle * PowerSlide(lateral, longitudinal) : 0f;
+            if (spin > 0f)
+            {
+                float driven = Math.Clamp(alongShare, -budget, budget);
+                float left = MathF.Sqrt(Math.Max(0f, budget * budget - driven * driven));
+                float side1 = Math.Clamp(sideImpulse, -left, left);
+                side0 += (side1 - side0) * spin;
+                along0 += (driven * alongGrip - along0) * spin;
+            }
+
+            sideImpulse = side0;
+            alongImpulse = along0;
         }
 
         rb.AddForceAtPosition(side * sideImpulse, point, ForceMode.Impulse);
         rb.AddForceAtPosition(along * alongImpulse, contact, ForceMode.Impulse);
     }
 
+    /// <summary>How far into a slide the tyre is for the throttle to spin it, 0 below a few degrees to 1.</summary>
+    private static float PowerSlide(float lateral, float longitudinal)
+    {
+        float angle = MathF.Atan2(MathF.Abs(lateral), MathF.Abs(longitudinal) + 0.5f) * 180f / MathF.PI;
+        return Math.Clamp((angle - PowerSlideFrom) / PowerSlideSpan, 0f, 1f);
+    }
+
     /// <summary>What every tyre of the car shares in one step; the brake force is the whole car's.</summary>
-    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, Vector3 Center, float DriveForce, int DrivenWheels, float BrakeForce, float TotalLoad, bool Coasting, bool Handbrake, float Dt);
+    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, Vector3 Center, float DriveForce, int DrivenWheels, float BrakeForce, float TotalLoad, bool Coasting, float Handbrake, float Throttle, float Dt);
 }

@@ -5,13 +5,20 @@ using MissionDrive.Platform.Vehicles;
 namespace MissionDrive.Content.Tests.Cars;
 
 /// <summary>
-/// The default car's handling sheet, measured on the rig in fixed steps, stays in bands wide enough for honest
-/// re-tuning and narrow enough to catch the faults the bands were set against (long braking, a front that scrubs,
-/// a kerb that throws the car, landings that bottom out, a handbrake that does nothing).
+/// The handling sheet, measured on the rig in fixed steps, stays in bands wide enough for honest re-tuning and narrow
+/// enough to catch the faults the bands were set against: for the default car long braking, a front that scrubs, a
+/// kerb that throws the car, landings that bottom out, a handbrake that does nothing; for the hatch, the muscle car
+/// and the supercar a handbrake that is all or nothing, a body that strikes the levels' ramps, wheels that miss a kerb
+/// and a drift that cannot be held.
 /// </summary>
 public sealed class HandlingSheetTests
 {
+    /// <summary>What the muscle car's power oversteer needs to be for it to hold a drift; its catalogue entry does not carry one yet.</summary>
+    public const float MusclePowerOversteer = 0.8f;
+
     private static readonly Lazy<HandlingFigures> Default = new(() => HandlingRig.Measure(CarTuning.Default));
+
+    private static readonly Dictionary<int, HandlingFigures> Measured = [];
 
     private static readonly Dictionary<string, Func<HandlingFigures, float>> Figures = new()
     {
@@ -53,7 +60,8 @@ public sealed class HandlingSheetTests
         { "half-lock share", 0.45f, 0.75f },
         { "kerb 40 g", 1.5f, 3.5f },
         { "kerb 70 g", 1.8f, 4.2f },
-        { "kerb 100 g", 2.2f, 5.5f },
+        // Met deeper in the long travel, the kerb at 100 km/h jolts for one step a little harder than it did.
+        { "kerb 100 g", 2.2f, 6.5f },
         { "kerb 70 any wheel up s", 0f, 0.1f },
         { "kerb 70 all wheels up s", 0f, 0f },
         { "drop g", 4f, 18f },
@@ -84,12 +92,80 @@ public sealed class HandlingSheetTests
     public void Every_car_of_the_catalogue_brakes_turns_and_lands_like_an_arcade_car(int index)
     {
         CarEntry car = CarCatalogue.Get(index)!;
-        HandlingFigures f = HandlingRig.Measure(car.Tuning);
+        HandlingFigures f = Of(index);
         Assert.InRange(f.TopSpeedKmh, car.Tuning.TopSpeedKmh * 0.95f, car.Tuning.TopSpeedKmh * 1.01f);
-        Assert.InRange(f.BrakingMetres, 25f, 40f);
+        Assert.InRange(f.BrakingMetres, 25f, 36f);
         Assert.All(f.FullLock, t => Assert.InRange(t.FrontSlip, 0f, 1.5f));
         Assert.Equal(0f, f.Kerbs[1].AllAirborneSeconds);
         Assert.False(f.DropBottomedOut);
         Assert.InRange(f.HandbrakeYawDegrees, 90f, 270f);
+
+        // Full lock held for 10 s at any speed turns the car; it never swaps ends.
+        Assert.All(f.FullLockSlips, l => Assert.True(l.RearSlideDegrees < 10f, $"the rear slid {l.RearSlideDegrees:0.0} deg at {l.SpeedKmh} km/h"));
+    }
+
+    public static TheoryData<int> SkillCars => [5, 8, 9];
+
+    [Theory]
+    [MemberData(nameof(SkillCars))]
+    public void The_handbrake_turns_the_car_as_far_as_it_is_pulled_and_the_slide_is_caught_after_it(int index)
+    {
+        HandlingFigures f = Of(index);
+        Assert.InRange(f.Pulled(0.3f, countersteer: false).TurnDegrees, 20f, 60f);
+        Assert.InRange(f.Pulled(0.5f, countersteer: false).TurnDegrees, 60f, 120f);
+        Assert.True(f.Pulled(1f, countersteer: false).TurnDegrees > f.Pulled(0.5f, countersteer: false).TurnDegrees);
+        foreach (float seconds in new[] { 0.3f, 0.5f })
+        {
+            Assert.True(f.Pulled(seconds, countersteer: true).SettleSeconds <= 1f, $"{seconds} s pull, countersteered");
+            Assert.True(f.Pulled(seconds, countersteer: false).SettleSeconds <= 1.5f, $"{seconds} s pull, steering centred");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SkillCars))]
+    public void The_body_clears_every_level_shape_and_lands_softly_off_the_kicker(int index)
+    {
+        HandlingFigures f = Of(index);
+        Assert.Equal(4 * HandlingRig.ShapeSpeeds.Length, f.Shapes.Count);
+        Assert.All(f.Shapes, p =>
+        {
+            Assert.True(p.BodyContacts == 0 && p.ClearanceMetres > 0f, $"{p.Part} at {p.SpeedKmh} km/h: {p.BodyContacts} contacts, clearance {p.ClearanceMetres:0.00} m");
+            Assert.True(p.TravelShare <= 0.9f, $"{p.Part} at {p.SpeedKmh} km/h used {p.TravelShare:P0} of the travel");
+        });
+        Assert.InRange(f.Pass("kicker", 100f).PeakG, 1f, 6f);
+    }
+
+    [Theory]
+    [MemberData(nameof(SkillCars))]
+    public void Every_wheel_meets_the_kerb_from_every_place_at_every_speed(int index)
+    {
+        HandlingFigures f = Of(index);
+        Assert.Equal([40f, 100f, 160f], f.KerbsMet.Select(k => k.SpeedKmh));
+        Assert.All(f.KerbsMet, k => Assert.True(k.AllWheelsMet == 6, $"at {k.SpeedKmh} km/h {k.WheelsMissed} wheel passes missed the kerb"));
+    }
+
+    [Fact]
+    public void The_muscle_car_holds_a_drift_on_the_throttle_with_power_oversteer_and_not_without()
+    {
+        CarTuning muscle = CarCatalogue.Get(8)!.Tuning;
+        HandlingFigures.DriftHold held = HandlingRig.HeldDrift(muscle with { PowerOversteer = MusclePowerOversteer });
+        Assert.True(held.HeldSeconds >= 3f, $"held {held.HeldSeconds:0.0} s");
+        Assert.InRange(held.MeanAngleDegrees, HandlingRig.DriftLeast, HandlingRig.DriftMost);
+        Assert.InRange(held.LeastKmh, HandlingRig.DriftSlowest, HandlingRig.DriftFastest);
+        Assert.InRange(held.MostKmh, HandlingRig.DriftSlowest, HandlingRig.DriftFastest);
+
+        HandlingFigures.DriftHold without = HandlingRig.HeldDrift(muscle with { PowerOversteer = 0f });
+        Assert.True(without.HeldSeconds < held.HeldSeconds - 1f, $"{without.HeldSeconds:0.0} s without power oversteer");
+    }
+
+    private static HandlingFigures Of(int index)
+    {
+        if (!Measured.TryGetValue(index, out HandlingFigures? f))
+        {
+            f = HandlingRig.Measure(CarCatalogue.Get(index)!.Tuning);
+            Measured[index] = f;
+        }
+
+        return f;
     }
 }

@@ -491,6 +491,17 @@ public sealed class PhysicsWorldTests
         Assert.Equal(0.5f, hit.Point.Y, 3);
         Assert.True(PhysicsWorld.Current.Raycast(new Vector3(0, 6, 0), -Vector3.UnitY, 20f, out hit, self, hitTriggers: true));
         Assert.Equal("Zone", hit.Collider?.Name);
+
+        // Gathered once for a box, the same colliders answer short rays alone; what lies outside the box is not there.
+        var targets = new RayTargets();
+        PhysicsWorld.Current.Gather(new Vector3(-1, -1, -1), new Vector3(1, 7, 1), targets, self);
+        Assert.Equal(1, targets.Count);
+        Assert.True(targets.Raycast(new Vector3(0, 6, 0), -Vector3.UnitY, 20f, out hit));
+        Assert.Equal("Ground", hit.Collider?.Name);
+        Assert.Equal(5.5f, hit.Distance, 3);
+        Assert.False(targets.Raycast(new Vector3(0, 6, 0), -Vector3.UnitY, 5f, out _));
+        PhysicsWorld.Current.Gather(new Vector3(20, -1, 20), new Vector3(21, 7, 21), targets, self);
+        Assert.Equal(0, targets.Count);
     }
 
     // A level's scenery adds no pairs of its own, so its pair table stays small; a pile of moving bodies large enough to

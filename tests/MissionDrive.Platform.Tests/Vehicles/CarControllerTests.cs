@@ -110,7 +110,7 @@ public sealed class CarControllerTests
         Assert.Equal(1f, car.AppliedInput.Throttle);
     }
 
-    public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed", "NaN droop", "negative steering share"];
+    public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed", "NaN droop", "negative steering share", "no ride height", "NaN power oversteer"];
 
     [Theory]
     [MemberData(nameof(BadTunings))]
@@ -127,6 +127,8 @@ public sealed class CarControllerTests
             "no rev range" => d with { MaxRpm = 800f },
             "NaN droop" => d with { Droop = float.NaN },
             "negative steering share" => d with { SteerGripShare = -1f },
+            "no ride height" => d with { RideHeight = 0f },
+            "NaN power oversteer" => d with { PowerOversteer = float.NaN },
             _ => d with { TopSpeedKmh = 0f },
         };
         using var drive = new TestDrive(tuning: bad);
@@ -191,6 +193,44 @@ public sealed class CarControllerTests
         drive.Host.Input.SetKey(KeyCode.W, false);
         Assert.True(drive.Position.Z < -32f, "The car crossed the kerb.");
         Assert.True(lowestUp > 0.9f, $"Tilted to up.y = {lowestUp:F2}.");
+    }
+
+    [Fact]
+    public void The_handbrake_key_pulls_the_lever_in_over_the_ramp_time_and_a_half_pull_slides_the_tail_less()
+    {
+        using (var drive = new TestDrive(props: 0))
+        {
+            float ramp = drive.Car.Tuning.HandbrakeRampSeconds;
+            drive.Host.Input.SetKey(KeyCode.Space, true);
+            drive.Host.Step(ramp / 2f);
+            Assert.InRange(drive.Car.HandbrakePull, 0.3f, 0.7f);
+            drive.Host.Step(ramp);
+            Assert.Equal(1f, drive.Car.HandbrakePull);
+            drive.Host.Input.SetKey(KeyCode.Space, false);
+            drive.Host.Step(ramp);
+            Assert.Equal(0f, drive.Car.HandbrakePull);
+        }
+
+        // Turning at 60 km/h, a lever held halfway lets the tail out by less than one pulled all the way.
+        float Slide(float pull)
+        {
+            using var turn = new TestDrive(props: 0);
+            turn.Car.Transform.Position = new Vector3(28, turn.Position.Y, 60f);
+            turn.Car.ScriptedInput = new DrivingInput(1f, 0f, 0f, 0f);
+            turn.Host.RunUntil(() => turn.Car.Speed > 60f, 10);
+            float widest = 0f;
+            turn.Car.ScriptedInput = new DrivingInput(0f, 0f, 1f, pull);
+            for (int i = 0; i < 30; i++)
+            {
+                turn.Host.Frames(1);
+                widest = Math.Max(widest, MathF.Abs(turn.Car.Wheels[2].LateralSlip));
+            }
+
+            return widest;
+        }
+
+        float none = Slide(0f), half = Slide(0.5f), full = Slide(1f);
+        Assert.True(half > none + 0.5f && full > half + 0.5f, $"rear slide {none:0.00} / {half:0.00} / {full:0.00} m/s");
     }
 
     [Fact]

@@ -47,29 +47,29 @@ public sealed class DrivingControlsTests
         host.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
         host.Input.SetAxis(GamepadAxis.LeftTrigger, 0.03f);
         host.Step(0.04);
-        Assert.Equal(new DrivingInput(1f, 0f, 0f, false), controls.Current);
+        Assert.Equal(new DrivingInput(1f, 0f, 0f, 0f), controls.Current);
 
         host.Input.SetAxis(GamepadAxis.RightTrigger, 0f);
         controls.BrakeButton = true;
         controls.HandbrakeButton = true;
         controls.LeftButton = true;
         host.Step(1.0);
-        Assert.Equal(new DrivingInput(0f, 1f, -1f, true), controls.Current);
+        Assert.Equal(new DrivingInput(0f, 1f, -1f, 1f), controls.Current);
 
         controls.BrakeButton = controls.HandbrakeButton = controls.LeftButton = false;
         controls.GasButton = true;
         host.Input.SetKey(KeyCode.Space, true);
         host.Step(1.0);
-        Assert.Equal(new DrivingInput(1f, 0f, 0f, true), controls.Current);
+        Assert.Equal(new DrivingInput(1f, 0f, 0f, 1f), controls.Current);
     }
 
     [Theory]
-    [InlineData("Gas", 1f, 0f, 0f, false)]
-    [InlineData("Brake", 0f, 1f, 0f, false)]
-    [InlineData("Left", 0f, 0f, -1f, false)]
-    [InlineData("Right", 0f, 0f, 1f, false)]
-    [InlineData("Handbrake", 0f, 0f, 0f, true)]
-    public void An_on_screen_button_drives_while_the_pointer_is_held_on_it(string button, float throttle, float brake, float steer, bool handbrake)
+    [InlineData("Gas", 1f, 0f, 0f, 0f)]
+    [InlineData("Brake", 0f, 1f, 0f, 0f)]
+    [InlineData("Left", 0f, 0f, -1f, 0f)]
+    [InlineData("Right", 0f, 0f, 1f, 0f)]
+    [InlineData("Handbrake", 0f, 0f, 0f, 1f)]
+    public void An_on_screen_button_drives_while_the_pointer_is_held_on_it(string button, float throttle, float brake, float steer, float handbrake)
     {
         using var drive = new TestDrive(props: 0);
         Vector2 centre = GameObject.Find(button)!.GetComponent<RectTransform>()!.ScreenRect.Center;
@@ -278,6 +278,27 @@ public sealed class DrivingControlsTests
         Assert.Equal(lines, warnings.Length);
         Assert.All(warnings, w => Assert.Equal(LogLevel.Warning, w.Level));
         Assert.All(warnings, w => Assert.StartsWith(path + ": " + binding + " ", w.Message));
+    }
+
+    [Fact]
+    public void A_pad_axis_bound_to_the_handbrake_pulls_it_as_far_as_it_is_pressed_and_a_key_all_the_way()
+    {
+        using var host = new HeadlessHost();
+        DrivingControls controls = MakeControls(host);
+        controls.Bindings = DrivingBindings.Default with { HandbrakeAxis = GamepadAxis.RightStickY };
+        host.Input.SetAxis(GamepadAxis.RightStickY, 0.525f);
+        host.Step(0.1);
+        Assert.Equal(0.5f, controls.Current.Handbrake, 3);
+
+        host.Input.SetKey(KeyCode.Space, true);
+        host.Step(0.1);
+        Assert.Equal(1f, controls.Current.Handbrake);
+
+        // Unbound, the same axis does nothing.
+        host.Input.SetKey(KeyCode.Space, false);
+        controls.Bindings = DrivingBindings.Default;
+        host.Step(0.1);
+        Assert.Equal(0f, controls.Current.Handbrake);
     }
 
     private static DrivingControls MakeControls(HeadlessHost host)

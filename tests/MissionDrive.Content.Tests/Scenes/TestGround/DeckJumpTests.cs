@@ -18,7 +18,7 @@ public sealed class DeckJumpTests
         CarController car = null!;
         host.LoadScene(DrivingTestGround.SceneName, () => car = DrivingTestGround.Build(extraBlocks: 0, props: 0, carIndex: index));
         host.Step(0.5);
-        car.ScriptedInput = new DrivingInput(1f, 0f, 0f, false);
+        car.ScriptedInput = new DrivingInput(1f, 0f, 0f, 0f);
         bool flew = false, bottomed = false;
         float travel = car.Tuning.SuspensionTravel;
         while (car.Transform.Position.Z > -150f && Time.GameTime < 30)

@@ -28,7 +28,7 @@ public sealed class DrivingTestGroundTests
         host.LoadScene(DrivingTestGround.SceneName, () => car = DrivingTestGround.Build(extraBlocks: 0, props: 0));
 
         // Square on at the bumper's end face, a little to its side, so the car strikes it.
-        car.Transform.Position = new Vector3(-20f, car.Transform.Position.Y, -45f);
+        car.Transform.Position = new Vector3(-20.5f, car.Transform.Position.Y, -45f);
         host.Step(0.3);
         var bumper = GameObject.Find("Bumper")!.GetComponent<SideKnock>()!;
         host.Input.SetKey(KeyCode.W, true);
