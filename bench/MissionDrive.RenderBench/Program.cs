@@ -14,7 +14,8 @@ namespace MissionDrive.RenderBench;
 /// <summary>
 /// Frame time of 800 boxes drawn by the game's renderer against a bare raylib loop drawing the same boxes, in
 /// one window, in alternating rounds so both see the same machine state. Prints medians and their ratio. With
-/// --level N, --mega K or --free-mode: the frame times of that level played by the autopilot instead.
+/// --level N, --mega K or --free-mode: the frames of that level's whole drive by the autopilot instead (--frames F
+/// stops it sooner).
 /// </summary>
 public static class Program
 {
@@ -26,7 +27,7 @@ public static class Program
         int frames = Arg(args, "--frames", 300);
         if (args.Contains("--level") || args.Contains("--mega") || args.Contains("--free-mode"))
         {
-            return LevelFrames.Run(args, frames);
+            return LevelFrames.Run(args, args.Contains("--frames") ? frames : null);
         }
 
         int rounds = Arg(args, "--rounds", 5);

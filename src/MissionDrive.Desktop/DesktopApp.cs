@@ -101,6 +101,12 @@ public sealed class DesktopApp : IDisposable
 
     public int DrawCalls => world.DrawCalls;
 
+    /// <summary>The world renderer, for the frame benchmark's bare loop over the same meshes.</summary>
+    internal WorldRenderer World => world;
+
+    /// <summary>Milliseconds the last frame spent handing the world and the canvases to the graphics driver.</summary>
+    internal (double World, double Ui) LastSubmitMs { get; private set; }
+
     /// <summary>Runs the game: parses the command line (exit code 0 after --help, 2 on a refused argument), lets the caller register scenes, starts the first one and loops until closed.</summary>
     public static int Run(string[] args, Action<DesktopApp>? registerScenes)
     {
@@ -288,8 +294,11 @@ public sealed class DesktopApp : IDisposable
         try
         {
             Raylib.ClearBackground(WorldRenderer.Background(OurCamera.Main));
+            long start = Stopwatch.GetTimestamp();
             world.Draw(window);
+            long worldDone = Stopwatch.GetTimestamp();
             ui.Draw(window);
+            LastSubmitMs = (Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds, Stopwatch.GetElapsedTime(worldDone).TotalMilliseconds);
             if (showFps)
             {
                 string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} draws  {world.ParticleCount} particles";

@@ -139,6 +139,29 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// The frame benchmark's reference: every static batch and every moving renderer's mesh through the same shader
+    /// and light, from the given view, with nothing else of a frame (no rebuild check, no particles).
+    /// </summary>
+    internal void DrawBare(Camera3D view, float near, float far)
+    {
+        Rlgl.SetClipPlanes(near, far);
+        SetLighting(view.Position);
+        Raylib.BeginMode3D(view);
+        foreach ((RlMesh mesh, StaticBatch source) in batches)
+        {
+            DrawWith(mesh, OurColor.White, source.Texture, source.Unlit, Matrix4x4.Identity);
+        }
+
+        foreach (MeshRenderer r in RenderWorld.Dynamic)
+        {
+            OurMaterial m = r.Material;
+            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+        }
+
+        Raylib.EndMode3D();
+    }
+
     public void Dispose()
     {
         ClearBatches();

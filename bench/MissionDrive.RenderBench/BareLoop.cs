@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Numerics;
+using MissionDrive.Desktop;
+using Raylib_cs;
+using OurCamera = MissionDrive.Platform.Rendering.Camera;
+
+namespace MissionDrive.RenderBench;
+
+/// <summary>Where the camera stood in one frame of a drive.</summary>
+public readonly record struct BareView(Vector3 Position, Vector3 Forward, Vector3 Up, float FieldOfView, float Near, float Far);
+
+/// <summary>
+/// The reference a frame is held to: raylib alone drawing the renderer's meshes (its static batches and the
+/// moving renderers as they stand) with its shader, from camera poses a drive recorded; no engine frame, no canvas.
+/// </summary>
+public static class BareLoop
+{
+    /// <summary>The main camera's pose now, or none.</summary>
+    public static BareView? View() => OurCamera.Main is { } c
+        ? new BareView(c.Transform.Position, c.Transform.Forward, c.Transform.Up, c.FieldOfView, c.NearClip, c.FarClip)
+        : null;
+
+    /// <summary>Frame times of <paramref name="frames"/> poses spread evenly over the recorded ones.</summary>
+    public static List<double> Replay(DesktopApp app, IReadOnlyList<BareView> views, int frames)
+    {
+        var times = new List<double>(frames);
+        if (views.Count == 0)
+        {
+            return times;
+        }
+
+        var background = WorldRenderer.Background(OurCamera.Main);
+        for (int k = 0; k < frames; k++)
+        {
+            BareView v = views[(int)((long)k * views.Count / frames)];
+            var view = new Camera3D
+            {
+                Position = v.Position,
+                Target = v.Position + v.Forward,
+                Up = v.Up,
+                FovY = v.FieldOfView,
+                Projection = CameraProjection.Perspective,
+            };
+            long began = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            app.World.DrawBare(view, v.Near, v.Far);
+            Raylib.EndDrawing();
+            times.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+        }
+
+        return times;
+    }
+}
