@@ -3,11 +3,16 @@ using System.Numerics;
 using MissionDrive.Desktop;
 using Raylib_cs;
 using OurCamera = MissionDrive.Platform.Rendering.Camera;
+using Frustum = MissionDrive.Platform.Rendering.Frustum;
 
 namespace MissionDrive.RenderBench;
 
 /// <summary>Where the camera stood in one frame of a drive.</summary>
-public readonly record struct BareView(Vector3 Position, Vector3 Forward, Vector3 Up, float FieldOfView, float Near, float Far);
+public readonly record struct BareView(Vector3 Position, Vector3 Forward, Vector3 Up, float FieldOfView, float Near, float Far)
+{
+    public Frustum Frustum(float aspect) => new(
+        Matrix4x4.CreateLookAt(Position, Position + Forward, Up) * Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far));
+}
 
 /// <summary>
 /// The reference a frame is held to: raylib alone drawing the renderer's meshes (its static batches and the
@@ -20,8 +25,11 @@ public static class BareLoop
         ? new BareView(c.Transform.Position, c.Transform.Forward, c.Transform.Up, c.FieldOfView, c.NearClip, c.FarClip)
         : null;
 
-    /// <summary>Frame times of <paramref name="frames"/> poses spread evenly over the recorded ones.</summary>
-    public static List<double> Replay(DesktopApp app, IReadOnlyList<BareView> views, int frames)
+    /// <summary>
+    /// Frame times of <paramref name="frames"/> poses spread evenly over the recorded ones: every static batch, or
+    /// with <paramref name="inViewOnly"/> the ones the camera's frustum reaches, as the game draws them.
+    /// </summary>
+    public static List<double> Replay(DesktopApp app, IReadOnlyList<BareView> views, int frames, bool inViewOnly)
     {
         var times = new List<double>(frames);
         if (views.Count == 0)
@@ -44,7 +52,8 @@ public static class BareLoop
             long began = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
-            app.World.DrawBare(view, v.Near, v.Far);
+            float aspect = Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
+            app.World.DrawBare(view, v.Near, v.Far, inViewOnly ? v.Frustum(aspect) : null);
             Raylib.EndDrawing();
             times.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
         }

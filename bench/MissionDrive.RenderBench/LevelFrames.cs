@@ -65,8 +65,9 @@ public static class LevelFrames
             warm.Add(load.Elapsed.TotalMilliseconds);
         }
 
-        List<double> bare = BareLoop.Replay(app, drive.Views, BareFrames);
-        Report(what, drive, bare, coldMs, warm);
+        List<double> bare = BareLoop.Replay(app, drive.Views, BareFrames, inViewOnly: false);
+        List<double> bareInView = BareLoop.Replay(app, drive.Views, BareFrames, inViewOnly: true);
+        Report(what, drive, bare, bareInView, coldMs, warm);
         return 0;
     }
 
@@ -79,9 +80,15 @@ public static class LevelFrames
         for (int k = 0; k < frameCap && !app.ShouldClose; k++)
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
+            int collections = GC.CollectionCount(0);
             long began = Stopwatch.GetTimestamp();
             app.Frame();
-            log.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, app.LastSubmitMs, app.DrawCalls);
+            log.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, app.LastDrawMs, app.DrawCalls);
+            if (GC.CollectionCount(0) != collections)
+            {
+                log.Collected.Add(k);
+            }
+
             if (BareLoop.View() is { } view)
             {
                 log.Views.Add(view);
@@ -101,27 +108,28 @@ public static class LevelFrames
         }
 
         log.Seconds = app.Uptime - start;
+        log.StaticBatches = app.World.StaticBatchCount;
         log.Collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         return log;
     }
 
-    private static void Report(string what, DriveLog drive, List<double> bare, double coldMs, List<double> warm)
+    private static void Report(string what, DriveLog drive, List<double> bare, List<double> bareInView, double coldMs, List<double> warm)
     {
         int worstAt = drive.Times.IndexOf(drive.Times.Max());
         int heaviestAt = drive.Allocated.IndexOf(drive.Allocated.Max());
         double median = Percentile(drive.Times, 0.5), p99 = Percentile(drive.Times, 0.99), worst = drive.Times[worstAt];
-        double bareMedian = Percentile(bare, 0.5);
+        double bareMedian = Percentile(bare, 0.5), bareInViewMedian = Percentile(bareInView, 0.5);
         var line = string.Create(CultureInfo.InvariantCulture, $$"""
             {{what}}, 1280×720, the whole drive ({{drive.Outcome}}): {{drive.Times.Count}} frames in {{drive.Seconds:0.0}} s
               frame: median {{median:0.00}} ms, 99th percentile {{p99:0.00}} ms, worst {{worst:0.00}} ms (frame {{worstAt + 1}}), worst/median {{worst / median:0.00}}
               allocated per frame: median {{Percentile(drive.Allocated, 0.5) / 1024:0.0}} KiB, most {{drive.Allocated[heaviestAt] / 1024.0:0.0}} KiB (frame {{heaviestAt + 1}}), {{drive.Allocated.Count(a => a > 1 << 20)}} frames over 1 MiB; collections gen0/1/2 {{drive.Collections.Gen0}}/{{drive.Collections.Gen1}}/{{drive.Collections.Gen2}}
-              submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}
-              bare loop (the same meshes, the same shader, no engine, no UI) over {{bare.Count}} of the drive's camera poses: median {{bareMedian:0.00}} ms; drive median / bare median {{median / bareMedian:0.00}}
+              submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches
+              bare loop (the same meshes, the same shader, no engine, no UI) over {{bare.Count}} of the drive's camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}
               load: cold (first in the process) {{coldMs:0}} ms; warm {{string.Join(", ", warm.Select(w => w.ToString("0", CultureInfo.InvariantCulture)))}} ms (median {{Percentile(warm, 0.5):0}})
             """);
         Console.WriteLine(line);
         IEnumerable<string> slowest = Enumerable.Range(0, drive.Times.Count).OrderByDescending(i => drive.Times[i]).Take(8).Order().Select(i => string.Create(CultureInfo.InvariantCulture,
-            $"{i + 1}: {drive.Times[i]:0.0} ms (world {drive.World[i]:0.0}, UI {drive.Ui[i]:0.0}, {drive.Allocated[i] / 1024:0} KiB)"));
+            $"{i + 1}: {drive.Times[i]:0.0} ms (world {drive.World[i]:0.0}, UI {drive.Ui[i]:0.0}, presenting {drive.Present[i]:0.0}, {drive.Allocated[i] / 1024:0} KiB{(drive.Collected.Contains(i) ? ", a collection" : "")})"));
         Console.WriteLine("  slowest frames: " + string.Join("; ", slowest));
     }
 
@@ -147,22 +155,30 @@ public static class LevelFrames
 
         public List<double> Ui { get; } = [];
 
+        public List<double> Present { get; } = [];
+
         public List<double> Draws { get; } = [];
 
         public List<BareView> Views { get; } = [];
+
+        /// <summary>Frames during which the garbage collector ran.</summary>
+        public HashSet<int> Collected { get; } = [];
 
         public string Outcome { get; set; } = "stopped at the frame cap";
 
         public double Seconds { get; set; }
 
+        public int StaticBatches { get; set; }
+
         public (int Gen0, int Gen1, int Gen2) Collections { get; set; }
 
-        public void Add(double ms, long allocated, (double World, double Ui) submit, int draws)
+        public void Add(double ms, long allocated, (double World, double Ui, double Present) parts, int draws)
         {
             Times.Add(ms);
             Allocated.Add(allocated);
-            World.Add(submit.World);
-            Ui.Add(submit.Ui);
+            World.Add(parts.World);
+            Ui.Add(parts.Ui);
+            Present.Add(parts.Present);
             Draws.Add(draws);
         }
     }

@@ -104,8 +104,8 @@ public sealed class DesktopApp : IDisposable
     /// <summary>The world renderer, for the frame benchmark's bare loop over the same meshes.</summary>
     internal WorldRenderer World => world;
 
-    /// <summary>Milliseconds the last frame spent handing the world and the canvases to the graphics driver.</summary>
-    internal (double World, double Ui) LastSubmitMs { get; private set; }
+    /// <summary>Milliseconds the last frame spent handing the world and the canvases to the driver, and presenting (where a software renderer rasterises).</summary>
+    internal (double World, double Ui, double Present) LastDrawMs { get; private set; }
 
     /// <summary>Runs the game: parses the command line (exit code 0 after --help, 2 on a refused argument), lets the caller register scenes, starts the first one and loops until closed.</summary>
     public static int Run(string[] args, Action<DesktopApp>? registerScenes)
@@ -291,14 +291,14 @@ public sealed class DesktopApp : IDisposable
     {
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
+        long start = Stopwatch.GetTimestamp(), worldDone = start, uiDone = start;
         try
         {
             Raylib.ClearBackground(WorldRenderer.Background(OurCamera.Main));
-            long start = Stopwatch.GetTimestamp();
             world.Draw(window);
-            long worldDone = Stopwatch.GetTimestamp();
+            worldDone = Stopwatch.GetTimestamp();
             ui.Draw(window);
-            LastSubmitMs = (Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds, Stopwatch.GetElapsedTime(worldDone).TotalMilliseconds);
+            uiDone = Stopwatch.GetTimestamp();
             if (showFps)
             {
                 string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} draws  {world.ParticleCount} particles";
@@ -315,6 +315,7 @@ public sealed class DesktopApp : IDisposable
         finally
         {
             Raylib.EndDrawing();
+            LastDrawMs = (Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds, Stopwatch.GetElapsedTime(worldDone, uiDone).TotalMilliseconds, Stopwatch.GetElapsedTime(uiDone).TotalMilliseconds);
         }
     }
 

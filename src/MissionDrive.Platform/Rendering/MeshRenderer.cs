@@ -8,6 +8,7 @@ public sealed class MeshRenderer : Behaviour
     private Mesh mesh = Mesh.Box;
     private Material material = new();
     private bool isStatic;
+    private Action? staticMoved;
 
     public Mesh Mesh
     {
@@ -30,9 +31,9 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>
-    /// Level geometry that seldom changes: merged with the other static renderers into few draw calls. Moving it,
-    /// or changing its mesh or material, rebuilds the merged batches, which is slow for one frame; a material's
-    /// colour changed in place is not seen until then.
+    /// Level geometry that seldom changes: merged with the static renderers near it into one batch per texture.
+    /// Moving it, switching it, or changing its mesh or material rebuilds that batch alone at the next frame; a
+    /// material's colour changed in place is not seen until then.
     /// </summary>
     public bool IsStatic
     {
@@ -51,15 +52,27 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// <summary>The grid holding this renderer while it is static and switched on.</summary>
+    internal StaticBatchGrid? Grid { get; set; }
+
+    internal int GridIndex { get; set; }
+
+    internal StaticBatch? Batch { get; set; }
+
+    internal int BatchedVertices { get; set; }
+
+    internal int BatchedIndices { get; set; }
+
+    internal bool StaticPending { get; set; }
+
+    internal bool Oversized { get; set; }
+
+    /// <summary>Told by the transform (or one above it) when it changes: the batch is rebuilt where it now stands.</summary>
+    internal Action StaticMoved => staticMoved ??= () => Grid?.Touch(this);
+
     protected internal override void OnEnable() => RenderWorld.Add(this);
 
     protected internal override void OnDisable() => RenderWorld.Remove(this);
 
-    private void Changed()
-    {
-        if (isStatic && IsActiveAndEnabled)
-        {
-            RenderWorld.StaticChanged();
-        }
-    }
+    private void Changed() => Grid?.Touch(this);
 }
