@@ -11,8 +11,7 @@ using RlMesh = Raylib_cs.Mesh;
 namespace MissionDrive.Desktop;
 
 /// <summary>
-/// Draws the active camera's view: the static batches in view (opaque, then see-through), then each moving
-/// renderer, then particles, all through one shader with a sun, ambient light and distance fog. A static batch is
+/// Draws the active camera's view: the static batches in view in the grid's order, then each moving renderer, then particles, all through one shader with a sun, ambient light and distance fog. A static batch is
 /// uploaded again only when the grid rebuilt it.
 /// </summary>
 internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
@@ -35,9 +34,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            // A static batch gives its unlit vertices no normal: they stay at full colour.
-            vec3 normal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragNormal = dot(normal, normal) > 0.0 ? normalize(normal) : vec3(0.0);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -61,9 +58,8 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            bool noNormal = dot(fragNormal, fragNormal) < 0.01;
-            float diffuse = noNormal ? 0.0 : max(dot(normalize(fragNormal), -lightDir), 0.0);
-            vec3 lit = mix(albedo.rgb * (ambient + lightColor * diffuse), albedo.rgb, noNormal ? 1.0 : unlit);
+            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            vec3 lit = mix(albedo.rgb * (ambient + lightColor * diffuse), albedo.rgb, unlit);
             float fog = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
         }
@@ -192,7 +188,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         {
             if (inView is not { } frustum || frustum.Overlaps(batch.Bounds.Min, batch.Bounds.Max))
             {
-                DrawWith(uploaded[batch].Mesh, OurColor.White, batch.Texture, false, Matrix4x4.Identity);
+                DrawWith(uploaded[batch].Mesh, OurColor.White, batch.Texture, batch.Unlit, Matrix4x4.Identity);
             }
         }
     }

@@ -4,8 +4,7 @@ namespace MissionDrive.Platform.Rendering;
 
 /// <summary>
 /// The static geometry of one cell of the level that shares one texture, merged in world space with the materials'
-/// tints as vertex colours so it draws in one call. An unlit renderer's vertices carry a zero normal, which the
-/// shader draws at full colour. Indices are 16-bit, so one batch holds at most 65,535 vertices.
+/// tints as vertex colours so it draws in one call. Indices are 16-bit, so one batch holds at most 65,535 vertices.
 /// </summary>
 public sealed class StaticBatch
 {
@@ -21,6 +20,9 @@ public sealed class StaticBatch
     internal StaticBatch(StaticBatchKey key) => Key = key;
 
     public Texture2D? Texture => Key.Texture;
+
+    /// <summary>Drawn at full colour, ignoring the light.</summary>
+    public bool Unlit => Key.Unlit;
 
     /// <summary>Tinted see-through: drawn after every opaque batch.</summary>
     public bool Translucent => Key.Translucent;
@@ -103,7 +105,6 @@ public sealed class StaticBatch
             Matrix4x4 world = r.Transform.WorldMatrix;
             Matrix4x4.Invert(world, out Matrix4x4 inverse);
             Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-            bool unlit = r.Material.Unlit;
             Color32 tint = r.Material.Color.ToColor32();
             int first = vertex;
             for (int k = 0; k < mesh.Vertices.Length; k++, vertex++)
@@ -111,8 +112,8 @@ public sealed class StaticBatch
                 Vector3 p = Vector3.Transform(mesh.Vertices[k], world);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                Vector3 n = unlit ? Vector3.Zero : Vector3.TransformNormal(mesh.Normals[k], normalMatrix);
-                n = unlit ? n : n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+                Vector3 n = Vector3.TransformNormal(mesh.Normals[k], normalMatrix);
+                n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
                 p.CopyTo(positions, vertex * 3);
                 n.CopyTo(normals, vertex * 3);
                 mesh.Uvs[k].CopyTo(uvs, vertex * 2);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace MissionDrive.Platform.Rendering;
 
 /// <summary>
-/// The static renderers merged by region: a grid of square cells over the ground, a batch per cell and texture
-/// (see-through surfaces apart), and one layer for renderers larger than a cell. A renderer switched on or off,
+/// The static renderers merged by region: a grid of square cells over the ground, a batch per cell and look
+/// (texture, lit or unlit, see-through or not), and one layer for renderers larger than a cell. A renderer switched on or off,
 /// moved, given another mesh or material, or destroyed marks only its own batch (and the one it moves to) for a
 /// rebuild, which <see cref="Refresh"/> does once a frame, so a checkpoint gate leaving the level never merges
 /// the whole level again.
@@ -17,7 +17,7 @@ public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCell
     /// </summary>
     public const float DefaultCellSize = 128f;
 
-    /// <summary>How many cells wide a cell of textured or see-through geometry is.</summary>
+    /// <summary>How many cells wide a cell of textured, unlit or see-through geometry is.</summary>
     public const int SparseCellFactor = 4;
 
     private readonly Dictionary<StaticBatchKey, List<StaticBatch>> byKey = [];
@@ -29,7 +29,7 @@ public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCell
 
     public float CellSize { get; } = cellSize;
 
-    /// <summary>The batches, every opaque one before the first see-through one: the order they draw in.</summary>
+    /// <summary>The batches in the order they draw: by <see cref="StaticBatchKey.DrawRank"/>, then as they were made.</summary>
     public IReadOnlyList<StaticBatch> Batches => batches;
 
     /// <summary>Every static renderer switched on, in no particular order.</summary>
@@ -167,8 +167,9 @@ public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCell
         {
             batch = new StaticBatch(key);
             parts.Add(batch);
-            int firstTranslucent = batches.FindIndex(static b => b.Translucent);
-            batches.Insert(key.Translucent || firstTranslucent < 0 ? batches.Count : firstTranslucent, batch);
+            int rank = key.DrawRank;
+            int after = batches.FindLastIndex(b => b.Key.DrawRank <= rank);
+            batches.Insert(after + 1, batch);
             LayoutVersion++;
         }
 
@@ -225,11 +226,12 @@ public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCell
 
         Material material = renderer.Material;
         bool translucent = material.Color.ToColor32().A < 255;
-        // Textured and see-through surfaces are few (roads, hazard posts, fail zones): wider cells keep their batches few.
-        float cell = material.MainTexture is null && !translucent ? CellSize : CellSize * SparseCellFactor;
+        // Textured, unlit and see-through surfaces are few and small (roads, markings, windows, posts, fail zones):
+        // wider cells keep their batches few.
+        float cell = material.MainTexture is null && !material.Unlit && !translucent ? CellSize : CellSize * SparseCellFactor;
         Vector3 size = max - min, centre = (min + max) / 2;
         return size.X > cell || size.Z > cell
-            ? new StaticBatchKey(0, 0, true, material.MainTexture, translucent)
-            : new StaticBatchKey((int)MathF.Floor(centre.X / cell), (int)MathF.Floor(centre.Z / cell), false, material.MainTexture, translucent);
+            ? new StaticBatchKey(0, 0, true, material.MainTexture, material.Unlit, translucent)
+            : new StaticBatchKey((int)MathF.Floor(centre.X / cell), (int)MathF.Floor(centre.Z / cell), false, material.MainTexture, material.Unlit, translucent);
     }
 }

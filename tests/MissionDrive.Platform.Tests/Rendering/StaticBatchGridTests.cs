@@ -7,7 +7,7 @@ public sealed class StaticBatchGridTests
 {
     private const float Cell = StaticBatchGrid.DefaultCellSize;
 
-    /// <summary>Three cells of static boxes, four boxes each, and a ground wider than a cell.</summary>
+    /// <summary>Three cells of static boxes, three lit and an unlit sign each, a see-through pane and a ground wider than a cell.</summary>
     private static StaticBatchGrid Level(HeadlessHost host)
     {
         host.LoadScene("Cells", () =>
@@ -49,20 +49,19 @@ public sealed class StaticBatchGridTests
         grid.Batches.Where(b => !before.TryGetValue(b, out int v) || v != b.Version);
 
     [Fact]
-    public void Batches_split_by_cell_with_the_large_ones_apart_see_through_last_and_unlit_vertices_without_a_normal()
+    public void Batches_split_by_cell_and_look_with_the_large_ones_apart_and_draw_plain_then_unlit_then_see_through()
     {
         using var host = new HeadlessHost();
         StaticBatchGrid grid = Level(host);
 
-        Assert.Equal([null, (0, 0), (1, 0), (2, 0), (0, 0)], grid.Batches.Select(b => b.Cell));
-        Assert.Equal([false, false, false, false, true], grid.Batches.Select(b => b.Translucent));
+        Assert.Equal([null, (0, 0), (1, 0), (2, 0), (0, 0), (0, 0)], grid.Batches.Select(b => b.Cell));
+        Assert.Equal([false, false, false, false, true, false], grid.Batches.Select(b => b.Unlit));
+        Assert.Equal([false, false, false, false, false, true], grid.Batches.Select(b => b.Translucent));
         Assert.Equal(14 * 24, grid.Batches.Sum(b => b.VertexCount));
         StaticBatch first = BatchOf(grid, "Box 0.0");
-        Assert.Equal(4 * 24, first.VertexCount);
-        Assert.Equal((new Vector3(9.5f, 0.5f, 9.5f), new Vector3(25.5f, 1.5f, 10.5f)), first.Bounds);
-        float[] normals = first.Normals.ToArray();
-        Assert.All(normals[..(3 * 24 * 3)].Chunk(3), n => Assert.Equal(1f, new Vector3(n[0], n[1], n[2]).Length(), 1e-4f));
-        Assert.All(normals[(3 * 24 * 3)..], n => Assert.Equal(0f, n));
+        Assert.Equal(3 * 24, first.VertexCount);
+        Assert.Equal((new Vector3(9.5f, 0.5f, 9.5f), new Vector3(20.5f, 1.5f, 10.5f)), first.Bounds);
+        Assert.Equal(3, BatchOf(grid, "Box 2.3").SourceCount);
 
         Dictionary<StaticBatch, int> before = Versions(grid);
         Assert.Equal(0, grid.Refresh());
@@ -81,14 +80,14 @@ public sealed class StaticBatchGridTests
         box.SetActive(false);
         Assert.Equal(1, grid.Refresh());
         Assert.Equal([middle], Rebuilt(grid, before));
-        Assert.Equal(3 * 24, middle.VertexCount);
+        Assert.Equal(2 * 24, middle.VertexCount);
         Assert.DoesNotContain(middle.Sources, r => r.GameObject.Name == "Box 1.2");
 
         before = Versions(grid);
         box.SetActive(true);
         grid.Refresh();
         Assert.Equal([middle], Rebuilt(grid, before));
-        Assert.Equal(4 * 24, middle.VertexCount);
+        Assert.Equal(3 * 24, middle.VertexCount);
     }
 
     [Fact]
@@ -102,7 +101,7 @@ public sealed class StaticBatchGridTests
         GameObject.Find("Box 0.1")!.Transform.Position = new Vector3(2 * Cell + 60, 1, 60);
         grid.Refresh();
         Assert.Equal(new HashSet<StaticBatch> { left, right }, Rebuilt(grid, before).ToHashSet());
-        Assert.Equal((3 * 24, 5 * 24), (left.VertexCount, right.VertexCount));
+        Assert.Equal((2 * 24, 4 * 24), (left.VertexCount, right.VertexCount));
         Assert.Equal(new Vector3(2 * Cell + 60.5f, 1.5f, 60.5f), right.Bounds.Max);
 
         var holder = new GameObject("Holder");
@@ -124,13 +123,13 @@ public sealed class StaticBatchGridTests
         int layout = grid.LayoutVersion;
 
         GameObject.DestroyImmediate(GameObject.Find("Pane"));
-        GameObject.DestroyImmediate(GameObject.Find("Box 2.3"));
+        GameObject.DestroyImmediate(GameObject.Find("Box 2.2"));
         grid.Refresh();
 
         Assert.True(pane.IsRetired);
         Assert.DoesNotContain(pane, grid.Batches);
         Assert.NotEqual(layout, grid.LayoutVersion);
-        Assert.Equal(3 * 24, last.VertexCount);
+        Assert.Equal(2 * 24, last.VertexCount);
         Assert.Equal(12 * 24, grid.Batches.Sum(b => b.VertexCount));
         Assert.Equal(12, grid.Renderers.Count);
     }
