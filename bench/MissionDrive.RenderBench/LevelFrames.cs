@@ -83,7 +83,7 @@ public static class LevelFrames
             int collections = GC.CollectionCount(0);
             long began = Stopwatch.GetTimestamp();
             app.Frame();
-            log.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, app.LastDrawMs, app.DrawCalls);
+            log.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, app.LastDrawMs, app.DrawCalls, app.UiDrawCalls);
             if (GC.CollectionCount(0) != collections)
             {
                 log.Collected.Add(k);
@@ -123,7 +123,7 @@ public static class LevelFrames
             {{what}}, 1280×720, the whole drive ({{drive.Outcome}}): {{drive.Times.Count}} frames in {{drive.Seconds:0.0}} s
               frame: median {{median:0.00}} ms, 99th percentile {{p99:0.00}} ms, worst {{worst:0.00}} ms (frame {{worstAt + 1}}), worst/median {{worst / median:0.00}}
               allocated per frame: median {{Percentile(drive.Allocated, 0.5) / 1024:0.0}} KiB, most {{drive.Allocated[heaviestAt] / 1024.0:0.0}} KiB (frame {{heaviestAt + 1}}), {{drive.Allocated.Count(a => a > 1 << 20)}} frames over 1 MiB; collections gen0/1/2 {{drive.Collections.Gen0}}/{{drive.Collections.Gen1}}/{{drive.Collections.Gen2}}
-              submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches
+              submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches; UI draw calls median {{Percentile(drive.UiDraws, 0.5):0}}, most {{drive.UiDraws.Max():0}}
               bare loop (the same meshes, the same shader, no engine, no UI) over {{bare.Count}} of the drive's camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}
               load: cold (first in the process) {{coldMs:0}} ms; warm {{string.Join(", ", warm.Select(w => w.ToString("0", CultureInfo.InvariantCulture)))}} ms (median {{Percentile(warm, 0.5):0}})
             """);
@@ -159,6 +159,8 @@ public static class LevelFrames
 
         public List<double> Draws { get; } = [];
 
+        public List<double> UiDraws { get; } = [];
+
         public List<BareView> Views { get; } = [];
 
         /// <summary>Frames during which the garbage collector ran.</summary>
@@ -172,8 +174,9 @@ public static class LevelFrames
 
         public (int Gen0, int Gen1, int Gen2) Collections { get; set; }
 
-        public void Add(double ms, long allocated, (double World, double Ui, double Present) parts, int draws)
+        public void Add(double ms, long allocated, (double World, double Ui, double Present) parts, int draws, int uiDraws)
         {
+            UiDraws.Add(uiDraws);
             Times.Add(ms);
             Allocated.Add(allocated);
             World.Add(parts.World);

@@ -101,6 +101,9 @@ public sealed class DesktopApp : IDisposable
 
     public int DrawCalls => world.DrawCalls;
 
+    /// <summary>Draw calls the canvases took in the last frame.</summary>
+    public int UiDrawCalls => ui.DrawCalls;
+
     /// <summary>The world renderer, for the frame benchmark's bare loop over the same meshes.</summary>
     internal WorldRenderer World => world;
 
@@ -301,7 +304,7 @@ public sealed class DesktopApp : IDisposable
             uiDone = Stopwatch.GetTimestamp();
             if (showFps)
             {
-                string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} draws  {world.ParticleCount} particles";
+                string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} + {ui.DrawCalls} UI draws  {world.ParticleCount} particles";
                 Raylib.DrawRectangle(8, 8, (int)fonts.Measure(text, 18).X + 16, 30, new Raylib_cs.Color(0, 0, 0, 160));
                 fonts.Draw(text, new Vector2(16, 13), 18, Raylib_cs.Color.White);
             }

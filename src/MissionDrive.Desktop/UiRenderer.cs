@@ -19,9 +19,15 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
     private readonly List<UiNode> nodes = [];
     private Rect scissor;
     private bool scissorOn;
+    private uint texture;
+
+    /// <summary>Draw calls the canvases took in the last frame: one per change of texture or clipping, as raylib's batch splits them.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(Vector2 window)
     {
+        DrawCalls = 0;
+        texture = 0;
         Selectable? focused = Engine.IsRunning ? Engine.Current.GetSystem<UiSystem>()?.Focused : null;
         foreach (UiNode node in UiLayout.Build(window, nodes))
         {
@@ -69,6 +75,7 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
         }
 
         Unclip();
+        texture = 0;
         scissor = node.Clip;
         scissorOn = true;
         Raylib.BeginScissorMode((int)MathF.Floor(scissor.X), (int)MathF.Floor(scissor.Y), (int)MathF.Ceiling(scissor.Width), (int)MathF.Ceiling(scissor.Height));
@@ -80,11 +87,22 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
         {
             Raylib.EndScissorMode();
             scissorOn = false;
+            texture = 0;
         }
     }
 
-    private static void DrawFocusRing(Graphic graphic, UiNode node)
+    private void Use(uint id)
     {
+        if (id != texture)
+        {
+            texture = id;
+            DrawCalls++;
+        }
+    }
+
+    private void DrawFocusRing(Graphic graphic, UiNode node)
+    {
+        Use(Raylib.GetShapesTexture().Id);
         float radius = graphic is Image image ? image.CornerRadius * node.Scale : 0f;
         float grow = 3f * node.Scale;
         Rect r = node.ScreenRect;
@@ -114,6 +132,7 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
             if (area.Width > 0.5f && area.Height > 0.5f)
             {
                 var box = new Rectangle(area.X, area.Y, area.Width, area.Height);
+                Use(Raylib.GetShapesTexture().Id);
                 Raylib.DrawRectangleRounded(box, Roundness(image.CornerRadius * node.Scale, area.Width, area.Height), CornerSegments, colour);
             }
 
@@ -126,13 +145,15 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
         var destination = new Rectangle(area.X + origin.X, area.Y + origin.Y, area.Width, area.Height);
         if (image.Picture is null)
         {
+            Use(Raylib.GetShapesTexture().Id);
             Raylib.DrawRectanglePro(destination, origin, turn, colour);
             return;
         }
 
-        Texture2D texture = gpu.Texture(image.Picture);
-        var src = new Rectangle(source.X * texture.Width, source.Y * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
-        Raylib.DrawTexturePro(texture, src, destination, origin, turn, colour);
+        Texture2D picture = gpu.Texture(image.Picture);
+        Use(picture.Id);
+        var src = new Rectangle(source.X * picture.Width, source.Y * picture.Height, source.Width * picture.Width, source.Height * picture.Height);
+        Raylib.DrawTexturePro(picture, src, destination, origin, turn, colour);
     }
 
     private void DrawText(Text text, UiNode node)
@@ -165,6 +186,7 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
                 1 => r.X + (r.Width - width) / 2,
                 _ => r.X + r.Width - width,
             };
+            Use(fonts.At(pixelSize).Texture.Id);
             fonts.Draw(line, new Vector2(x, y), pixelSize, colour);
             y += lineHeight;
         }
