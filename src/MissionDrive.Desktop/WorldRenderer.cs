@@ -11,7 +11,7 @@ using RlMesh = Raylib_cs.Mesh;
 namespace MissionDrive.Desktop;
 
 /// <summary>
-/// Draws the active camera's view: the static batches in view in the grid's order, then each moving renderer, then particles, all through one shader with a sun, ambient light and distance fog. A static batch is
+/// Draws the active camera's view: the static batches in view in the grid's order, then each moving renderer in view, then particles, all through one shader with a sun, ambient light and distance fog. A static batch is
 /// uploaded again only when the grid rebuilt it.
 /// </summary>
 internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
@@ -121,8 +121,9 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         SetLighting(eye);
         Raylib.BeginMode3D(view);
-        DrawStatic(camera.ViewFrustum(screen.X / Math.Max(screen.Y, 1f)));
-        DrawMoving();
+        Frustum frustum = camera.ViewFrustum(screen.X / Math.Max(screen.Y, 1f));
+        DrawStatic(frustum);
+        DrawMoving(frustum);
         DrawParticles(view);
         Raylib.EndMode3D();
     }
@@ -137,7 +138,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         SetLighting(view.Position);
         Raylib.BeginMode3D(view);
         DrawStatic(inView);
-        DrawMoving();
+        DrawMoving(inView);
         Raylib.EndMode3D();
     }
 
@@ -193,10 +194,15 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         }
     }
 
-    private void DrawMoving()
+    private void DrawMoving(Frustum? inView)
     {
         foreach (MeshRenderer r in RenderWorld.Dynamic)
         {
+            if (inView is { } frustum && r.WorldBounds is var (min, max) && !frustum.Overlaps(min, max))
+            {
+                continue;
+            }
+
             OurMaterial m = r.Material;
             DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Platform.Rendering;
@@ -49,6 +50,27 @@ public sealed class MeshRenderer : Behaviour
                     RenderWorld.Add(this);
                 }
             }
+        }
+    }
+
+    /// <summary>The world box around the mesh where it stands now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds
+    {
+        get
+        {
+            Matrix4x4 world = Transform.WorldMatrix;
+            (Vector3 low, Vector3 high) = mesh.Bounds;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
+                Vector3 p = Vector3.Transform(local, world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+
+            return (min, max);
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class StaticBatch
     /// <summary>Tinted see-through: drawn after every opaque batch.</summary>
     public bool Translucent => Key.Translucent;
 
-    /// <summary>The grid cell it covers (counted in cells of its own width), or none for the renderers too large for one cell (the ground, the edge walls).</summary>
+    /// <summary>The grid cell it covers (counted in cells of its own width), or none for the layer of renderers too large for one cell (the ground, the edge walls) and of see-through ones.</summary>
     public (int X, int Z)? Cell => Key.Large ? null : (Key.X, Key.Z);
 
     public IReadOnlyList<MeshRenderer> Sources => sources;

@@ -4,7 +4,7 @@ namespace MissionDrive.Platform.Rendering;
 
 /// <summary>
 /// The static renderers merged by region: a grid of square cells over the ground, a batch per cell and look
-/// (texture, lit or unlit, see-through or not), and one layer for renderers larger than a cell. A renderer switched on or off,
+/// (texture, lit or unlit, see-through or not), and one layer for renderers larger than a cell and for see-through ones. A renderer switched on or off,
 /// moved, given another mesh or material, or destroyed marks only its own batch (and the one it moves to) for a
 /// rebuild, which <see cref="Refresh"/> does once a frame, so a checkpoint gate leaving the level never merges
 /// the whole level again.
@@ -12,12 +12,12 @@ namespace MissionDrive.Platform.Rendering;
 public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCellSize)
 {
     /// <summary>
-    /// Metres: on the densest level a cell's batch holds a few thousand vertices (a fraction of a millisecond to
-    /// merge), and the level keeps to a few dozen batches, most of them out of view at any time.
+    /// Metres: on the densest level a cell's batch holds up to ten thousand vertices (a fraction of a millisecond to
+    /// merge), and the level keeps to a few dozen batches, some of them out of view at any time.
     /// </summary>
-    public const float DefaultCellSize = 128f;
+    public const float DefaultCellSize = 256f;
 
-    /// <summary>How many cells wide a cell of textured, unlit or see-through geometry is.</summary>
+    /// <summary>How many cells wide a cell of textured or unlit geometry is.</summary>
     public const int SparseCellFactor = 4;
 
     private readonly Dictionary<StaticBatchKey, List<StaticBatch>> byKey = [];
@@ -139,7 +139,7 @@ public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCell
             oversized.Remove(renderer);
         }
 
-        StaticBatchKey key = KeyOf(renderer, mesh);
+        StaticBatchKey key = KeyOf(renderer);
         if (renderer.Batch is { } current && current.Key == key && renderer.BatchedVertices == mesh.Vertices.Length && renderer.BatchedIndices == mesh.Indices.Length)
         {
             MarkDirty(current);
@@ -210,27 +210,16 @@ public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCell
     }
 
     /// <summary>The cell under the centre of the renderer's world box, or the large layer when the box is wider than a cell.</summary>
-    private StaticBatchKey KeyOf(MeshRenderer renderer, Mesh mesh)
+    private StaticBatchKey KeyOf(MeshRenderer renderer)
     {
-        Matrix4x4 world = renderer.Transform.WorldMatrix;
-        (Vector3 low, Vector3 high) = mesh.Bounds;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
-            Vector3 p = Vector3.Transform(local, world);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-
+        (Vector3 min, Vector3 max) = renderer.WorldBounds;
         Material material = renderer.Material;
         bool translucent = material.Color.ToColor32().A < 255;
-        // Textured, unlit and see-through surfaces are few and small (roads, markings, windows, posts, fail zones):
-        // wider cells keep their batches few.
-        float cell = material.MainTexture is null && !material.Unlit && !translucent ? CellSize : CellSize * SparseCellFactor;
+        // Textured and unlit surfaces are few and small (roads, markings, windows, posts): wider cells keep their
+        // batches few. See-through ones (fail zones, water) are fewer still: one batch each for the whole level.
+        float cell = material.MainTexture is null && !material.Unlit ? CellSize : CellSize * SparseCellFactor;
         Vector3 size = max - min, centre = (min + max) / 2;
-        return size.X > cell || size.Z > cell
+        return translucent || size.X > cell || size.Z > cell
             ? new StaticBatchKey(0, 0, true, material.MainTexture, material.Unlit, translucent)
             : new StaticBatchKey((int)MathF.Floor(centre.X / cell), (int)MathF.Floor(centre.Z / cell), false, material.MainTexture, material.Unlit, translucent);
     }

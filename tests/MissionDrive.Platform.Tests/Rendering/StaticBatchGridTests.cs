@@ -54,7 +54,7 @@ public sealed class StaticBatchGridTests
         using var host = new HeadlessHost();
         StaticBatchGrid grid = Level(host);
 
-        Assert.Equal([null, (0, 0), (1, 0), (2, 0), (0, 0), (0, 0)], grid.Batches.Select(b => b.Cell));
+        Assert.Equal([null, (0, 0), (1, 0), (2, 0), (0, 0), null], grid.Batches.Select(b => b.Cell));
         Assert.Equal([false, false, false, false, true, false], grid.Batches.Select(b => b.Unlit));
         Assert.Equal([false, false, false, false, false, true], grid.Batches.Select(b => b.Translucent));
         Assert.Equal(14 * 24, grid.Batches.Sum(b => b.VertexCount));
