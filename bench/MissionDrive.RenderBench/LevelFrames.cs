@@ -77,6 +77,7 @@ public static class LevelFrames
         GameManager game = GameManager.Instance;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         double start = app.Uptime;
+        using Process process = Process.GetCurrentProcess();
         for (int k = 0; k < frameCap && !app.ShouldClose; k++)
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -87,6 +88,17 @@ public static class LevelFrames
             if (GC.CollectionCount(0) != collections)
             {
                 log.Collected.Add(k);
+            }
+
+            if (app.World.StaticBatchesRebuilt > 0)
+            {
+                log.Rebuilt[k] = app.World.StaticBatchesRebuilt;
+            }
+
+            if (k % 60 == 0)
+            {
+                process.Refresh();
+                log.PeakResident = Math.Max(log.PeakResident, process.WorkingSet64);
             }
 
             if (BareLoop.View() is { } view)
@@ -122,14 +134,15 @@ public static class LevelFrames
         var line = string.Create(CultureInfo.InvariantCulture, $$"""
             {{what}}, 1280×720, the whole drive ({{drive.Outcome}}): {{drive.Times.Count}} frames in {{drive.Seconds:0.0}} s
               frame: median {{median:0.00}} ms, 99th percentile {{p99:0.00}} ms, worst {{worst:0.00}} ms (frame {{worstAt + 1}}), worst/median {{worst / median:0.00}}
-              allocated per frame: median {{Percentile(drive.Allocated, 0.5) / 1024:0.0}} KiB, most {{drive.Allocated[heaviestAt] / 1024.0:0.0}} KiB (frame {{heaviestAt + 1}}), {{drive.Allocated.Count(a => a > 1 << 20)}} frames over 1 MiB; collections gen0/1/2 {{drive.Collections.Gen0}}/{{drive.Collections.Gen1}}/{{drive.Collections.Gen2}}
+              allocated per frame: median {{Percentile(drive.Allocated, 0.5) / 1024:0.0}} KiB, most {{drive.Allocated[heaviestAt] / 1024.0:0.0}} KiB (frame {{heaviestAt + 1}}), {{drive.Allocated.Count(a => a > 1 << 20)}} frames over 1 MiB; collections gen0/1/2 {{drive.Collections.Gen0}}/{{drive.Collections.Gen1}}/{{drive.Collections.Gen2}}; resident memory at most {{drive.PeakResident / (1024.0 * 1024):0}} MiB
+              static batches merged again during the drive: {{drive.Rebuilt.Values.Sum()}} in {{drive.Rebuilt.Count}} frames, the slowest of those frames {{(drive.Rebuilt.Count == 0 ? 0 : drive.Rebuilt.Keys.Max(i => drive.Times[i])):0.00}} ms
               submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches; UI draw calls median {{Percentile(drive.UiDraws, 0.5):0}}, most {{drive.UiDraws.Max():0}}
               bare loop (the same meshes, the same shader, no engine, no UI) over {{bare.Count}} of the drive's camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}
               load: cold (first in the process) {{coldMs:0}} ms; warm {{string.Join(", ", warm.Select(w => w.ToString("0", CultureInfo.InvariantCulture)))}} ms (median {{Percentile(warm, 0.5):0}})
             """);
         Console.WriteLine(line);
         IEnumerable<string> slowest = Enumerable.Range(0, drive.Times.Count).OrderByDescending(i => drive.Times[i]).Take(8).Order().Select(i => string.Create(CultureInfo.InvariantCulture,
-            $"{i + 1}: {drive.Times[i]:0.0} ms (world {drive.World[i]:0.0}, UI {drive.Ui[i]:0.0}, presenting {drive.Present[i]:0.0}, {drive.Allocated[i] / 1024:0} KiB{(drive.Collected.Contains(i) ? ", a collection" : "")})"));
+            $"{i + 1}: {drive.Times[i]:0.0} ms (world {drive.World[i]:0.0}, UI {drive.Ui[i]:0.0}, presenting {drive.Present[i]:0.0}, {drive.Allocated[i] / 1024:0} KiB{(drive.Collected.Contains(i) ? ", a collection" : "")}{(drive.Rebuilt.TryGetValue(i, out int n) ? $", {n} batches merged" : "")})"));
         Console.WriteLine("  slowest frames: " + string.Join("; ", slowest));
     }
 
@@ -165,6 +178,11 @@ public static class LevelFrames
 
         /// <summary>Frames during which the garbage collector ran.</summary>
         public HashSet<int> Collected { get; } = [];
+
+        /// <summary>Frames that merged static batches again, and how many.</summary>
+        public Dictionary<int, int> Rebuilt { get; } = [];
+
+        public long PeakResident { get; set; }
 
         public string Outcome { get; set; } = "stopped at the frame cap";
 

@@ -79,6 +79,9 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
     /// <summary>Static batches in the level, drawn or not, in the last frame.</summary>
     public int StaticBatchCount { get; private set; }
 
+    /// <summary>Static batches merged again and uploaded in the last frame.</summary>
+    public int StaticBatchesRebuilt { get; private set; }
+
     public int ParticleCount { get; private set; }
 
     public void Init()
@@ -225,7 +228,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
             gridLayout = -1;
         }
 
-        current.Refresh();
+        StaticBatchesRebuilt = current.Refresh();
         if (gridLayout != current.LayoutVersion)
         {
             gridLayout = current.LayoutVersion;
