@@ -16,7 +16,7 @@ public readonly record struct BareView(Vector3 Position, Vector3 Forward, Vector
 
 /// <summary>
 /// The reference a frame is held to: raylib alone drawing the renderer's meshes (its static batches and the
-/// moving renderers as they stand) with its shader, from camera poses a drive recorded; no engine frame, no canvas.
+/// moving renderers as they stand) with its shader, from a camera pose of the drive; no engine frame, no canvas.
 /// </summary>
 public static class BareLoop
 {
@@ -26,38 +26,25 @@ public static class BareLoop
         : null;
 
     /// <summary>
-    /// Frame times of <paramref name="frames"/> poses spread evenly over the recorded ones: every static batch, or
-    /// with <paramref name="inViewOnly"/> the ones the camera's frustum reaches, as the game draws them.
+    /// One frame from the pose, timed in milliseconds: every static batch, or with <paramref name="inViewOnly"/> the
+    /// ones (and the moving renderers) the camera's frustum reaches, as the game draws them.
     /// </summary>
-    public static List<double> Replay(DesktopApp app, IReadOnlyList<BareView> views, int frames, bool inViewOnly)
+    public static double Frame(DesktopApp app, BareView v, bool inViewOnly)
     {
-        var times = new List<double>(frames);
-        if (views.Count == 0)
+        var view = new Camera3D
         {
-            return times;
-        }
-
-        var background = WorldRenderer.Background(OurCamera.Main);
-        for (int k = 0; k < frames; k++)
-        {
-            BareView v = views[(int)((long)k * views.Count / frames)];
-            var view = new Camera3D
-            {
-                Position = v.Position,
-                Target = v.Position + v.Forward,
-                Up = v.Up,
-                FovY = v.FieldOfView,
-                Projection = CameraProjection.Perspective,
-            };
-            long began = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            float aspect = Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
-            app.World.DrawBare(view, v.Near, v.Far, inViewOnly ? v.Frustum(aspect) : null);
-            Raylib.EndDrawing();
-            times.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-        }
-
-        return times;
+            Position = v.Position,
+            Target = v.Position + v.Forward,
+            Up = v.Up,
+            FovY = v.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
+        long began = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(WorldRenderer.Background(OurCamera.Main));
+        app.World.DrawBare(view, v.Near, v.Far, inViewOnly ? v.Frustum(aspect) : null);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
 }

@@ -12,15 +12,15 @@ namespace MissionDrive.RenderBench;
 /// <summary>
 /// Frame times of a level played in the window by the autopilot, from the first frame after the load to the win:
 /// the median, the 99th percentile and the worst frame, the bytes each frame allocates, the world's and the
-/// canvases' submission; then the same meshes drawn by a bare loop from the drive's own camera poses, and the
-/// level loaded again while the game is warm.
+/// canvases' submission, and between them frames of a bare loop drawing the same meshes from the same camera pose;
+/// then the level loaded again while the game is warm.
 /// </summary>
 public static class LevelFrames
 {
     // Enough for the longest level's clock at a few hundred frames a second.
     private const int DefaultFrameCap = 120_000;
 
-    private const int BareFrames = 2_000;
+    private const int BareEvery = 4;
 
     private const int WarmLoads = 3;
 
@@ -65,9 +65,7 @@ public static class LevelFrames
             warm.Add(load.Elapsed.TotalMilliseconds);
         }
 
-        List<double> bare = BareLoop.Replay(app, drive.Views, BareFrames, inViewOnly: false);
-        List<double> bareInView = BareLoop.Replay(app, drive.Views, BareFrames, inViewOnly: true);
-        Report(what, drive, bare, bareInView, coldMs, warm);
+        Report(what, drive, drive.Bare, drive.BareInView, coldMs, warm);
         return 0;
     }
 
@@ -101,9 +99,11 @@ public static class LevelFrames
                 log.PeakResident = Math.Max(log.PeakResident, process.WorkingSet64);
             }
 
-            if (BareLoop.View() is { } view)
+            // Every fourth frame the bare loop draws one from the same pose, in the same seconds of the machine's load.
+            if (k % BareEvery == 0 && BareLoop.View() is { } view)
             {
-                log.Views.Add(view);
+                bool inView = k / BareEvery % 2 == 1;
+                (inView ? log.BareInView : log.Bare).Add(BareLoop.Frame(app, view, inView));
             }
 
             if (game.GameStatus == Brenik_GameController.Loose)
@@ -135,15 +135,16 @@ public static class LevelFrames
             {{what}}, 1280×720, the whole drive ({{drive.Outcome}}): {{drive.Times.Count}} frames in {{drive.Seconds:0.0}} s
               frame: median {{median:0.00}} ms, 99th percentile {{p99:0.00}} ms, worst {{worst:0.00}} ms (frame {{worstAt + 1}}), worst/median {{worst / median:0.00}}
               allocated per frame: median {{Percentile(drive.Allocated, 0.5) / 1024:0.0}} KiB, most {{drive.Allocated[heaviestAt] / 1024.0:0.0}} KiB (frame {{heaviestAt + 1}}), {{drive.Allocated.Count(a => a > 1 << 20)}} frames over 1 MiB; collections gen0/1/2 {{drive.Collections.Gen0}}/{{drive.Collections.Gen1}}/{{drive.Collections.Gen2}}; resident memory at most {{drive.PeakResident / (1024.0 * 1024):0}} MiB
-              static batches merged again during the drive: {{drive.Rebuilt.Values.Sum()}} in {{drive.Rebuilt.Count}} frames, the slowest of those frames {{(drive.Rebuilt.Count == 0 ? 0 : drive.Rebuilt.Keys.Max(i => drive.Times[i])):0.00}} ms
+              static batches merged again during the drive: {{drive.Rebuilt.Values.Sum()}} in {{drive.Rebuilt.Count}} frames: {{string.Join("; ", drive.Rebuilt.Keys.Order().Select(Describe))}}
               submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches; UI draw calls median {{Percentile(drive.UiDraws, 0.5):0}}, most {{drive.UiDraws.Max():0}}
-              bare loop (the same meshes, the same shader, no engine, no UI) over {{bare.Count}} of the drive's camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}
+              bare loop (the same meshes, the same shader, no engine, no UI) interleaved with the drive, {{bare.Count + bareInView.Count}} frames from its camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}
               load: cold (first in the process) {{coldMs:0}} ms; warm {{string.Join(", ", warm.Select(w => w.ToString("0", CultureInfo.InvariantCulture)))}} ms (median {{Percentile(warm, 0.5):0}})
             """);
         Console.WriteLine(line);
-        IEnumerable<string> slowest = Enumerable.Range(0, drive.Times.Count).OrderByDescending(i => drive.Times[i]).Take(8).Order().Select(i => string.Create(CultureInfo.InvariantCulture,
-            $"{i + 1}: {drive.Times[i]:0.0} ms (world {drive.World[i]:0.0}, UI {drive.Ui[i]:0.0}, presenting {drive.Present[i]:0.0}, {drive.Allocated[i] / 1024:0} KiB{(drive.Collected.Contains(i) ? ", a collection" : "")}{(drive.Rebuilt.TryGetValue(i, out int n) ? $", {n} batches merged" : "")})"));
-        Console.WriteLine("  slowest frames: " + string.Join("; ", slowest));
+        Console.WriteLine("  slowest frames: " + string.Join("; ", Enumerable.Range(0, drive.Times.Count).OrderByDescending(i => drive.Times[i]).Take(8).Order().Select(Describe)));
+
+        string Describe(int i) => string.Create(CultureInfo.InvariantCulture,
+            $"{i + 1}: {drive.Times[i]:0.0} ms (world {drive.World[i]:0.0}, UI {drive.Ui[i]:0.0}, presenting {drive.Present[i]:0.0}, {drive.Allocated[i] / 1024:0} KiB{(drive.Collected.Contains(i) ? ", a collection" : "")}{(drive.Rebuilt.TryGetValue(i, out int n) ? $", {n} batches merged" : "")})");
     }
 
     private static double Percentile(IEnumerable<double> values, double share)
@@ -174,7 +175,9 @@ public static class LevelFrames
 
         public List<double> UiDraws { get; } = [];
 
-        public List<BareView> Views { get; } = [];
+        public List<double> Bare { get; } = [];
+
+        public List<double> BareInView { get; } = [];
 
         /// <summary>Frames during which the garbage collector ran.</summary>
         public HashSet<int> Collected { get; } = [];
