@@ -93,7 +93,8 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
             }
 
             Glyph g = GlyphOf(size, rune.Value);
-            if (rune.Value != ' ' && rune.Value != '\t')
+            // A glyph without pixels (the space, one the font lacks) moves the pen and draws nothing.
+            if (rune.Value != ' ' && rune.Value != '\t' && g.Width > 0 && g.Height > 0)
             {
                 const int pad = GlyphAtlas.Padding;
                 into.Add(new GlyphQuad(
