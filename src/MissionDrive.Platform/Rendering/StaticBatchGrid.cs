@@ -4,10 +4,10 @@ namespace MissionDrive.Platform.Rendering;
 
 /// <summary>
 /// The static renderers merged by region: a grid of square cells over the ground, a batch per cell and look
-/// (texture, lit or unlit, see-through or not), and one layer for renderers larger than a cell and for see-through ones. A renderer switched on or off,
-/// moved, given another mesh or material, or destroyed marks only its own batch (and the one it moves to) for a
-/// rebuild, which <see cref="Refresh"/> does once a frame, so a checkpoint gate leaving the level never merges
-/// the whole level again.
+/// (texture, lit or unlit, see-through or not), and one layer for renderers larger than a cell and for see-through
+/// ones. A renderer switched on or off, moved, given another mesh or material, or destroyed marks only its own batch
+/// (and the one it moves to) for a rebuild, which <see cref="Refresh"/> does once a frame, so a checkpoint gate
+/// leaving the level never merges the whole level again.
 /// </summary>
 public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCellSize)
 {
@@ -209,7 +209,7 @@ public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCell
         LayoutVersion++;
     }
 
-    /// <summary>The cell under the centre of the renderer's world box, or the large layer when the box is wider than a cell.</summary>
+    /// <summary>The cell under the centre of the renderer's world box, or the large layer when the box is wider than a cell or see-through.</summary>
     private StaticBatchKey KeyOf(MeshRenderer renderer)
     {
         (Vector3 min, Vector3 max) = renderer.WorldBounds;
