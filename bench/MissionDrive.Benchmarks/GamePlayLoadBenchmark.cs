@@ -6,12 +6,13 @@ using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Benchmarks;
 
 /// <summary>
-/// Loading the gameplay scene (building it and its first frame) with catalogues of 5 and of 120 generated levels
+/// Loading the gameplay scene (building it, merging its static batches and its first frame) with catalogues of 5 and of 120 generated levels
 /// (beyond 90 they are mega levels). Budget 300 ms, and it must not grow with the catalogue.
 /// </summary>
 [MemoryDiagnoser]
@@ -47,6 +48,9 @@ public class GamePlayLoadBenchmark
     {
         SceneManager.LoadScene(GamePlayScene.Name);
         engine!.RunFrame(0);
+
+        // The window's first frame merges the level's static batches; headless, nothing draws, so merge them here.
+        RenderWorld.StaticBatches.Refresh();
     }
 
     [GlobalCleanup]

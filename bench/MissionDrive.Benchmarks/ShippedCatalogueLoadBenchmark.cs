@@ -4,12 +4,13 @@ using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Benchmarks;
 
 /// <summary>
-/// Loading the gameplay scene (building it and its first frame) from the shipped catalogue of 90 career levels,
+/// Loading the gameplay scene (building it, merging its static batches and its first frame) from the shipped catalogue of 90 career levels,
 /// 20 mega levels and the free-mode area: the tutorial, the last and hardest career level, the densest mega level
 /// and the free-mode city. Budget 300 ms.
 /// </summary>
@@ -53,6 +54,9 @@ public class ShippedCatalogueLoadBenchmark
     {
         SceneManager.LoadScene(GamePlayScene.Name);
         engine!.RunFrame(0);
+
+        // The window's first frame merges the level's static batches; headless, nothing draws, so merge them here.
+        RenderWorld.StaticBatches.Refresh();
     }
 
     [GlobalCleanup]

@@ -4,17 +4,27 @@ using MissionDrive.Content;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Desktop;
 using MissionDrive.Game.Play;
+using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 
 namespace MissionDrive.RenderBench;
 
 /// <summary>
-/// Frame times of a level being played in the window: the gameplay scene with the autopilot driving, so the
-/// camera sweeps the level as a player's would. Prints the median and the slowest twentieth, and the draw calls.
+/// Frame times of a level played in the window by the autopilot, from the first frame after the load to the win:
+/// the median, the 99th percentile and the worst frame, the bytes each frame allocates, the world's and the
+/// canvases' submission, and between them frames of a bare loop drawing the same meshes from the same camera pose;
+/// then the level loaded again while the game is warm.
 /// </summary>
 public static class LevelFrames
 {
-    public static int Run(string[] args, int frames)
+    // Enough for the longest level's clock at a few hundred frames a second.
+    private const int DefaultFrameCap = 120_000;
+
+    private const int BareEvery = 4;
+
+    private const int WarmLoads = 3;
+
+    public static int Run(string[] args, int? frameCap)
     {
         string data = Path.Combine(Path.GetTempPath(), "missiondrive-bench-level");
         using var app = new DesktopApp(DesktopOptions.Parse(["--no-vsync", "--data-dir", data]));
@@ -42,41 +52,158 @@ public static class LevelFrames
         var load = Stopwatch.StartNew();
         app.StartScene(GamePlayScene.Name);
         app.Frame();
-        double loadMs = load.Elapsed.TotalMilliseconds;
+        double coldMs = load.Elapsed.TotalMilliseconds;
 
-        // Past the start and into the drive.
-        for (int k = 0; k < 240; k++)
+        DriveLog drive = Drive(app, frameCap ?? DefaultFrameCap);
+
+        var warm = new List<double>();
+        for (int k = 0; k < WarmLoads; k++)
         {
+            load.Restart();
+            app.StartScene(GamePlayScene.Name);
             app.Frame();
+            warm.Add(load.Elapsed.TotalMilliseconds);
         }
 
-        var times = new List<double>(frames);
-        var watch = new Stopwatch();
-        int draws = 0;
-        for (int k = 0; k < frames && !app.ShouldClose; k++)
-        {
-            watch.Restart();
-            app.Frame();
-            times.Add(watch.Elapsed.TotalMilliseconds);
-            draws = Math.Max(draws, app.DrawCalls);
-        }
-
-        // Again, warm: what a retry or the next level costs once the game is running.
-        load.Restart();
-        app.StartScene(GamePlayScene.Name);
-        app.Frame();
-        double reloadMs = load.Elapsed.TotalMilliseconds;
-
-        times.Sort();
-        double median = times[times.Count / 2], slow = times[(int)(times.Count * 0.95)];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}, 1280×720, {times.Count} frames while the autopilot drives: median {median:0.00} ms ({1000 / median:0} fps), 95th percentile {slow:0.00} ms ({1000 / slow:0} fps), up to {draws} draw calls; scene load and first frame {loadMs:0} ms cold (first in the process), {reloadMs:0} ms again"));
+        Report(what, drive, drive.Bare, drive.BareInView, coldMs, warm);
         return 0;
+    }
+
+    private static DriveLog Drive(DesktopApp app, int frameCap)
+    {
+        var log = new DriveLog();
+        GameManager game = GameManager.Instance;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        double start = app.Uptime;
+        using Process process = Process.GetCurrentProcess();
+        for (int k = 0; k < frameCap && !app.ShouldClose; k++)
+        {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            int collections = GC.CollectionCount(0);
+            long began = Stopwatch.GetTimestamp();
+            app.Frame();
+            log.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, app.LastDrawMs, app.DrawCalls, app.UiDrawCalls);
+            if (GC.CollectionCount(0) != collections)
+            {
+                log.Collected.Add(k);
+            }
+
+            if (app.World.StaticBatchesRebuilt > 0)
+            {
+                log.Rebuilt[k] = app.World.StaticBatchesRebuilt;
+            }
+
+            if (k % 60 == 0)
+            {
+                process.Refresh();
+                log.PeakResident = Math.Max(log.PeakResident, process.WorkingSet64);
+            }
+
+            // Every fourth frame the bare loop draws one from the same pose, in the same seconds of the machine's load.
+            if (k % BareEvery == 0 && BareLoop.View() is { } view)
+            {
+                bool inView = k / BareEvery % 2 == 1;
+                (inView ? log.BareInView : log.Bare).Add(BareLoop.Frame(app, view, inView));
+            }
+
+            if (game.GameStatus == Brenik_GameController.Loose)
+            {
+                log.Outcome = "lost";
+                break;
+            }
+
+            if (k > 2 && game.Objectives == 0)
+            {
+                log.Outcome = "won";
+                break;
+            }
+        }
+
+        log.Seconds = app.Uptime - start;
+        log.StaticBatches = app.World.StaticBatchCount;
+        log.Collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+        return log;
+    }
+
+    private static void Report(string what, DriveLog drive, List<double> bare, List<double> bareInView, double coldMs, List<double> warm)
+    {
+        int worstAt = drive.Times.IndexOf(drive.Times.Max());
+        int heaviestAt = drive.Allocated.IndexOf(drive.Allocated.Max());
+        double median = Percentile(drive.Times, 0.5), p99 = Percentile(drive.Times, 0.99), worst = drive.Times[worstAt];
+        double bareMedian = Percentile(bare, 0.5), bareInViewMedian = Percentile(bareInView, 0.5);
+        var line = string.Create(CultureInfo.InvariantCulture, $$"""
+            {{what}}, 1280×720, the whole drive ({{drive.Outcome}}): {{drive.Times.Count}} frames in {{drive.Seconds:0.0}} s
+              frame: median {{median:0.00}} ms, 99th percentile {{p99:0.00}} ms, worst {{worst:0.00}} ms (frame {{worstAt + 1}}), worst/median {{worst / median:0.00}}
+              allocated per frame: median {{Percentile(drive.Allocated, 0.5) / 1024:0.0}} KiB, most {{drive.Allocated[heaviestAt] / 1024.0:0.0}} KiB (frame {{heaviestAt + 1}}), {{drive.Allocated.Count(a => a > 1 << 20)}} frames over 1 MiB; collections gen0/1/2 {{drive.Collections.Gen0}}/{{drive.Collections.Gen1}}/{{drive.Collections.Gen2}}; resident memory at most {{drive.PeakResident / (1024.0 * 1024):0}} MiB
+              static batches merged again during the drive: {{drive.Rebuilt.Values.Sum()}} in {{drive.Rebuilt.Count}} frames: {{string.Join("; ", drive.Rebuilt.Keys.Order().Select(Describe))}}
+              submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches; UI draw calls median {{Percentile(drive.UiDraws, 0.5):0}}, most {{drive.UiDraws.Max():0}}
+              bare loop (the same meshes, the same shader, no engine, no UI) interleaved with the drive, {{bare.Count + bareInView.Count}} frames from its camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}
+              load: cold (first in the process) {{coldMs:0}} ms; warm {{string.Join(", ", warm.Select(w => w.ToString("0", CultureInfo.InvariantCulture)))}} ms (median {{Percentile(warm, 0.5):0}})
+            """);
+        Console.WriteLine(line);
+        Console.WriteLine("  slowest frames: " + string.Join("; ", Enumerable.Range(0, drive.Times.Count).OrderByDescending(i => drive.Times[i]).Take(8).Order().Select(Describe)));
+
+        string Describe(int i) => string.Create(CultureInfo.InvariantCulture,
+            $"{i + 1}: {drive.Times[i]:0.0} ms (world {drive.World[i]:0.0}, UI {drive.Ui[i]:0.0}, presenting {drive.Present[i]:0.0}, {drive.Allocated[i] / 1024:0} KiB{(drive.Collected.Contains(i) ? ", a collection" : "")}{(drive.Rebuilt.TryGetValue(i, out int n) ? $", {n} batches merged" : "")})");
+    }
+
+    private static double Percentile(IEnumerable<double> values, double share)
+    {
+        double[] sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
     }
 
     private static int? Value(string[] args, string name)
     {
         int at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int v) ? v : null;
+    }
+
+    private sealed class DriveLog
+    {
+        public List<double> Times { get; } = [];
+
+        public List<double> Allocated { get; } = [];
+
+        public List<double> World { get; } = [];
+
+        public List<double> Ui { get; } = [];
+
+        public List<double> Present { get; } = [];
+
+        public List<double> Draws { get; } = [];
+
+        public List<double> UiDraws { get; } = [];
+
+        public List<double> Bare { get; } = [];
+
+        public List<double> BareInView { get; } = [];
+
+        /// <summary>Frames during which the garbage collector ran.</summary>
+        public HashSet<int> Collected { get; } = [];
+
+        /// <summary>Frames that merged static batches again, and how many.</summary>
+        public Dictionary<int, int> Rebuilt { get; } = [];
+
+        public long PeakResident { get; set; }
+
+        public string Outcome { get; set; } = "stopped at the frame cap";
+
+        public double Seconds { get; set; }
+
+        public int StaticBatches { get; set; }
+
+        public (int Gen0, int Gen1, int Gen2) Collections { get; set; }
+
+        public void Add(double ms, long allocated, (double World, double Ui, double Present) parts, int draws, int uiDraws)
+        {
+            UiDraws.Add(uiDraws);
+            Times.Add(ms);
+            Allocated.Add(allocated);
+            World.Add(parts.World);
+            Ui.Add(parts.Ui);
+            Present.Add(parts.Present);
+            Draws.Add(draws);
+        }
     }
 }

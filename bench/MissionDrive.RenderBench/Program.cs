@@ -14,7 +14,8 @@ namespace MissionDrive.RenderBench;
 /// <summary>
 /// Frame time of 800 boxes drawn by the game's renderer against a bare raylib loop drawing the same boxes, in
 /// one window, in alternating rounds so both see the same machine state. Prints medians and their ratio. With
-/// --level N, --mega K or --free-mode: the frame times of that level played by the autopilot instead.
+/// --level N, --mega K or --free-mode: the frames of that level's whole drive by the autopilot instead (--frames F
+/// stops it sooner); with --shots FOLDER as well, screenshots of the level from fixed cameras.
 /// </summary>
 public static class Program
 {
@@ -22,11 +23,16 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (Array.IndexOf(args, "--shots") is var shots and >= 0 && shots + 1 < args.Length)
+        {
+            return LevelShots.Run(args, args[shots + 1]);
+        }
+
         int boxes = Arg(args, "--boxes", 800);
         int frames = Arg(args, "--frames", 300);
         if (args.Contains("--level") || args.Contains("--mega") || args.Contains("--free-mode"))
         {
-            return LevelFrames.Run(args, frames);
+            return LevelFrames.Run(args, args.Contains("--frames") ? frames : null);
         }
 
         int rounds = Arg(args, "--rounds", 5);

@@ -102,6 +102,15 @@ public sealed class DesktopApp : IDisposable
 
     public int DrawCalls => world.DrawCalls;
 
+    /// <summary>Draw calls the canvases took in the last frame.</summary>
+    public int UiDrawCalls => ui.DrawCalls;
+
+    /// <summary>The world renderer, for the frame benchmark's bare loop over the same meshes.</summary>
+    internal WorldRenderer World => world;
+
+    /// <summary>Milliseconds the last frame spent handing the world and the canvases to the driver, and presenting (where a software renderer rasterises).</summary>
+    internal (double World, double Ui, double Present) LastDrawMs { get; private set; }
+
     /// <summary>Runs the game: parses the command line (exit code 0 after --help, 2 on a refused argument), lets the caller register scenes, starts the first one and loops until closed.</summary>
     public static int Run(string[] args, Action<DesktopApp>? registerScenes)
     {
@@ -286,14 +295,17 @@ public sealed class DesktopApp : IDisposable
     {
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
+        long start = Stopwatch.GetTimestamp(), worldDone = start, uiDone = start;
         try
         {
             Raylib.ClearBackground(WorldRenderer.Background(OurCamera.Main));
             world.Draw(window);
+            worldDone = Stopwatch.GetTimestamp();
             ui.Draw(window);
+            uiDone = Stopwatch.GetTimestamp();
             if (showFps)
             {
-                string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} draws  {world.ParticleCount} particles";
+                string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} + {ui.DrawCalls} UI draws  {world.ParticleCount} particles";
                 Raylib.DrawRectangle(8, 8, (int)fonts.Measure(text, 18).X + 16, 30, new Raylib_cs.Color(0, 0, 0, 160));
                 fonts.Draw(text, new Vector2(16, 13), 18, Raylib_cs.Color.White);
             }
@@ -307,6 +319,7 @@ public sealed class DesktopApp : IDisposable
         finally
         {
             Raylib.EndDrawing();
+            LastDrawMs = (Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds, Stopwatch.GetElapsedTime(worldDone, uiDone).TotalMilliseconds, Stopwatch.GetElapsedTime(uiDone).TotalMilliseconds);
         }
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using OurMesh = MissionDrive.Platform.Rendering.Mesh;
 using OurTexture = MissionDrive.Platform.Rendering.Texture2D;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
+using StaticBatch = MissionDrive.Platform.Rendering.StaticBatch;
 
 namespace MissionDrive.Desktop;
 
@@ -56,7 +56,6 @@ internal sealed unsafe class GpuCache : IDisposable
         return made;
     }
 
-    /// <summary>A mesh from arrays, split into 16-bit index ranges by the caller (at most 65,535 vertices).</summary>
     /// <summary>A mesh from arrays; past 65,535 vertices (beyond 16-bit indices) its triangles are unrolled instead.</summary>
     public static RlMesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
@@ -94,14 +93,15 @@ internal sealed unsafe class GpuCache : IDisposable
         return m;
     }
 
-    public static RlMesh Upload(List<float> positions, List<float> normals, List<float> uvs, List<byte> colors, List<ushort> indices)
+    /// <summary>A merged static batch: world-space vertices with colours and 16-bit indices.</summary>
+    public static RlMesh Upload(StaticBatch batch)
     {
-        var m = new RlMesh { VertexCount = positions.Count / 3, TriangleCount = indices.Count / 3 };
-        m.Vertices = Copy(CollectionsMarshal.AsSpan(positions));
-        m.Normals = Copy(CollectionsMarshal.AsSpan(normals));
-        m.TexCoords = Copy(CollectionsMarshal.AsSpan(uvs));
-        m.Colors = Copy(CollectionsMarshal.AsSpan(colors));
-        m.Indices = Copy(CollectionsMarshal.AsSpan(indices));
+        var m = new RlMesh { VertexCount = batch.VertexCount, TriangleCount = batch.IndexCount / 3 };
+        m.Vertices = Copy(batch.Positions);
+        m.Normals = Copy(batch.Normals);
+        m.TexCoords = Copy(batch.Uvs);
+        m.Colors = Copy(batch.Colors);
+        m.Indices = Copy(batch.Indices);
         Raylib.UploadMesh(ref m, false);
         return m;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
 using Raylib_cs;
@@ -9,7 +10,8 @@ namespace MissionDrive.Desktop;
 
 /// <summary>
 /// Draws every canvas in order (overlays last), each widget in hierarchy order so later ones are on top. Widgets
-/// inside a scrolled view draw under a scissor rectangle, and ones wholly outside it are skipped.
+/// inside a scrolled view draw under a scissor rectangle, and ones wholly outside it are skipped. Text and shapes
+/// share the glyph atlas's texture, so a canvas without pictures or scrolling goes to the driver in one batch.
 /// </summary>
 internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
 {
@@ -17,11 +19,18 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
     private const int CornerSegments = 6;
 
     private readonly List<UiNode> nodes = [];
+    private readonly ConditionalWeakTable<Text, TextRun> runs = [];
     private Rect scissor;
     private bool scissorOn;
+    private uint texture;
+
+    /// <summary>Draw calls the canvases took in the last frame: one per change of texture or clipping, as raylib's batch splits them.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(Vector2 window)
     {
+        DrawCalls = 0;
+        texture = 0;
         Selectable? focused = Engine.IsRunning ? Engine.Current.GetSystem<UiSystem>()?.Focused : null;
         foreach (UiNode node in UiLayout.Build(window, nodes))
         {
@@ -69,6 +78,7 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
         }
 
         Unclip();
+        texture = 0;
         scissor = node.Clip;
         scissorOn = true;
         Raylib.BeginScissorMode((int)MathF.Floor(scissor.X), (int)MathF.Floor(scissor.Y), (int)MathF.Ceiling(scissor.Width), (int)MathF.Ceiling(scissor.Height));
@@ -80,11 +90,22 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
         {
             Raylib.EndScissorMode();
             scissorOn = false;
+            texture = 0;
         }
     }
 
-    private static void DrawFocusRing(Graphic graphic, UiNode node)
+    private void Use(uint id)
     {
+        if (id != texture)
+        {
+            texture = id;
+            DrawCalls++;
+        }
+    }
+
+    private void DrawFocusRing(Graphic graphic, UiNode node)
+    {
+        Use(fonts.Atlas.Texture.Id);
         float radius = graphic is Image image ? image.CornerRadius * node.Scale : 0f;
         float grow = 3f * node.Scale;
         Rect r = node.ScreenRect;
@@ -114,6 +135,7 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
             if (area.Width > 0.5f && area.Height > 0.5f)
             {
                 var box = new Rectangle(area.X, area.Y, area.Width, area.Height);
+                Use(fonts.Atlas.Texture.Id);
                 Raylib.DrawRectangleRounded(box, Roundness(image.CornerRadius * node.Scale, area.Width, area.Height), CornerSegments, colour);
             }
 
@@ -126,13 +148,15 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
         var destination = new Rectangle(area.X + origin.X, area.Y + origin.Y, area.Width, area.Height);
         if (image.Picture is null)
         {
+            Use(fonts.Atlas.Texture.Id);
             Raylib.DrawRectanglePro(destination, origin, turn, colour);
             return;
         }
 
-        Texture2D texture = gpu.Texture(image.Picture);
-        var src = new Rectangle(source.X * texture.Width, source.Y * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
-        Raylib.DrawTexturePro(texture, src, destination, origin, turn, colour);
+        Texture2D picture = gpu.Texture(image.Picture);
+        Use(picture.Id);
+        var src = new Rectangle(source.X * picture.Width, source.Y * picture.Height, source.Width * picture.Width, source.Height * picture.Height);
+        Raylib.DrawTexturePro(picture, src, destination, origin, turn, colour);
     }
 
     private void DrawText(Text text, UiNode node)
@@ -142,12 +166,25 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
             return;
         }
 
-        Raylib_cs.Color colour = WorldRenderer.ToRl(text.DrawColor);
         (float size, IReadOnlyList<string> lines) = text.Fit(node.UnitRect.Width, node.UnitRect.Height);
         float pixelSize = size * node.Scale;
+        var key = (text.Value, text.Wrap, pixelSize, text.LineSpacing, text.Alignment, node.UnitRect, node.ScreenRect, fonts.Atlas.Generation);
+        TextRun run = runs.GetOrCreateValue(text);
+        if (run.Key != key || run.Quads.Count == 0)
+        {
+            run.Key = key;
+            run.Quads.Clear();
+            Layout(text, lines, pixelSize, node.ScreenRect, run.Quads);
+        }
+
+        Use(fonts.Atlas.Texture.Id);
+        fonts.Draw(run.Quads, WorldRenderer.ToRl(text.DrawColor));
+    }
+
+    private void Layout(Text text, IReadOnlyList<string> lines, float pixelSize, Rect r, List<GlyphQuad> into)
+    {
         float lineHeight = pixelSize * text.LineSpacing;
         float blockHeight = lineHeight * (lines.Count - 1) + pixelSize;
-        Rect r = node.ScreenRect;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float y = row switch
         {
@@ -155,9 +192,8 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
             1 => r.Y + (r.Height - blockHeight) / 2,
             _ => r.Y + r.Height - blockHeight,
         };
-        for (int i = 0; i < lines.Count; i++)
+        foreach (string line in lines)
         {
-            string line = lines[i];
             float width = column == 0 ? 0f : fonts.Measure(line, pixelSize).X;
             float x = column switch
             {
@@ -165,7 +201,7 @@ internal sealed class UiRenderer(GpuCache gpu, Fonts fonts)
                 1 => r.X + (r.Width - width) / 2,
                 _ => r.X + r.Width - width,
             };
-            fonts.Draw(line, new Vector2(x, y), pixelSize, colour);
+            fonts.Layout(line, new Vector2(x, y), pixelSize, into);
             y += lineHeight;
         }
     }

@@ -11,8 +11,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace MissionDrive.Desktop;
 
 /// <summary>
-/// Draws the active camera's view: merged static batches, then each moving renderer, then particles, all
-/// through one shader with a sun, ambient light and distance fog.
+/// Draws the active camera's view: the static batches in view in the grid's order, then each moving renderer in view, then particles, all through one shader with a sun, ambient light and distance fog. A static batch is
+/// uploaded again only when the grid rebuilt it.
 /// </summary>
 internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
 {
@@ -65,15 +65,22 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         }
         """;
 
-    private readonly List<(RlMesh Mesh, StaticBatch Source)> batches = [];
+    private readonly Dictionary<StaticBatch, (RlMesh Mesh, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StaticBatch> retired = [];
+    private StaticBatchGrid? grid;
+    private int gridLayout = -1;
     private Shader shader;
     private RlMaterial material;
-    private int staticVersion = -1;
-    private long movedSignature;
     private int locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange, locUnlit;
 
     /// <summary>Draw calls in the last frame, for the frame counter and the benchmark.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Static batches in the level, drawn or not, in the last frame.</summary>
+    public int StaticBatchCount { get; private set; }
+
+    /// <summary>Static batches merged again and uploaded in the last frame.</summary>
+    public int StaticBatchesRebuilt { get; private set; }
 
     public int ParticleCount { get; private set; }
 
@@ -103,7 +110,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
             return;
         }
 
-        RebuildStatic();
+        SyncStatic();
         Vector3 eye = camera.Transform.Position;
         var view = new Camera3D
         {
@@ -117,25 +124,24 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         SetLighting(eye);
         Raylib.BeginMode3D(view);
-
-        foreach ((RlMesh mesh, StaticBatch source) in batches)
-        {
-            DrawWith(mesh, OurColor.White, source.Texture, source.Unlit, Matrix4x4.Identity);
-        }
-
-        foreach (MeshRenderer r in RenderWorld.Dynamic)
-        {
-            OurMaterial m = r.Material;
-            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
-        }
-
-        foreach (MeshRenderer r in oversizedStatic)
-        {
-            OurMaterial m = r.Material;
-            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
-        }
-
+        Frustum frustum = camera.ViewFrustum(screen.X / Math.Max(screen.Y, 1f));
+        DrawStatic(frustum);
+        DrawMoving(frustum);
         DrawParticles(view);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The frame benchmark's reference: the static batches (every one, or those in view) and every moving renderer's
+    /// mesh through the same shader and light, from the given view, with nothing else of a frame.
+    /// </summary>
+    internal void DrawBare(Camera3D view, float near, float far, Frustum? inView)
+    {
+        Rlgl.SetClipPlanes(near, far);
+        SetLighting(view.Position);
+        Raylib.BeginMode3D(view);
+        DrawStatic(inView);
+        DrawMoving(inView);
         Raylib.EndMode3D();
     }
 
@@ -147,8 +153,6 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
             Raylib.UnloadShader(shader);
         }
     }
-
-    private readonly List<MeshRenderer> oversizedStatic = [];
 
     private void DrawWith(RlMesh mesh, OurColor tint, Platform.Rendering.Texture2D? texture, bool unlit, Matrix4x4 transform)
     {
@@ -177,39 +181,91 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
     }
 
-    private void RebuildStatic()
+    private void DrawStatic(Frustum? inView)
     {
-        // Transform versions only grow, so their sum changes whenever a static object (or a parent) moved.
-        long moved = 0;
-        foreach (MeshRenderer r in RenderWorld.Static)
-        {
-            moved += r.Transform.Version;
-        }
-
-        if (staticVersion == RenderWorld.StaticVersion && movedSignature == moved)
+        if (grid is null)
         {
             return;
         }
 
-        staticVersion = RenderWorld.StaticVersion;
-        movedSignature = moved;
-        ClearBatches();
-        oversizedStatic.Clear();
-        oversizedStatic.AddRange(RenderWorld.Static.Where(r => !StaticBatcher.FitsBatch(r.Mesh)));
-        foreach (StaticBatch batch in StaticBatcher.Build(RenderWorld.Static))
+        foreach (StaticBatch batch in grid.Batches)
         {
-            batches.Add((GpuCache.Upload(batch.Positions, batch.Normals, batch.Uvs, batch.Colors, batch.Indices), batch));
+            if (inView is not { } frustum || frustum.Overlaps(batch.Bounds.Min, batch.Bounds.Max))
+            {
+                DrawWith(uploaded[batch].Mesh, OurColor.White, batch.Texture, batch.Unlit, Matrix4x4.Identity);
+            }
         }
+    }
+
+    private void DrawMoving(Frustum? inView)
+    {
+        foreach (MeshRenderer r in RenderWorld.Dynamic)
+        {
+            if (inView is { } frustum && r.WorldBounds is var (min, max) && !frustum.Overlaps(min, max))
+            {
+                continue;
+            }
+
+            OurMaterial m = r.Material;
+            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+        }
+
+        foreach (MeshRenderer r in grid?.Oversized ?? [])
+        {
+            OurMaterial m = r.Material;
+            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+        }
+    }
+
+    /// <summary>Lets the grid rebuild what changed, then uploads the batches it rebuilt and drops the ones it retired.</summary>
+    private void SyncStatic()
+    {
+        StaticBatchGrid current = RenderWorld.StaticBatches;
+        if (current != grid)
+        {
+            ClearBatches();
+            grid = current;
+            gridLayout = -1;
+        }
+
+        StaticBatchesRebuilt = current.Refresh();
+        if (gridLayout != current.LayoutVersion)
+        {
+            gridLayout = current.LayoutVersion;
+            retired.AddRange(uploaded.Keys.Where(b => b.IsRetired));
+            foreach (StaticBatch gone in retired)
+            {
+                Raylib.UnloadMesh(uploaded[gone].Mesh);
+                uploaded.Remove(gone);
+            }
+
+            retired.Clear();
+        }
+
+        foreach (StaticBatch batch in current.Batches)
+        {
+            if (!uploaded.TryGetValue(batch, out var copy) || copy.Version != batch.Version)
+            {
+                if (copy.Mesh.VaoId != 0)
+                {
+                    Raylib.UnloadMesh(copy.Mesh);
+                }
+
+                uploaded[batch] = (GpuCache.Upload(batch), batch.Version);
+            }
+        }
+
+        StaticBatchCount = current.Batches.Count;
     }
 
     private void ClearBatches()
     {
-        foreach ((RlMesh mesh, _) in batches)
+        foreach ((RlMesh mesh, _) in uploaded.Values)
         {
             Raylib.UnloadMesh(mesh);
         }
 
-        batches.Clear();
+        uploaded.Clear();
     }
 
     private void DrawParticles(Camera3D view)

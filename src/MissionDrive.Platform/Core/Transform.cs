@@ -24,6 +24,9 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change here or above, so drawing can cache world matrices.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised on every change here or above, for what keeps a copy of the world pose (the static batches).</summary>
+    internal event Action? Changed;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -225,6 +228,7 @@ public sealed class Transform : Component
     private void Touch()
     {
         Version++;
+        Changed?.Invoke();
         foreach (Transform child in children)
         {
             child.Touch();

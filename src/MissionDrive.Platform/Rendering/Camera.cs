@@ -57,6 +57,9 @@ public sealed class Camera : Behaviour
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
 
+    /// <summary>What the camera sees on a screen of the given width over height.</summary>
+    public Frustum ViewFrustum(float aspect) => new(ViewMatrix * ProjectionMatrix(aspect));
+
     /// <summary>Where a world point lands on a screen of the given size (pixels, top left origin); null when behind.</summary>
     public Vector2? WorldToScreenPoint(Vector3 world, Vector2 screenSize)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Platform.Rendering;
@@ -8,6 +9,7 @@ public sealed class MeshRenderer : Behaviour
     private Mesh mesh = Mesh.Box;
     private Material material = new();
     private bool isStatic;
+    private Action? staticMoved;
 
     public Mesh Mesh
     {
@@ -30,9 +32,9 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>
-    /// Level geometry that seldom changes: merged with the other static renderers into few draw calls. Moving it,
-    /// or changing its mesh or material, rebuilds the merged batches, which is slow for one frame; a material's
-    /// colour changed in place is not seen until then.
+    /// Level geometry that seldom changes: merged with the static renderers near it into one batch per texture.
+    /// Moving it, switching it, or changing its mesh or material rebuilds that batch alone at the next frame; a
+    /// material's colour changed in place is not seen until then.
     /// </summary>
     public bool IsStatic
     {
@@ -51,15 +53,48 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// <summary>The world box around the mesh where it stands now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds
+    {
+        get
+        {
+            Matrix4x4 world = Transform.WorldMatrix;
+            (Vector3 low, Vector3 high) = mesh.Bounds;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
+                Vector3 p = Vector3.Transform(local, world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+
+            return (min, max);
+        }
+    }
+
+    /// <summary>The grid holding this renderer while it is static and switched on.</summary>
+    internal StaticBatchGrid? Grid { get; set; }
+
+    internal int GridIndex { get; set; }
+
+    internal StaticBatch? Batch { get; set; }
+
+    internal int BatchedVertices { get; set; }
+
+    internal int BatchedIndices { get; set; }
+
+    internal bool StaticPending { get; set; }
+
+    internal bool Oversized { get; set; }
+
+    /// <summary>Told by the transform (or one above it) when it changes: the batch is rebuilt where it now stands.</summary>
+    internal Action StaticMoved => staticMoved ??= () => Grid?.Touch(this);
+
     protected internal override void OnEnable() => RenderWorld.Add(this);
 
     protected internal override void OnDisable() => RenderWorld.Remove(this);
 
-    private void Changed()
-    {
-        if (isStatic && IsActiveAndEnabled)
-        {
-            RenderWorld.StaticChanged();
-        }
-    }
+    private void Changed() => Grid?.Touch(this);
 }

@@ -6,7 +6,6 @@ namespace MissionDrive.Platform.Rendering;
 public static class RenderWorld
 {
     private static readonly List<MeshRenderer> DynamicList = [];
-    private static readonly List<MeshRenderer> StaticList = [];
     private static readonly List<ParticleSystem> ParticleList = [];
 
     static RenderWorld()
@@ -19,27 +18,21 @@ public static class RenderWorld
 
     public static IReadOnlyList<MeshRenderer> Dynamic => DynamicList;
 
-    public static IReadOnlyList<MeshRenderer> Static => StaticList;
+    public static IReadOnlyList<MeshRenderer> Static => StaticBatches.Renderers;
 
     public static IReadOnlyList<ParticleSystem> Particles => ParticleList;
 
-    /// <summary>Bumped whenever the set of static renderers changes, so merged batches are rebuilt.</summary>
-    public static int StaticVersion { get; private set; }
+    /// <summary>The static renderers merged by region; the renderer refreshes it once a frame.</summary>
+    public static StaticBatchGrid StaticBatches { get; private set; } = new();
 
     /// <summary>Fog, ambient light and the background behind everything: the defaults again at each scene load, before its builder runs.</summary>
     public static RenderSettings Settings { get; private set; } = new();
-
-    public static void StaticChanged() => StaticVersion++;
 
     internal static void Add(MeshRenderer renderer)
     {
         if (renderer.IsStatic)
         {
-            if (!StaticList.Contains(renderer))
-            {
-                StaticList.Add(renderer);
-                StaticVersion++;
-            }
+            StaticBatches.Add(renderer);
         }
         else if (!DynamicList.Contains(renderer))
         {
@@ -49,11 +42,7 @@ public static class RenderWorld
 
     internal static void Remove(MeshRenderer renderer)
     {
-        if (StaticList.Remove(renderer))
-        {
-            StaticVersion++;
-        }
-
+        renderer.Grid?.Remove(renderer);
         DynamicList.Remove(renderer);
     }
 
@@ -70,9 +59,8 @@ public static class RenderWorld
     private static void Reset()
     {
         DynamicList.Clear();
-        StaticList.Clear();
+        StaticBatches = new StaticBatchGrid();
         ParticleList.Clear();
-        StaticVersion++;
         Settings = new RenderSettings();
     }
 }

@@ -49,18 +49,19 @@ public sealed class RenderingTests
             }
         });
 
-        List<StaticBatch> batches = StaticBatcher.Build(RenderWorld.Static);
-        StaticBatch plain = batches.Single(b => b.Texture is null);
-        Assert.Equal(2, batches.Count);
-        Assert.Equal(790, plain.SourceCount);
-        Assert.Equal(790 * 24, plain.VertexCount);
-        Assert.Equal((10f - 0.5f, -1f), (plain.Positions[0], plain.Positions[1]));
-        Assert.Equal([255, 0, 0, 255, 0, 0, 255, 255], plain.Colors.Where((_, i) => i % 96 < 4).Take(8));
+        StaticBatchGrid grid = RenderWorld.StaticBatches;
+        grid.Refresh();
+        List<StaticBatch> plain = grid.Batches.Where(b => b.Texture is null).ToList();
+        StaticBatch bricked = grid.Batches.Single(b => b.Texture == bricks);
+        Assert.Equal(790, plain.Sum(b => b.SourceCount));
+        Assert.Equal(790 * 24, plain.Sum(b => b.VertexCount));
+        Assert.Equal((10f - 0.5f, -1f), (plain[0].Positions[0], plain[0].Positions[1]));
+        Assert.Equal([255, 0, 0, 255, 0, 0, 255, 255], plain[0].Colors.ToArray().Where((_, i) => i % 96 < 4).Take(8));
 
-        int version = RenderWorld.StaticVersion;
         GameObject.Find("Box5")!.SetActive(false);
-        Assert.NotEqual(version, RenderWorld.StaticVersion);
-        Assert.Equal(799, StaticBatcher.Build(RenderWorld.Static).Sum(b => b.SourceCount));
+        grid.Refresh();
+        Assert.Equal(9, bricked.SourceCount);
+        Assert.Equal(799, grid.Batches.Sum(b => b.SourceCount));
     }
 
     [Fact]
