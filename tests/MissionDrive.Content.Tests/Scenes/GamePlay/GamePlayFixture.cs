@@ -1,3 +1,4 @@
+using MissionDrive.Content.Cars;
 using System.Text.Json;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay.Panels;
@@ -149,7 +150,14 @@ public sealed class GamePlayFixture : IDisposable
 
     public void Dispose()
     {
+        // A test that pointed the game at files of its own leaves none behind: the next test may make no engine to forget them.
         LevelCatalogue.Folder = null;
+        LookCatalogue.Folder = null;
+        if (CarCatalogue.FilePath != CarCatalogue.ShippedPath)
+        {
+            CarCatalogue.FilePath = null;
+        }
+
         Host.Dispose();
     }
 }
