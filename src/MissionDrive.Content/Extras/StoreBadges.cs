@@ -5,7 +5,7 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Extras;
 
-/// <summary>Marks each store item owned or worn, and dresses every car on show again after each purchase.</summary>
+/// <summary>Marks each store item worn (its tile disabled) or owned (a tap wears it), and dresses every car on show again after each purchase.</summary>
 public sealed class StoreBadges : Behaviour
 {
     public Brenik_StoreManager? Store { get; set; }
@@ -41,7 +41,7 @@ public sealed class StoreBadges : Behaviour
         for (int i = 0; i < Badges.Count && i < Store.VirtualItems.Count; i++)
         {
             string key = Store.VirtualItems[i].ItemKey;
-            Badges[i].Value = CarCosmetics.IsWorn(key) && CarCosmetics.Owns(key) ? "✓ on the car" : CarCosmetics.Owns(key) ? "owned: tap to wear" : "";
+            Badges[i].Value = CarCosmetics.IsWorn(key) && CarCosmetics.Owns(key) ? "✓ Worn" : CarCosmetics.Owns(key) ? "Owned: tap to wear" : "";
         }
 
         foreach (CosmeticsLook car in GameObject.FindObjectsOfType<CosmeticsLook>())

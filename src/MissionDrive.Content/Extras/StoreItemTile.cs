@@ -9,7 +9,8 @@ namespace MissionDrive.Content.Extras;
 
 /// <summary>
 /// One item of the coin store, the whole tile its buy button: the icon, the name and the price (the store fills
-/// them in by these children's names), and under them whether it is owned or on the car.
+/// them in by these children's names), and under them whether it is owned or on the car. While the tile is
+/// disabled its icon, name and price fade with its face; the line under them stays clear.
 /// </summary>
 public static class StoreItemTile
 {
@@ -29,7 +30,8 @@ public static class StoreItemTile
 
         Image icon = Widgets.Add<Image>(face.Transform, "Icon", size: theme.IconButtonSize);
         icon.RaycastTarget = false;
-        Line(face, "Name", TextRole.Caption, inner, theme).Color = theme.Text;
+        Text name = Line(face, "Name", TextRole.Caption, inner, theme);
+        name.Color = theme.Text;
 
         // The coin, a tight gap, then the figure at the right of a box just that wide, so the three sit centred.
         float coin = theme.CaptionSize;
@@ -46,6 +48,12 @@ public static class StoreItemTile
         state.Color = theme.Success;
         Button button = face.GameObject.AddComponent<Button>();
         button.Colors = theme.ButtonTints;
+        DisabledLook look = face.GameObject.AddComponent<DisabledLook>();
+        foreach (Graphic part in new Graphic[] { icon, name, price, dot })
+        {
+            look.Add(part);
+        }
+
         return button;
     }
 

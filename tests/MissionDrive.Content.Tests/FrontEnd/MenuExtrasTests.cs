@@ -23,6 +23,8 @@ public sealed class MenuExtrasTests
 
         game.Click(MenuExtras.StoreButtonName);
         game.Click("Buy Paint.Ocean");
+        Assert.Equal(700, SaveData.Instance.Coins);
+        game.Click(BuyQuestion.Confirm);
 
         Assert.Equal(100, SaveData.Instance.Coins);
         Assert.Equal("100", game.Find<Brenik_MainMenu>().coins!.Value);
@@ -45,7 +47,7 @@ public sealed class MenuExtrasTests
         game.Ads.RewardedVideoReady = true;
         game.Host.Frames(2);
 
-        game.Click(ExtrasPanels.EntryName);
+        Assert.Equal(MenuReasons.ModeLocked, game.ClickRefused(ExtrasPanels.EntryName));
         Assert.Equal(nameof(SceneId.MainMenu), game.ActiveScene);
         game.Click(ExtrasPanels.VideoButtonName);
         game.Ads.RaiseRewardedVideoRewarded(new Platform.Sdk.Ads.AdPlacement("rewardedvideo", "Reward", 1));

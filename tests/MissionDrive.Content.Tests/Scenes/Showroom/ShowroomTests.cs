@@ -1,5 +1,6 @@
 using MissionDrive.Content.Scenes.MainMenu;
 using MissionDrive.Content.Cars;
+using MissionDrive.Content.Extras;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Scenes.Showroom;
 using MissionDrive.Content.Tests.FrontEnd;
@@ -112,6 +113,8 @@ public sealed class ShowroomTests
         {
             StepTo(game, 3);
             game.Click(ShowroomScene.Buy);
+            Assert.False(SaveData.Instance.Players[3]);
+            game.Click(BuyQuestion.Confirm);
             SaveData saved = game.SavedOnDisk();
             Assert.True(saved.Players[3]);
             Assert.Equal(0, saved.Coins);
