@@ -12,12 +12,26 @@ public sealed class RecordingLinkOpener : ILinkOpener
     /// <summary>When set, every address is kept and then reported as not opened, for this reason.</summary>
     public string? Failure { get; set; }
 
+    /// <summary>The failure comes from a thread of its own and is waited for, as the system's opener's would.</summary>
+    public bool FailsFromAnotherThread { get; set; }
+
     public void Open(Uri address) => opened.Add(address);
 
     public void Open(Uri address, Action<string> failed)
     {
         opened.Add(address);
-        if (Failure is { } why)
+        if (Failure is not { } why)
+        {
+            return;
+        }
+
+        if (FailsFromAnotherThread)
+        {
+            var thread = new Thread(() => failed(why));
+            thread.Start();
+            thread.Join();
+        }
+        else
         {
             failed(why);
         }

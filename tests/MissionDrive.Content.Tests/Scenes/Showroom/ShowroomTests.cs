@@ -130,6 +130,36 @@ public sealed class ShowroomTests
     }
 
     [Fact]
+    public void A_disabled_action_says_why_beside_the_row_and_a_purchase_is_asked_first()
+    {
+        int price = CarCatalogue.Cars[1].Price;
+        using FrontEndFixture game = AtShowroom(price - 40);
+        StepTo(game, 1);
+        NoteLine note = GameObject.Find(ShowroomActions.NoteName)!.GetComponent<NoteLine>()!;
+
+        Assert.Equal("Not enough coins: 40 more needed", game.ClickRefused(ShowroomScene.Buy));
+        Assert.Equal("Not enough coins: 40 more needed", note.Line!.Value);
+        Assert.Equal("Buy this car or unlock it with a video first", game.ClickRefused(ShowroomScene.Play));
+        int loads = game.Ads.Calls.Count(c => c.StartsWith("LoadRewardedVideo", StringComparison.Ordinal));
+        Assert.Equal(MenuReasons.NoVideo, game.ClickRefused(ShowroomScene.Unlock));
+        Assert.Equal(loads + 1, game.Ads.Calls.Count(c => c.StartsWith("LoadRewardedVideo", StringComparison.Ordinal)));
+        StepTo(game, 3);
+        Assert.Equal("Buy this car first", game.ClickRefused(ShowroomScene.Play));
+
+        // With the coins: the question first, and "Not now" spends nothing.
+        SaveData.Instance.Coins = CarCatalogue.Cars[3].Price + 10;
+        Showroom(game).GetPlayerInfo();
+        game.Click(ShowroomScene.Buy);
+        Dialog question = GameObject.Find(BuyQuestion.Name)!.GetComponent<Dialog>()!;
+        Assert.Equal($"Buy {CarCatalogue.Cars[3].Name} for {CarCatalogue.Cars[3].Price} coins?", question.Title!.Value);
+        Assert.Equal($"You have {CarCatalogue.Cars[3].Price + 10} coins; 10 are left after.", question.Message!.Value);
+        game.Click(BuyQuestion.Cancel);
+        Assert.False(question.IsOpen);
+        Assert.False(SaveData.Instance.Players[3]);
+        Assert.Equal(CarCatalogue.Cars[3].Price + 10, SaveData.Instance.Coins);
+    }
+
+    [Fact]
     public void A_video_asked_for_here_unlocks_the_car_it_was_asked_for_and_a_reward_asked_elsewhere_unlocks_nothing()
     {
         using FrontEndFixture game = AtShowroom(0);
