@@ -7,14 +7,12 @@ using Image = MissionDrive.Platform.UI.Image;
 namespace MissionDrive.Content.Extras;
 
 /// <summary>
-/// The coin store: a heading with the balance (and a close button over a menu), then the items three to a row and
-/// a note line under them that says why a disabled item cannot be bought, the panel as wide and tall as they are.
-/// A purchase is asked about first.
+/// The coin store: a heading with the balance (and a close button over a menu), then the items three to a row,
+/// the panel as wide and tall as they are; a disabled item says on its own tile why it cannot be bought, and a
+/// purchase is asked about first.
 /// </summary>
 public static class StorePanel
 {
-    public const string NoteName = "Store note";
-
     private const int ItemsPerRow = 3;
 
     /// <summary>Builds the store; its behaviour sits on <paramref name="holder"/> (the panel itself when none), which its close hides.</summary>
@@ -32,12 +30,10 @@ public static class StorePanel
         var store = new Brenik_StoreManager { Coins = balance.Amount, VirtualItems = StoreCatalogue.Create(), Confirm = question.Ask };
         var badges = new StoreBadges { Store = store };
         LayoutGroup grid = ExtrasPanels.Hugging(UiKit.Grid(body.Transform, "Items", default, ItemsPerRow, theme.SpacingSmall));
-        NoteLine note = UiKit.Note(body.Transform, NoteName, "Looks you own are free to wear again");
         foreach (VirtualItem item in store.VirtualItems)
         {
-            item.ItemButton = StoreItemTile.Build(grid.Transform, item, theme, out Text state);
+            item.ItemButton = StoreItemTile.Build(grid.Transform, item, theme, out NoteLine state);
             badges.Badges.Add(state);
-            note.Listen(item.ItemButton);
         }
 
         grid.CellSize = new Vector2(StoreItemTile.Width(theme), StoreItemTile.Height(store.VirtualItems[0].ItemButton!));

@@ -17,5 +17,5 @@ public static class MenuReasons
     public static string LinkFailed(string why) => "Could not open the link: " + why;
 
     /// <summary>What a purchase the balance misses by <paramref name="coins"/> says.</summary>
-    public static string ShortOf(int coins) => string.Create(CultureInfo.InvariantCulture, $"Not enough coins: {coins} more needed");
+    public static string ShortOf(int coins) => string.Create(CultureInfo.InvariantCulture, $"{coins} more coins needed");
 }

@@ -115,16 +115,18 @@ public sealed class MenuExtrasTests
         game.Host.Step(Brenik_MainMenu.WelcomeScreenSeconds + 0.1);
         SaveData.Instance.Coins = 700;
         game.Click(MenuExtras.StoreButtonName);
-        Text note = GameObject.Find(StorePanel.NoteName)!.GetComponent<Text>()!;
+        Text note = game.Button("Buy Neon.Cyan").Transform.Find("State")!.GameObject.GetComponent<Text>()!;
 
-        Assert.Equal("Not enough coins: 500 more needed", game.ClickRefused("Buy Neon.Cyan"));
-        Assert.Equal("Not enough coins: 500 more needed", note.Value);
+        Assert.Equal("500 more coins needed", game.ClickRefused("Buy Neon.Cyan"));
+        Assert.Equal("500 more coins needed", note.Value);
         game.Click("Buy Paint.Crimson");
         Assert.Equal("Buy Crimson paint for 300 coins?", GameObject.Find(BuyQuestion.Name)!.GetComponent<Dialog>()!.Title!.Value);
         game.Click(BuyQuestion.Confirm);
         Assert.Equal(400, SaveData.Instance.Coins);
+        Text crimson = game.Button("Buy Paint.Crimson").Transform.Find("State")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("✓ Worn", crimson.Value);
         Assert.Equal(MenuReasons.Worn, game.ClickRefused("Buy Paint.Crimson"));
-        Assert.Equal("✓ Worn", game.Button("Buy Paint.Crimson").Transform.Find("State")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(MenuReasons.Worn, crimson.Value);
         Assert.Equal(400, SaveData.Instance.Coins);
     }
 }

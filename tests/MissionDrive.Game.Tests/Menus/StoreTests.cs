@@ -160,13 +160,13 @@ public sealed class StoreTests
         host.Frames(1);
         Button ocean = store.VirtualItems[0].ItemButton!, lime = store.VirtualItems[1].ItemButton!, cyan = store.VirtualItems[2].ItemButton!;
         Assert.Equal((true, true, false), (ocean.Interactable, lime.Interactable, cyan.Interactable));
-        Assert.Equal("Not enough coins: 700 more needed", cyan.Refusal);
+        Assert.Equal("700 more coins needed", cyan.Refusal);
 
         Press("Buy 0");
         host.Frames(1);
         Assert.False(ocean.Interactable);
         Assert.Equal(MenuReasons.Worn, ocean.Refusal);
-        Assert.Equal("Not enough coins: 100 more needed", lime.Refusal);
+        Assert.Equal("100 more coins needed", lime.Refusal);
 
         // Pressed while worn it neither charges nor changes anything; once another paint is on, it is worn again for free.
         Press("Buy 0");

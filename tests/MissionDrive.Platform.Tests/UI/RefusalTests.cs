@@ -6,7 +6,7 @@ namespace MissionDrive.Platform.Tests.UI;
 /// <summary>A disabled button that says why: the click reaches it for its reason only, and a note line shows the reason for a while.</summary>
 public sealed class RefusalTests
 {
-    private const string Why = "Not enough coins: 40 more needed";
+    private const string Why = "40 more coins needed";
 
     private static (HeadlessHost Host, Button Locked, NoteLine Note, Image Picture, List<string> Clicks) Scene()
     {
@@ -87,7 +87,7 @@ public sealed class RefusalTests
             Assert.True(picture.Enabled);
 
             host.Click("Locked");
-            locked.Refusal = "Not enough coins: 10 more needed";
+            locked.Refusal = "10 more coins needed";
             host.Frames(1);
             Assert.Null(note.Reason);
 

@@ -137,8 +137,8 @@ public sealed class ShowroomTests
         StepTo(game, 1);
         NoteLine note = GameObject.Find(ShowroomActions.NoteName)!.GetComponent<NoteLine>()!;
 
-        Assert.Equal("Not enough coins: 40 more needed", game.ClickRefused(ShowroomScene.Buy));
-        Assert.Equal("Not enough coins: 40 more needed", note.Line!.Value);
+        Assert.Equal("40 more coins needed", game.ClickRefused(ShowroomScene.Buy));
+        Assert.Equal("40 more coins needed", note.Line!.Value);
         Assert.Equal("Buy this car or unlock it with a video first", game.ClickRefused(ShowroomScene.Play));
         int loads = game.Ads.Calls.Count(c => c.StartsWith("LoadRewardedVideo", StringComparison.Ordinal));
         Assert.Equal(MenuReasons.NoVideo, game.ClickRefused(ShowroomScene.Unlock));
