@@ -258,7 +258,7 @@ public sealed class Brenik_PlayerSelection : MonoBehaviour
             else if (play is not null)
             {
                 play.Interactable = false;
-                play.Refusal = UnlocksByVideo ? "Buy this car or unlock it with a video first" : "Buy this car first";
+                play.Refusal = UnlocksByVideo ? "Buy it or unlock it with a video first" : "Buy this car first";
             }
 
             if (BuyBtn?.GetComponent<Button>() is { } buyButton)

@@ -139,7 +139,7 @@ public sealed class ShowroomTests
 
         Assert.Equal("40 more coins needed", game.ClickRefused(ShowroomScene.Buy));
         Assert.Equal("40 more coins needed", note.Line!.Value);
-        Assert.Equal("Buy this car or unlock it with a video first", game.ClickRefused(ShowroomScene.Play));
+        Assert.Equal("Buy it or unlock it with a video first", game.ClickRefused(ShowroomScene.Play));
         int loads = game.Ads.Calls.Count(c => c.StartsWith("LoadRewardedVideo", StringComparison.Ordinal));
         Assert.Equal(MenuReasons.NoVideo, game.ClickRefused(ShowroomScene.Unlock));
         Assert.Equal(loads + 1, game.Ads.Calls.Count(c => c.StartsWith("LoadRewardedVideo", StringComparison.Ordinal)));
