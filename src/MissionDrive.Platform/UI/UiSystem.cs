@@ -244,7 +244,7 @@ public sealed class UiSystem : IEngineSystem
                 target.OnDrag(input.MousePosition, RectOnScreen(target));
             }
         }
-        else if (Pressed is not null && input.IsHeld(KeyCode.Mouse0))
+        else if (Pressed is { IsInteractable: true } && input.IsHeld(KeyCode.Mouse0))
         {
             Pressed.OnDrag(input.MousePosition, RectOnScreen(Pressed));
         }
