@@ -8,10 +8,14 @@ namespace MissionDrive.Content.Extras;
 /// <summary>
 /// The cross promotion with both its layouts inside, the one in use shown: a banner (the icon, the publisher, the
 /// game's name and the call to tap) or a frame round the icon alone. The panel is as big as the layout shown and
-/// takes the tap as a whole.
+/// takes the tap as a whole. When a tap cannot open anything, the banner's call says why, or for the frame a note
+/// in the icon's place.
 /// </summary>
 public static class PromotionPanel
 {
+    /// <summary>The frame's note; the banner's is its call, "Banner action".</summary>
+    public const string NoteName = "Promotion note";
+
     public static Brenik_CrossPromotion Build(Transform parent, Developers publisher, Promo layout)
     {
         UiTheme theme = UiTheme.Default;
@@ -27,12 +31,14 @@ public static class PromotionPanel
         words.FitContent = true;
         UiKit.Label(words.Transform, "Banner kicker", "More games from " + publisher, TextRole.Caption);
         Text name = UiKit.Label(words.Transform, "Banner name", string.Empty, TextRole.Heading);
-        UiKit.Label(words.Transform, "Banner action", "Tap to get it  ▶", TextRole.Caption).Color = theme.Accent;
+        NoteLine call = UiKit.Note(words.Transform, "Banner action", "Tap to get it  ▶");
+        call.UsualColor = theme.Accent;
 
         LayoutGroup frame = ExtrasPanels.Hugging(UiKit.Row(body.Transform, "Frame", 0, Padding.All(theme.Spacing)));
         Image frameIcon = Icon(frame.Transform, "Frame icon", theme);
         banner.GameObject.SetActive(layout == Promo.Banner);
         frame.GameObject.SetActive(layout == Promo.Frame);
+        (layout == Promo.Banner ? call : FrameNote(panel, frameIcon, theme)).Listen(tap);
 
         var promotion = new Brenik_CrossPromotion
         {
@@ -45,6 +51,7 @@ public static class PromotionPanel
             Icon_banner = bannerIcon,
             Icon_frame = frameIcon,
             Name_banner = name,
+            PromoButton = tap,
         };
         new GameObject("Cross promotion timer").AddComponent(promotion);
         tap.OnClick.AddListener(promotion.OpenPromoGame);
@@ -64,5 +71,14 @@ public static class PromotionPanel
         icon.RaycastTarget = false;
         icon.Picture = ExtrasPanels.Placeholder(theme);
         return icon;
+    }
+
+    /// <summary>The frame's words when a tap cannot open anything, in the icon's place inside the frame, in its finest type.</summary>
+    private static NoteLine FrameNote(Image panel, Image icon, UiTheme theme)
+    {
+        NoteLine note = UiKit.Note(panel.Transform, NoteName, "", TextRole.Fine, TextAnchor.MiddleCenter);
+        note.Line!.Fill(theme.SpacingSmall, theme.SpacingSmall, theme.SpacingSmall, theme.SpacingSmall);
+        note.InPlaceOf = icon;
+        return note;
     }
 }

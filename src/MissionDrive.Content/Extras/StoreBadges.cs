@@ -5,13 +5,13 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Extras;
 
-/// <summary>Marks each store item owned or worn, and dresses every car on show again after each purchase.</summary>
+/// <summary>Marks each store item worn (its tile disabled) or owned (a tap wears it) on its note line, and dresses every car on show again after each purchase.</summary>
 public sealed class StoreBadges : Behaviour
 {
     public Brenik_StoreManager? Store { get; set; }
 
-    /// <summary>One text per item of the store, in its order.</summary>
-    public List<Text> Badges { get; } = [];
+    /// <summary>One note line per item of the store, in its order.</summary>
+    public List<NoteLine> Badges { get; } = [];
 
     protected override void OnEnable()
     {
@@ -41,7 +41,7 @@ public sealed class StoreBadges : Behaviour
         for (int i = 0; i < Badges.Count && i < Store.VirtualItems.Count; i++)
         {
             string key = Store.VirtualItems[i].ItemKey;
-            Badges[i].Value = CarCosmetics.IsWorn(key) && CarCosmetics.Owns(key) ? "✓ on the car" : CarCosmetics.Owns(key) ? "owned: tap to wear" : "";
+            Badges[i].Usual = CarCosmetics.IsWorn(key) && CarCosmetics.Owns(key) ? "✓ Worn" : CarCosmetics.Owns(key) ? "Owned: tap to wear" : "";
         }
 
         foreach (CosmeticsLook car in GameObject.FindObjectsOfType<CosmeticsLook>())

@@ -9,15 +9,17 @@ namespace MissionDrive.Content.Extras;
 
 /// <summary>
 /// One item of the coin store, the whole tile its buy button: the icon, the name and the price (the store fills
-/// them in by these children's names), and under them whether it is owned or on the car.
+/// them in by these children's names), and under them whether it is owned or on the car: the tile's note line,
+/// which says there why the tile cannot be bought when it is pressed disabled. While the tile is disabled its
+/// icon, name and price fade with its face; the line under them stays clear.
 /// </summary>
 public static class StoreItemTile
 {
     /// <summary>A compact width less a small gap, so three tiles and their gaps sit side by side in the store.</summary>
     public static float Width(UiTheme theme) => theme.Width(PanelWidth.Compact) - theme.SpacingSmall;
 
-    /// <summary>Builds the tile; <paramref name="state"/> is the line that says owned or worn.</summary>
-    public static Button Build(Transform parent, VirtualItem item, UiTheme theme, out Text state)
+    /// <summary>Builds the tile; <paramref name="state"/> is the line that says owned or worn, and why it cannot be bought.</summary>
+    public static Button Build(Transform parent, VirtualItem item, UiTheme theme, out NoteLine state)
     {
         Image face = UiKit.Panel(parent, "Buy " + item.ItemKey, raised: true, theme);
         LayoutGroup lines = face.GameObject.AddComponent<LayoutGroup>();
@@ -29,7 +31,8 @@ public static class StoreItemTile
 
         Image icon = Widgets.Add<Image>(face.Transform, "Icon", size: theme.IconButtonSize);
         icon.RaycastTarget = false;
-        Line(face, "Name", TextRole.Caption, inner, theme).Color = theme.Text;
+        Text name = Line(face, "Name", TextRole.Caption, inner, theme);
+        name.Color = theme.Text;
 
         // The coin, a tight gap, then the figure at the right of a box just that wide, so the three sit centred.
         float coin = theme.CaptionSize;
@@ -42,10 +45,20 @@ public static class StoreItemTile
         dot.CornerRadius = coin / 2;
         dot.RaycastTarget = false;
 
-        state = Line(face, "State", TextRole.Fine, inner, theme);
-        state.Color = theme.Success;
+        Text line = Line(face, "State", TextRole.Fine, inner, theme);
+        state = line.GameObject.AddComponent<NoteLine>();
+        state.Line = line;
+        state.UsualColor = theme.Success;
+        state.ReasonColor = theme.Warning;
         Button button = face.GameObject.AddComponent<Button>();
+        state.Listen(button);
         button.Colors = theme.ButtonTints;
+        DisabledLook look = face.GameObject.AddComponent<DisabledLook>();
+        foreach (Graphic part in new Graphic[] { icon, name, price, dot })
+        {
+            look.Add(part);
+        }
+
         return button;
     }
 

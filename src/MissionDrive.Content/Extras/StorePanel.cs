@@ -8,7 +8,8 @@ namespace MissionDrive.Content.Extras;
 
 /// <summary>
 /// The coin store: a heading with the balance (and a close button over a menu), then the items three to a row,
-/// the panel as wide and tall as they are.
+/// the panel as wide and tall as they are; a disabled item says on its own tile why it cannot be bought, and a
+/// purchase is asked about first.
 /// </summary>
 public static class StorePanel
 {
@@ -25,12 +26,13 @@ public static class StorePanel
         CoinCounter balance = UiKit.CoinCounter(head.Transform, "Store coins", 0);
         Button? close = closable ? UiKit.IconButton(head.Transform, ExtrasPanels.CloseStoreName, "✕") : null;
 
-        var store = new Brenik_StoreManager { Coins = balance.Amount, VirtualItems = StoreCatalogue.Create() };
+        BuyQuestion question = BuyQuestion.Create();
+        var store = new Brenik_StoreManager { Coins = balance.Amount, VirtualItems = StoreCatalogue.Create(), Confirm = question.Ask };
         var badges = new StoreBadges { Store = store };
         LayoutGroup grid = ExtrasPanels.Hugging(UiKit.Grid(body.Transform, "Items", default, ItemsPerRow, theme.SpacingSmall));
         foreach (VirtualItem item in store.VirtualItems)
         {
-            item.ItemButton = StoreItemTile.Build(grid.Transform, item, theme, out Text state);
+            item.ItemButton = StoreItemTile.Build(grid.Transform, item, theme, out NoteLine state);
             badges.Badges.Add(state);
         }
 

@@ -7,7 +7,8 @@ namespace MissionDrive.Content.FrontEnd;
 
 /// <summary>
 /// Logs where a screen's pressable widgets are whenever that set changes, for the window checks that click them
-/// with the real mouse; only when the environment asks for it.
+/// with the real mouse: "[name]=x,y", and a disabled button that says why when pressed as "{name}=x,y". Only when
+/// the environment asks for it.
 /// </summary>
 public sealed class ButtonReport : MonoBehaviour
 {
@@ -33,10 +34,11 @@ public sealed class ButtonReport : MonoBehaviour
         var line = new StringBuilder();
         foreach (Selectable b in GameObject.FindObjectsOfType<Selectable>())
         {
-            if (b.IsInteractable && b.GetComponent<RectTransform>() is { } rect)
+            if ((b.IsInteractable || b.TellsWhy) && b.GetComponent<RectTransform>() is { } rect)
             {
                 var c = rect.ScreenRect.Center;
-                line.Append(CultureInfo.InvariantCulture, $" [{b.GameObject.Name}]={c.X:0},{c.Y:0}");
+                (char open, char close) = b.IsInteractable ? ('[', ']') : ('{', '}');
+                line.Append(CultureInfo.InvariantCulture, $" {open}{b.GameObject.Name}{close}={c.X:0},{c.Y:0}");
             }
         }
 

@@ -17,6 +17,9 @@ public sealed class Brenik_CrossPromotion : MonoBehaviour
     public const string IconFolder = "CrossPromotion/Icons/";
     public const string DetailsPath = "/store/apps/details?id=";
 
+    /// <summary>What the tap says before the first game has come round.</summary>
+    public const string NothingYet = "The first game is on its way";
+
     // One list per publisher: two panels with different publishers must not show each other's games.
     private static readonly Dictionary<Developers, List<Games>> Lists = [];
 
@@ -38,6 +41,9 @@ public sealed class Brenik_CrossPromotion : MonoBehaviour
     public Image? Icon_banner;
     public Image? Icon_frame;
     public Text? Name_banner;
+
+    /// <summary>The panel's tap, if it is a button: disabled with its reason while there is nothing to open, and after a game's page would not open until the next game comes round.</summary>
+    public Button? PromoButton;
 
     private TextAsset? DeveloperFile;
     private string promoLink = "";
@@ -85,6 +91,12 @@ public sealed class Brenik_CrossPromotion : MonoBehaviour
         {
             Debug.LogWarning($"Cross promotion: repeat rate {RepeatRate} is not a positive time; using 5 s");
             RepeatRate = 5f;
+        }
+
+        if (PromoButton is not null)
+        {
+            PromoButton.Interactable = false;
+            PromoButton.Refusal = NothingYet;
         }
 
         InvokeRepeating(RepeatPromo, 1f, RepeatRate);
@@ -176,14 +188,32 @@ public sealed class Brenik_CrossPromotion : MonoBehaviour
 
         promoLink = StoreAddress.TrimEnd('/') + DetailsPath + Uri.EscapeDataString(game.BundleID);
         index = index == games.Count - 1 ? 0 : index + 1;
+
+        // A new game is a new link: the tap may work again.
+        if (PromoButton is not null)
+        {
+            PromoButton.Interactable = true;
+            PromoButton.Refusal = null;
+        }
     }
 
-    /// <summary>A tap before the first game has shown finds no link and does nothing.</summary>
+    /// <summary>A tap before the first game has shown finds no link and does nothing; a page that will not open says why on the tap.</summary>
     public void OpenPromoGame()
     {
         if (promoLink.Length > 0)
         {
-            Application.OpenURL(promoLink);
+            string link = promoLink;
+            Application.OpenURL(link, why =>
+            {
+                Debug.LogWarning("Cross promotion: could not open " + link + ": " + why);
+                if (!IsDestroyed && link == promoLink && PromoButton is not null)
+                {
+                    // The game that would not open stays a whole turn, so its reason can be read.
+                    PromoButton.Refuse(MenuReasons.LinkFailed(why));
+                    CancelInvoke(RepeatPromo);
+                    InvokeRepeating(RepeatPromo, RepeatRate, RepeatRate);
+                }
+            });
         }
     }
 }

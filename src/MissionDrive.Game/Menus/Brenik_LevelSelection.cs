@@ -254,10 +254,29 @@ public sealed class Brenik_LevelSelection : MonoBehaviour
             }
         }
 
+        string level = GameManager.Instance.MegaMode ? "mega level" : "level";
         for (int p = 0; p < list.Count; p++)
         {
-            list[p].Interactable = Locked ? p < progress && p < playable : p < playable;
+            Button button = list[p];
+            button.Interactable = Locked ? p < progress && p < playable : p < playable;
+
+            button.Refusal = LockedReason(level, p + 1, progress, playable);
         }
+    }
+
+    /// <summary>What locked level <paramref name="number"/> says when pressed: the wins that open it, or that this list cannot play it.</summary>
+    private static string LockedReason(string level, int number, int progress, int playable)
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        int from = Math.Max(progress, 1);
+        if (number > playable)
+        {
+            return string.Create(c, $"{char.ToUpperInvariant(level[0])}{level[1..]} {number} cannot be played in this version");
+        }
+
+        return number - 1 <= from
+            ? string.Create(c, $"Win {level} {number - 1} to open {level} {number}")
+            : string.Create(c, $"Win {level}s {from} to {number - 1} to open {level} {number}");
     }
 
     private void SetBar(float value)

@@ -209,8 +209,12 @@ public sealed class Brenik_MainMenu : MonoBehaviour
 
     public void RewardedVideoComplete() => RewardedVideoCompleted();
 
+    /// <summary>Told, in the player's words, why the store's page of the game could not be opened.</summary>
+    public event Action<string>? RateFailed;
+
     public void ShowRateUs() =>
-        Application.OpenURL(ServiceSettings.Current.Review.StoreAddress.TrimEnd('/') + "/store/apps/details?id=" + Application.Identifier);
+        Application.OpenURL(ServiceSettings.Current.Review.StoreAddress.TrimEnd('/') + "/store/apps/details?id=" + Application.Identifier,
+            why => RateFailed?.Invoke(MenuReasons.LinkFailed(why)));
 
     public void Exit() => Application.Quit();
 

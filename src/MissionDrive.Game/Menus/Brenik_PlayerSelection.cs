@@ -36,6 +36,9 @@ public sealed class Brenik_PlayerSelection : MonoBehaviour
     /// <summary>The loading screen shows for half a second before the load begins.</summary>
     public bool LoadingSequence;
 
+    /// <summary>Asks before coins are spent on a car; without it Buy buys at once.</summary>
+    public PurchaseQuestion? ConfirmPurchase;
+
     private readonly RewardedVideoRequest videoRequest = new();
     private int current;
     private int videoCar = -1;
@@ -131,6 +134,26 @@ public sealed class Brenik_PlayerSelection : MonoBehaviour
         Brenik_SaveLoad.SaveProgress();
         GetPlayerInfo();
         CheckCoins();
+    }
+
+    /// <summary>The Buy button: asks before the displayed car is bought, when the scene gives a question.</summary>
+    public void AskToBuy()
+    {
+        if (ConfirmPurchase is null || leaving || !InList(current) || Owned(current) || SaveData.Instance.Coins < Players[current].Price)
+        {
+            Buy();
+            return;
+        }
+
+        int car = current;
+        ConfirmPurchase(Players[car].Name, Players[car].Price, () =>
+        {
+            // Only the car asked about, even if the list moved on meanwhile.
+            if (current == car)
+            {
+                Buy();
+            }
+        });
     }
 
     public void OnClickBuyWithRewardedVideo()
@@ -235,14 +258,17 @@ public sealed class Brenik_PlayerSelection : MonoBehaviour
             else if (play is not null)
             {
                 play.Interactable = false;
+                play.Refusal = UnlocksByVideo ? "Buy it or unlock it with a video first" : "Buy this car first";
             }
 
             if (BuyBtn?.GetComponent<Button>() is { } buyButton)
             {
-                buyButton.Interactable = SaveData.Instance.Coins >= car.Price;
+                int coins = SaveData.Instance.Coins;
+                buyButton.Interactable = coins >= car.Price;
+                buyButton.Refusal = coins >= car.Price ? null : MenuReasons.ShortOf(car.Price - coins);
             }
 
-            RewardedBtn?.SetActive(current is 1 or 2);
+            RewardedBtn?.SetActive(UnlocksByVideo);
             BuyBtn?.SetActive(true);
         }
 
@@ -257,6 +283,9 @@ public sealed class Brenik_PlayerSelection : MonoBehaviour
             coins.Value = SaveData.Instance.Coins.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>The second and third cars can be unlocked by a video as well as bought.</summary>
+    private bool UnlocksByVideo => current is 1 or 2;
 
     private bool InList(int index) => index >= 0 && index < Players.Count && index < SaveData.Instance.Players.Count;
 

@@ -7,13 +7,17 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Game.Menus;
 
 /// <summary>
-/// The coin store panel: each item is bought with coins from the saved balance, and the balance shows live.
-/// It offers only what the game can give (car looks kept in the preference store); an item already owned is
-/// put on the car again without charging for it twice.
+/// The coin store panel: each item is bought with coins from the saved balance, after the player says yes when
+/// the scene asks, and the balance shows live. It offers only what the game can give (car looks kept in the
+/// preference store); an item already owned is put on the car again without charging for it twice. An item on
+/// the car, or one the balance does not cover, is disabled with its reason.
 /// </summary>
 public sealed class Brenik_StoreManager : MonoBehaviour
 {
     public List<VirtualItem> VirtualItems = [];
+
+    /// <summary>Asks before coins are spent; without it a tap buys at once.</summary>
+    public PurchaseQuestion? Confirm;
 
     /// <summary>Shows the coin balance.</summary>
     public Text? Coins;
@@ -23,7 +27,55 @@ public sealed class Brenik_StoreManager : MonoBehaviour
 
     protected override void Start() => InitializeStore();
 
-    protected override void LateUpdate() => UpdateCoins();
+    protected override void LateUpdate()
+    {
+        UpdateCoins();
+        UpdateButtons();
+    }
+
+    /// <summary>Why a tap on an item cannot do anything now, or null when it can: buy it, or wear it again.</summary>
+    public static string? RefusalOf(VirtualItem item)
+    {
+        if (CarCosmetics.Owns(item.ItemKey))
+        {
+            return CarCosmetics.IsWorn(item.ItemKey) ? MenuReasons.Worn : null;
+        }
+
+        int coins = SaveData.Instance?.Coins ?? 0;
+        return coins < item.Price ? MenuReasons.ShortOf(item.Price - coins) : null;
+    }
+
+    /// <summary>Each item the game can give is disabled, with its reason, exactly while a tap on it can do nothing.</summary>
+    public void UpdateButtons()
+    {
+        foreach (VirtualItem item in VirtualItems)
+        {
+            if (item.ItemButton is { } button && CarCosmetics.CanGive(item.ItemKey))
+            {
+                string? why = RefusalOf(item);
+                button.Interactable = why is null;
+                button.Refusal = why;
+            }
+        }
+    }
+
+    /// <summary>A tap on item <paramref name="id"/>: a look already owned goes on the car; one to buy is asked about first.</summary>
+    public void TapItem(int id)
+    {
+        if (id < 0 || id >= VirtualItems.Count)
+        {
+            return;
+        }
+
+        VirtualItem item = VirtualItems[id];
+        if (Confirm is null || CarCosmetics.Owns(item.ItemKey) || !CoinsCheck(item.Price))
+        {
+            PurchaseVirtualItem(id);
+            return;
+        }
+
+        Confirm(item.Name, item.Price, () => PurchaseVirtualItem(id));
+    }
 
     public void InitializeStore()
     {
@@ -48,7 +100,7 @@ public sealed class Brenik_StoreManager : MonoBehaviour
             }
 
             int id = i;
-            button.OnClick.AddListener(() => PurchaseVirtualItem(id));
+            button.OnClick.AddListener(() => TapItem(id));
         }
     }
 

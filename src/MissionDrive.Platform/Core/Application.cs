@@ -36,11 +36,18 @@ public static class Application
     public static bool QuitRequested => Engine.IsRunning && Engine.Current.QuitRequested;
 
     /// <summary>Opens a web page in the player's browser. Only http and https addresses are opened.</summary>
-    public static void OpenURL(string url)
+    public static void OpenURL(string url) => OpenURL(url, null);
+
+    /// <summary>
+    /// Opens a web page in the player's browser; <paramref name="failed"/> hears on the main thread, in the player's
+    /// words, why it could not be opened: at once, or a moment later once the system has given up.
+    /// </summary>
+    public static void OpenURL(string url, Action<string>? failed)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
         {
             Debug.LogWarning("Refusing to open a link that is not a web address: " + url);
+            failed?.Invoke("it is not a web address");
             return;
         }
 
@@ -58,7 +65,24 @@ public static class Application
             }
         }
 
-        Engine.Current.LinkOpener.Open(address);
+        if (failed is null)
+        {
+            Engine.Current.LinkOpener.Open(address);
+            return;
+        }
+
+        MainThreadQueue mainThread = Engine.Current.MainThread;
+        Engine.Current.LinkOpener.Open(address, why =>
+        {
+            if (mainThread.IsMainThread)
+            {
+                failed(why);
+            }
+            else
+            {
+                mainThread.Post(() => failed(why));
+            }
+        });
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 
 namespace MissionDrive.Platform.Core;
@@ -5,7 +6,9 @@ namespace MissionDrive.Platform.Core;
 /// <summary>Hands an address to the desktop's browser; the address is one argument, never shell text.</summary>
 public sealed class SystemLinkOpener : ILinkOpener
 {
-    public void Open(Uri address)
+    public void Open(Uri address) => Open(address, _ => { });
+
+    public void Open(Uri address, Action<string> failed)
     {
         ProcessStartInfo start;
         if (OperatingSystem.IsWindows())
@@ -18,13 +21,34 @@ public sealed class SystemLinkOpener : ILinkOpener
             start.ArgumentList.Add(address.AbsoluteUri);
         }
 
+        Process? opener;
         try
         {
-            Process.Start(start)?.Dispose();
+            opener = Process.Start(start);
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             Debug.LogWarning($"Could not open {address.AbsoluteUri}: {e.Message}");
+            failed(e is Win32Exception ? "no web browser found" : "the system refused it");
+            return;
         }
+
+        if (opener is null)
+        {
+            return;
+        }
+
+        // The opener hands the page to the browser and ends; a non-zero end means no browser took it.
+        opener.EnableRaisingEvents = true;
+        opener.Exited += (_, _) =>
+        {
+            int code = opener.ExitCode;
+            opener.Dispose();
+            if (code != 0)
+            {
+                Debug.LogWarning($"Could not open {address.AbsoluteUri}: the opener ended with code {code}");
+                failed(code == 3 ? "no web browser found" : "the browser did not start");
+            }
+        };
     }
 }

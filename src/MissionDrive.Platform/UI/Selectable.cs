@@ -35,6 +35,9 @@ public abstract class Selectable : Behaviour
     /// <summary>Interactable, enabled and on an active object.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
 
+    /// <summary>Disabled, but a click on it tells the player why (a button with a reason): the pointer still reaches it.</summary>
+    public virtual bool TellsWhy => false;
+
     public virtual SelectionState State
     {
         get

@@ -108,6 +108,22 @@ public static class UiKit
     }
 
     /// <summary>
+    /// A line that says why a button cannot act when the player presses it (see <see cref="NoteLine"/>), in the theme's
+    /// warning colour, and otherwise its usual words; let it listen to the buttons it speaks for.
+    /// </summary>
+    public static NoteLine Note(Transform parent, string name, string usual = "", TextRole role = TextRole.Caption, TextAnchor alignment = TextAnchor.MiddleLeft, UiTheme? theme = null)
+    {
+        theme ??= UiTheme.Default;
+        Text text = Label(parent, name, usual, role, alignment, theme);
+        NoteLine note = text.GameObject.AddComponent<NoteLine>();
+        note.Line = text;
+        note.UsualColor = text.Color;
+        note.ReasonColor = theme.Warning;
+        note.Usual = usual;
+        return note;
+    }
+
+    /// <summary>
     /// A rounded button with a caption, and a symbol before it if given (a glyph of the game's font: ▶ ★ ✓ ⚙); its
     /// size sets its height and its caption's step of the type scale. The caption is the child "Label".
     /// </summary>
@@ -130,6 +146,21 @@ public static class UiKit
 
         Button button = face.GameObject.AddComponent<Button>();
         button.Colors = theme.ButtonTints;
+        return button;
+    }
+
+    /// <summary>Fades everything drawn on the button (its caption, its badge) with its face while it is disabled (see <see cref="DisabledLook"/>).</summary>
+    public static Button FadeWhenDisabled(this Button button)
+    {
+        DisabledLook look = button.GetComponent<DisabledLook>() ?? button.GameObject.AddComponent<DisabledLook>();
+        foreach (Graphic part in button.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            if (part.GameObject != button.GameObject)
+            {
+                look.Add(part);
+            }
+        }
+
         return button;
     }
 

@@ -98,7 +98,7 @@ public sealed class UiSystem : IEngineSystem
                 }
             }
 
-            return (target is { IsInteractable: true } ? target : null, node.Object);
+            return (target is { IsInteractable: true } or { TellsWhy: true } ? target : null, node.Object);
         }
 
         return (null, null);
@@ -111,7 +111,7 @@ public sealed class UiSystem : IEngineSystem
             Focused = null;
         }
 
-        if (Pressed is { IsInteractable: false })
+        if (Pressed is { IsInteractable: false, TellsWhy: false })
         {
             Pressed = null;
         }
@@ -236,13 +236,15 @@ public sealed class UiSystem : IEngineSystem
         if (input.WasPressed(KeyCode.Mouse0))
         {
             Pressed = target;
-            if (target is not null)
+
+            // A disabled button that tells why is pressed for its reason only: it takes neither the focus nor a drag.
+            if (target is { IsInteractable: true })
             {
                 Focused = target;
                 target.OnDrag(input.MousePosition, RectOnScreen(target));
             }
         }
-        else if (Pressed is not null && input.IsHeld(KeyCode.Mouse0))
+        else if (Pressed is { IsInteractable: true } && input.IsHeld(KeyCode.Mouse0))
         {
             Pressed.OnDrag(input.MousePosition, RectOnScreen(Pressed));
         }
@@ -251,7 +253,7 @@ public sealed class UiSystem : IEngineSystem
         {
             Selectable? was = Pressed;
             Pressed = null;
-            if (was is { IsInteractable: true } && was == target)
+            if ((was is { IsInteractable: true } or { TellsWhy: true }) && was == target)
             {
                 was.OnPointerClick();
             }

@@ -95,8 +95,25 @@ public sealed class FrontEndFixture : IDisposable
     /// <summary>Clicks a button with the pointer, as the player does; fails the test when something covers it or it is disabled.</summary>
     public void Click(string name)
     {
+        // What the player sees: the screen as the last frame left it.
+        Host.Frames(1);
+        Assert.True(GameObject.Find(name)?.GetComponent<Selectable>() is { IsInteractable: true }, $"'{name}' is not there to click, or is disabled");
         Assert.True(Host.Click(name), $"'{name}' did not take the click");
         Host.Frames(1);
+    }
+
+    /// <summary>Clicks a disabled button as the player would, to hear why it cannot act; fails the test when it can, or says nothing.</summary>
+    public string ClickRefused(string name)
+    {
+        Button button = Button(name);
+        Assert.False(button.IsInteractable, $"'{name}' is not disabled");
+        string? heard = null;
+        void Hear(string why) => heard = why;
+        button.OnRefused.AddListener(Hear);
+        Assert.True(Host.Click(name), $"'{name}' did not take the click");
+        button.OnRefused.RemoveListener(Hear);
+        Host.Frames(1);
+        return heard ?? throw new Xunit.Sdk.XunitException($"'{name}' said nothing");
     }
 
     /// <summary>A new game on disk with some fields changed, for a later launch.</summary>

@@ -142,6 +142,42 @@ public sealed class CrossPromotionTests
     }
 
     [Fact]
+    public void The_tap_says_why_while_nothing_is_on_show_and_when_a_page_will_not_open_and_the_game_stays_a_whole_turn()
+    {
+        using var host = new HeadlessHost();
+        Ship(new() { ["Orvana"] = ThreeGames });
+        Button tap = null!;
+        Panel panel = Scene(host, () =>
+        {
+            Panel placed = Place();
+            tap = placed.Whole.AddComponent<Button>();
+            placed.Promotion.PromoButton = tap;
+            tap.OnClick.AddListener(placed.Promotion.OpenPromoGame);
+            return placed;
+        });
+        var told = new List<string>();
+        tap.OnRefused.AddListener(told.Add);
+        Assert.Equal((false, Brenik_CrossPromotion.NothingYet), (tap.Interactable, tap.Refusal));
+
+        host.Step(1.01);
+        Assert.True(tap.Interactable);
+        host.Links.Failure = "no web browser found";
+        host.Step(3);
+        tap.Press();
+        Assert.Equal(["Could not open the link: no web browser found"], told);
+        Assert.False(tap.Interactable);
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains("no web browser found", StringComparison.Ordinal));
+
+        // The failed game keeps its place for a whole turn from the tap, then the next one may open.
+        host.Step(panel.Promotion.RepeatRate - 0.1);
+        Assert.Equal("Ridgeback Rally", panel.Shown);
+        host.Step(0.2);
+        Assert.Equal("Tow Truck Days", panel.Shown);
+        Assert.True(tap.Interactable);
+        Assert.Single(host.Links.Opened);
+    }
+
+    [Fact]
     public void A_switched_off_panel_is_hidden_yet_its_list_is_read()
     {
         using var host = new HeadlessHost();

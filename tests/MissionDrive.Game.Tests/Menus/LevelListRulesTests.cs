@@ -94,4 +94,25 @@ public sealed class LevelListRulesTests
             Assert.Equal(Enumerable.Range(0, 10).Select(p => p < open), list.CareerButtons.Select(b => b.Interactable));
         }
     }
+
+    [Fact]
+    public void A_locked_level_says_which_wins_open_it_and_one_beyond_the_list_that_it_cannot_be_played()
+    {
+        string[] names = Enumerable.Range(1, 8).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        (HeadlessHost host, Brenik_LevelSelection list) = Scene(names, locked: true, playable: 6, progress: 2);
+        using (host)
+        {
+            list.CareerMode();
+            Assert.Equal(
+                ["Win level 2 to open level 3", "Win levels 2 to 4 to open level 5", "Level 7 cannot be played in this version"],
+                new[] { 2, 4, 6 }.Select(p => list.CareerButtons[p].Refusal));
+            Assert.All(list.CareerButtons.Skip(2), b => Assert.True(b.TellsWhy));
+            Assert.All(list.CareerButtons.Take(2), b => Assert.False(b.TellsWhy));
+
+            SaveData.Instance.MegaLevel = 2;
+            list.MegaMode();
+            Assert.Equal("Win mega level 2 to open mega level 3", list.MegaButtons[2].Refusal);
+        }
+    }
 }
+

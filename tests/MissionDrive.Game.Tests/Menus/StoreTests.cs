@@ -151,4 +151,60 @@ public sealed class StoreTests
         Assert.Null(CarCosmetics.Neon);
         Assert.False(CarCosmetics.Wear("Neon.Cyan"));
     }
+
+    [Fact]
+    public void An_item_the_balance_misses_or_the_car_wears_is_disabled_with_its_reason_and_an_owned_one_is_free_to_wear()
+    {
+        using var host = new HeadlessHost();
+        Brenik_StoreManager store = Store(host, 500, ("Paint.Ocean", 300), ("Paint.Lime", 300), ("Neon.Cyan", 1200));
+        host.Frames(1);
+        Button ocean = store.VirtualItems[0].ItemButton!, lime = store.VirtualItems[1].ItemButton!, cyan = store.VirtualItems[2].ItemButton!;
+        Assert.Equal((true, true, false), (ocean.Interactable, lime.Interactable, cyan.Interactable));
+        Assert.Equal("700 more coins needed", cyan.Refusal);
+
+        Press("Buy 0");
+        host.Frames(1);
+        Assert.False(ocean.Interactable);
+        Assert.Equal(MenuReasons.Worn, ocean.Refusal);
+        Assert.Equal("100 more coins needed", lime.Refusal);
+
+        // Pressed while worn it neither charges nor changes anything; once another paint is on, it is worn again for free.
+        Press("Buy 0");
+        PlayerPrefs.SetString(CarCosmetics.ChosenPrefix + CarCosmetics.PaintSlot, "Lime");
+        host.Frames(1);
+        Assert.True(ocean.Interactable);
+        Press("Buy 0");
+        Assert.Equal(200, SaveData.Instance.Coins);
+        Assert.True(CarCosmetics.IsWorn("Paint.Ocean"));
+    }
+
+    [Fact]
+    public void A_purchase_is_asked_about_first_and_no_spends_nothing()
+    {
+        using var host = new HeadlessHost();
+        Brenik_StoreManager store = Store(host, 500, ("Paint.Ocean", 300));
+        var asked = new List<(string Item, int Price)>();
+        Action? buy = null;
+        store.Confirm = (item, price, yes) =>
+        {
+            asked.Add((item, price));
+            buy = yes;
+        };
+
+        Press("Buy 0");
+        Assert.Equal([("Item 0", 300)], asked);
+        Assert.Equal(500, SaveData.Instance.Coins);
+        Assert.False(CarCosmetics.Owns("Paint.Ocean"));
+
+        buy!();
+        Assert.Equal(200, SavedCoins());
+        Assert.True(CarCosmetics.IsWorn("Paint.Ocean"));
+
+        // Owned: worn again at a tap, nothing to ask.
+        PlayerPrefs.SetString(CarCosmetics.ChosenPrefix + CarCosmetics.PaintSlot, "");
+        Press("Buy 0");
+        Assert.Single(asked);
+        Assert.True(CarCosmetics.IsWorn("Paint.Ocean"));
+    }
 }
+

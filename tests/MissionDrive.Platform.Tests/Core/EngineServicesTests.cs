@@ -51,6 +51,28 @@ public sealed class EngineServicesTests
     }
 
     [Fact]
+    public void A_link_that_cannot_be_opened_says_why_on_the_main_thread()
+    {
+        using var host = new HeadlessHost();
+        var heard = new List<(string Why, bool OnMain)>();
+        void Hear(string why) => heard.Add((why, Engine.Current.MainThread.IsMainThread));
+
+        Application.OpenURL("not a link", Hear);
+        Application.OpenURL("https://example.org/", Hear);
+        Assert.Equal([("it is not a web address", true)], heard);
+
+        // The system's opener gives up a moment later, on a thread of its own: the reason waits for the next frame.
+        host.Links.Failure = "no web browser found";
+        host.Links.FailsFromAnotherThread = true;
+        Application.OpenURL("https://example.org/b", Hear);
+        Assert.Single(heard);
+        host.Frames(1);
+
+        Assert.Equal([("it is not a web address", true), ("no web browser found", true)], heard);
+        Assert.Equal(2, host.Links.Opened.Count);
+    }
+
+    [Fact]
     public void The_data_folder_comes_from_the_games_environment_variable_when_set()
     {
         var game = new GameIdentity("Test Drive", "TestDrive", "org.example.testdrive");

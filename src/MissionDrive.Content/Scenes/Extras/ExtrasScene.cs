@@ -42,6 +42,6 @@ public static class ExtrasScene
         controller.GameObject.AddComponent(new ExtrasHost { Stand = stand, Store = store, Payer = payer });
         OfferWallCard.Build(header.Transform, controller.Transform, payer);
 
-        controller.Reported.AddRange([ExtrasPanels.WatchName, "Buy Paint.Crimson", "Buy Rims.Gold", ExtrasPanels.VideoButtonName, ExtrasPanels.EntryName, ExtrasPanels.PromotionName]);
+        controller.Reported.AddRange([ExtrasPanels.WatchName, "Buy Paint.Crimson", "Buy Rims.Gold", BuyQuestion.Confirm, ExtrasPanels.VideoButtonName, ExtrasPanels.EntryName, ExtrasPanels.PromotionName]);
     }
 }

@@ -5,10 +5,13 @@ namespace MissionDrive.Content.Scenes.LevelSelection;
 
 /// <summary>
 /// A list's levels as numbered buttons in a scrolling grid, ten to a row; a notice says what the list lacks: in
-/// the list's place when it has no levels, under it when it is short. Hidden until its mode is chosen.
+/// the list's place when it has no levels, under it when it is short. The line at the foot says how levels open,
+/// and what a locked one needs when it is pressed. Hidden until its mode is chosen.
 /// </summary>
 public static class LevelGrid
 {
+    public const string NoteName = "Level note";
+
     private const int PerRow = 10;
 
     public static GameObject Build(Transform stack, string name, LevelListFile file, bool career)
@@ -21,15 +24,19 @@ public static class LevelGrid
         content.Columns = PerRow;
         content.Spacing = theme.SpacingSmall;
         content.ChildAlignment = TextAnchor.UpperCenter;
+        var buttons = new List<Button>();
         for (int n = 1; n <= file.Count; n++)
         {
-            LevelButton.Build(content.Transform, n, career);
+            buttons.Add(LevelButton.Build(content.Transform, n, career));
         }
 
         if (file.Notice is { } notice)
         {
             Notice(file.Count > 0 ? panel.Transform : frame.Transform, notice, file.Count > 0);
         }
+
+        NoteLine note = UiKit.Note(panel.Transform, NoteName, "Win a level to open the next one", TextRole.Caption, TextAnchor.MiddleCenter);
+        buttons.ForEach(note.Listen);
 
         panel.GameObject.SetActive(false);
         return panel.GameObject;

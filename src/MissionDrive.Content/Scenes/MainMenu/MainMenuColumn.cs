@@ -7,7 +7,8 @@ namespace MissionDrive.Content.Scenes.MainMenu;
 
 /// <summary>
 /// The menu's left column over a shade: the name, then Play first and largest, so the keyboard's first stop is the
-/// one most players want, then Cars, Settings, Rate and Quit.
+/// one most players want, then Cars, Settings, Rate and Quit. The tagline under the name is the column's note
+/// line: it says so there when the store's page for Rate would not open.
 /// </summary>
 public static class MainMenuColumn
 {
@@ -22,7 +23,9 @@ public static class MainMenuColumn
         screen.Shade(ScreenRegion.Left, "Side shade", PanelWidth.Narrow, Shade);
         LayoutGroup column = UiKit.Column(row, "Menu column").Sized(theme.Width(PanelWidth.Narrow), 0);
         UiKit.Label(column.Transform, "Title", "MISSION DRIVE", TextRole.Title).Color = TitleInk;
-        UiKit.Label(column.Transform, "Tagline", "Every road is a mission", TextRole.Body).Color = theme.TextMuted;
+        NoteLine tagline = UiKit.Note(column.Transform, "Tagline", "Every road is a mission", TextRole.Body);
+        tagline.UsualColor = theme.TextMuted;
+        menu.RateFailed += why => tagline.Tell(why);
         UiKit.Space(column.Transform, "Gap", 0, theme.SpacingSmall);
         Button play = Add(column, MainMenuScene.Play, "PLAY", ButtonKind.Warning, "▶", ControlSize.Large, menu.PlayBtn);
         Add(column, MainMenuScene.Cars, "CARS", ButtonKind.Primary, null, ControlSize.Medium, menu.OnClickCars);

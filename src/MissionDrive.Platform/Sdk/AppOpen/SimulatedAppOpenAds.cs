@@ -6,7 +6,8 @@ namespace MissionDrive.Platform.Sdk.AppOpen;
 
 /// <summary>
 /// An app-open network that behaves like a real one on the desktop: start-up and loads finish after a latency
-/// on a timer thread and fill only at the configured rate, a shown advert is a full-screen <see cref="AdOverlay"/>,
+/// on a timer thread and fill only at the configured rate, a shown advert is a full-screen <see cref="AdOverlay"/>
+/// showing the studio's own house advert (<see cref="AdCreative.House"/>),
 /// and the app state follows the window's focus. Events come on the timer thread unless main-thread delivery is on.
 /// </summary>
 public sealed class SimulatedAppOpenAds : IAppOpenAds, IDisposable
@@ -159,9 +160,11 @@ public sealed class SimulatedAppOpenAds : IAppOpenAds, IDisposable
                 {
                     network.Showing = null;
                     network.Deliver(() => FullScreenContentClosed?.Invoke());
-                });
+                },
+                AdCreative.House);
             network.Showing = overlay;
-            OverlayViews.Show(overlay);
+            ScreenOverlays.Ensure().Show(overlay);
+            AdOverlayView.Open(overlay);
             long micros;
             lock (network.gate)
             {

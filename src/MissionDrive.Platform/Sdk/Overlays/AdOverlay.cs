@@ -12,10 +12,11 @@ public sealed class AdOverlay : IScreenOverlay
     private readonly Action clicked;
     private readonly Action<AdOverlay> closed;
 
-    internal AdOverlay(AdKind kind, string placement, float videoSeconds, float closeDelaySeconds, Action clicked, Action<AdOverlay> closed)
+    internal AdOverlay(AdKind kind, string placement, float videoSeconds, float closeDelaySeconds, Action clicked, Action<AdOverlay> closed, AdCreative? creative = null)
     {
         this.clicked = clicked;
         Kind = kind;
+        Creative = creative ?? (kind == AdKind.RewardedVideo ? AdCreative.Video : AdCreative.Interstitial);
         Placement = placement;
         VideoSeconds = kind == AdKind.RewardedVideo ? videoSeconds : 0f;
         CloseDelaySeconds = kind == AdKind.RewardedVideo ? Math.Min(closeDelaySeconds, videoSeconds) : closeDelaySeconds;
@@ -25,6 +26,9 @@ public sealed class AdOverlay : IScreenOverlay
     public AdKind Kind { get; }
 
     public string Placement { get; }
+
+    /// <summary>What the advert shows.</summary>
+    public AdCreative Creative { get; }
 
     /// <summary>Length of the rewarded video; 0 for an interstitial.</summary>
     public float VideoSeconds { get; }

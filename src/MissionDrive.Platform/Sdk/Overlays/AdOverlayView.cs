@@ -18,6 +18,7 @@ public sealed class AdOverlayView : Behaviour
     public const string CloseButtonName = "AdvertClose";
     public const string BodyName = "AdvertBody";
     public const string CountdownName = "AdvertCountdown";
+    public const string PictureName = "AdvertPicture";
 
     private AdOverlay overlay = null!;
     private Text countdown = null!;
@@ -43,13 +44,27 @@ public sealed class AdOverlayView : Behaviour
             backdrop.GetComponent<RectTransform>()!.Stretch();
             backdrop.Color = new Color(0.02f, 0.02f, 0.04f, 0.94f);
 
+            AdCreative creative = overlay.Creative;
             Image body = Widgets.Add<Image>(root.Transform, BodyName, new Vector2(0.5f, 0.5f), new Vector2(880, 440), new Vector2(0, 10));
-            body.Color = video ? new Color(0.12f, 0.36f, 0.62f) : new Color(0.62f, 0.24f, 0.14f);
+            body.Color = creative.Fill;
             var bodyButton = body.GameObject.AddComponent<Button>();
             bodyButton.OnClick.AddListener(overlay.ClickAdvert);
-            Label(body.Transform, "AdvertSponsor", "Sponsored", 24, new Vector2(0.5f, 0), new Vector2(820, 40), new Vector2(0, 24), new Color(1, 1, 1, 0.7f));
-            Label(body.Transform, "AdvertHeadline", video ? "Canyon Run: ten new desert missions" : "Harbour Rush: race the night ferry", 44, new Vector2(0.5f, 0.5f), new Vector2(820, 140), new Vector2(0, -30), Color.White);
-            Label(body.Transform, "AdvertCall", "Click to find out more", 26, new Vector2(0.5f, 1), new Vector2(820, 40), new Vector2(0, -70), new Color(1, 0.9f, 0.55f));
+            Label(body.Transform, "AdvertSponsor", creative.Sponsor, 24, new Vector2(0.5f, 0), new Vector2(820, 40), new Vector2(0, 24), new Color(1, 1, 1, 0.7f));
+            if (creative.Picture?.Invoke() is { } picture)
+            {
+                // The picture at the left, the words beside it.
+                Image shown = Widgets.Add<Image>(body.Transform, PictureName, new Vector2(0, 0.5f), new Vector2(400, 225), new Vector2(40, 10), new Vector2(0, 0.5f));
+                shown.Picture = picture;
+                shown.CornerRadius = 10;
+                shown.RaycastTarget = false;
+                Label(body.Transform, "AdvertHeadline", creative.Headline, 38, new Vector2(1, 0.5f), new Vector2(380, 200), new Vector2(-40, -20), Color.White, TextAnchor.MiddleLeft, new Vector2(1, 0.5f));
+                Label(body.Transform, "AdvertCall", creative.Call, 24, new Vector2(1, 1), new Vector2(380, 40), new Vector2(-40, -70), new Color(1, 0.9f, 0.55f), TextAnchor.MiddleLeft, new Vector2(1, 1));
+            }
+            else
+            {
+                Label(body.Transform, "AdvertHeadline", creative.Headline, 44, new Vector2(0.5f, 0.5f), new Vector2(820, 140), new Vector2(0, -30), Color.White);
+                Label(body.Transform, "AdvertCall", creative.Call, 26, new Vector2(0.5f, 1), new Vector2(820, 40), new Vector2(0, -70), new Color(1, 0.9f, 0.55f));
+            }
 
             Text count = Label(root.Transform, CountdownName, "", 30, new Vector2(0, 0), new Vector2(520, 50), new Vector2(24, 20), Color.White, TextAnchor.MiddleLeft);
 
@@ -120,9 +135,9 @@ public sealed class AdOverlayView : Behaviour
         }
     }
 
-    private static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 position, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    private static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 position, Color color, TextAnchor align = TextAnchor.MiddleCenter, Vector2? pivot = null)
     {
-        Text text = Widgets.Add<Text>(parent, name, anchor, box, position);
+        Text text = Widgets.Add<Text>(parent, name, anchor, box, position, pivot);
         text.Value = value;
         text.FontSize = size;
         text.Alignment = align;

@@ -11,7 +11,7 @@ namespace MissionDrive.Platform.Sdk.Overlays;
 
 /// <summary>
 /// Puts the service stand-ins' full-screen pages in the window as overlay canvases: the consent form, the
-/// survey list, the rating prompt and the app-open advert. Each is built when shown, kept up to date after the
+/// survey list and the rating prompt (adverts have a view of their own, <see cref="AdOverlayView"/>). Each is built when shown, kept up to date after the
 /// behaviours have run, and taken down when it closes. Buttons carry stable names, so tests and scripted input
 /// press them as a player would.
 /// </summary>
@@ -73,9 +73,6 @@ public sealed class OverlayViews : IEngineSystem
                     break;
                 case RatingPromptOverlay prompt:
                     refresh = BuildRating(root.Transform, prompt);
-                    break;
-                case AdOverlay advert:
-                    refresh = BuildAdvert(root.Transform, advert);
                     break;
             }
         }
@@ -148,21 +145,6 @@ public sealed class OverlayViews : IEngineSystem
             {
                 picks[i].GetComponent<Image>()!.Color = i < prompt.Stars ? Accent : Quiet;
             }
-        };
-    }
-
-    private static Action BuildAdvert(Transform root, AdOverlay advert)
-    {
-        Transform panel = PanelOf(root, new Vector2(900, 540));
-        Press(panel, "Advert", "", new Vector2(0, 0), new Vector2(900, 540), new Color(0.85f, 0.45f, 0.1f), advert.ClickAdvert);
-        Label(panel, "Title", "Advertisement", 44, new Vector2(40, 40), new Vector2(820, 60));
-        Label(panel, "Body", advert.Placement, 26, new Vector2(40, 120), new Vector2(820, 40));
-        Text countdown = Label(panel, "Countdown", "", 26, new Vector2(40, 460), new Vector2(500, 40));
-        Button close = Press(panel, "Advert Close", "Close", new Vector2(700, 450), new Vector2(160, 60), Quiet, () => advert.ClickClose());
-        return () =>
-        {
-            close.GameObject.SetActive(advert.IsCloseButtonShown);
-            countdown.Value = advert.IsCloseButtonShown ? "" : $"Close in {Math.Ceiling(advert.SecondsLeft):0}";
         };
     }
 

@@ -44,6 +44,7 @@ public sealed class ExtrasSceneTests
         var unlocker = GameObject.FindObjectOfType<ModeUnlocker>()!;
         unlocker.Enabled = false;
         unlocker.Enabled = true;
+        host.Frames(1);
 
         GameObject.Find(ExtrasPanels.EntryName)!.GetComponent<Button>()!.Press();
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == nameof(MissionDrive.Game.State.Scenes.GamePlay), 10));
@@ -61,6 +62,7 @@ public sealed class ExtrasSceneTests
         host.Step(2.5);
         var reward = new AdPlacement("rewardedvideo", "Reward", 1);
         sdk.RewardedVideoReady = true;
+        host.Frames(1);
 
         GameObject.Find(ExtrasPanels.WatchName)!.GetComponent<Button>()!.Press();
         sdk.RaiseRewardedVideoRewarded(reward);

@@ -42,6 +42,19 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void A_locked_level_says_at_the_foot_of_the_list_which_win_opens_it()
+    {
+        using FrontEndFixture game = AtLevelList(s => s.Level = 3);
+        game.Click(LevelSelectionScene.Career);
+        NoteLine note = GameObject.FindObjectsOfType<NoteLine>().Single(n => n.GameObject.Name == LevelGrid.NoteName && n.IsActiveAndEnabled);
+        Assert.Equal("Win a level to open the next one", note.Line!.Value);
+
+        Assert.Equal("Win level 3 to open level 4", game.ClickRefused("4"));
+        Assert.Equal("Win level 3 to open level 4", note.Line.Value);
+        Assert.Equal(nameof(SceneId.LevelSelection), game.ActiveScene);
+    }
+
+    [Fact]
     public void A_career_pick_sets_the_level_and_loads_the_showroom_behind_the_bar_taking_no_second_pick()
     {
         using FrontEndFixture game = AtLevelList(s => s.Level = 5);

@@ -1,5 +1,6 @@
 using MissionDrive.Content.Scenes.MainMenu;
 using MissionDrive.Content.Cars;
+using MissionDrive.Content.Extras;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Scenes.Showroom;
 using MissionDrive.Content.Tests.FrontEnd;
@@ -112,6 +113,8 @@ public sealed class ShowroomTests
         {
             StepTo(game, 3);
             game.Click(ShowroomScene.Buy);
+            Assert.False(SaveData.Instance.Players[3]);
+            game.Click(BuyQuestion.Confirm);
             SaveData saved = game.SavedOnDisk();
             Assert.True(saved.Players[3]);
             Assert.Equal(0, saved.Coins);
@@ -124,6 +127,36 @@ public sealed class ShowroomTests
             Showroom(game).Buy();
             Assert.Equal(price, SaveData.Instance.Coins);
         }
+    }
+
+    [Fact]
+    public void A_disabled_action_says_why_beside_the_row_and_a_purchase_is_asked_first()
+    {
+        int price = CarCatalogue.Cars[1].Price;
+        using FrontEndFixture game = AtShowroom(price - 40);
+        StepTo(game, 1);
+        NoteLine note = GameObject.Find(ShowroomActions.NoteName)!.GetComponent<NoteLine>()!;
+
+        Assert.Equal("40 more coins needed", game.ClickRefused(ShowroomScene.Buy));
+        Assert.Equal("40 more coins needed", note.Line!.Value);
+        Assert.Equal("Buy it or unlock it with a video first", game.ClickRefused(ShowroomScene.Play));
+        int loads = game.Ads.Calls.Count(c => c.StartsWith("LoadRewardedVideo", StringComparison.Ordinal));
+        Assert.Equal(MenuReasons.NoVideo, game.ClickRefused(ShowroomScene.Unlock));
+        Assert.Equal(loads + 1, game.Ads.Calls.Count(c => c.StartsWith("LoadRewardedVideo", StringComparison.Ordinal)));
+        StepTo(game, 3);
+        Assert.Equal("Buy this car first", game.ClickRefused(ShowroomScene.Play));
+
+        // With the coins: the question first, and "Not now" spends nothing.
+        SaveData.Instance.Coins = CarCatalogue.Cars[3].Price + 10;
+        Showroom(game).GetPlayerInfo();
+        game.Click(ShowroomScene.Buy);
+        Dialog question = GameObject.Find(BuyQuestion.Name)!.GetComponent<Dialog>()!;
+        Assert.Equal($"Buy {CarCatalogue.Cars[3].Name} for {CarCatalogue.Cars[3].Price} coins?", question.Title!.Value);
+        Assert.Equal($"You have {CarCatalogue.Cars[3].Price + 10} coins; 10 are left after.", question.Message!.Value);
+        game.Click(BuyQuestion.Cancel);
+        Assert.False(question.IsOpen);
+        Assert.False(SaveData.Instance.Players[3]);
+        Assert.Equal(CarCatalogue.Cars[3].Price + 10, SaveData.Instance.Coins);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using Microsoft.Extensions.Time.Testing;
 using MissionDrive.Platform.Sdk.Ads;
+using MissionDrive.Platform.Sdk.AppOpen;
 using MissionDrive.Platform.Sdk.Overlays;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
@@ -98,6 +100,37 @@ public sealed class AdOverlayViewTests
 
             Assert.Equal(["clicked", "rewarded", "video closed"], events);
             Assert.Null(GameObject.Find(AdOverlayView.RootName));
+        }
+    }
+
+    [Fact]
+    public void The_app_open_stand_in_shows_the_studios_house_advert_with_its_picture_and_a_close_button_after_its_delay()
+    {
+        (HeadlessHost host, SimulatedAdNetwork network, List<string> _, Func<int> underneath) = Scene();
+        using (host)
+        using (network)
+        using (var appOpen = new SimulatedAppOpenAds(new AppOpenSettings { FillRate = 1, CloseDelaySeconds = 2 }, new FakeTimeProvider(), host.Engine.MainThread))
+        {
+            IAppOpenAd? ad = null;
+            appOpen.Load("md-appopen-launch", new AppOpenAdRequest(), (loaded, _) => ad = loaded);
+            var closed = 0;
+            ad!.FullScreenContentClosed += () => closed++;
+            ad.Show();
+            host.Frames(1);
+
+            Text[] words = [.. GameObject.Find(AdOverlayView.RootName)!.GetComponentsInChildren<Text>()];
+            Assert.Contains(words, t => t.Value == AdCreative.House.Headline);
+            Assert.DoesNotContain(words, t => t.Value.Contains("md-appopen", StringComparison.Ordinal));
+            Assert.NotNull(GameObject.Find(AdOverlayView.PictureName)!.GetComponent<Image>()!.Picture);
+            Assert.Null(host.ClickAt(new Vector2(40, 690)));
+            Assert.Null(GameObject.Find(AdOverlayView.CloseButtonName));
+
+            host.Step(2.1);
+            Assert.Equal(AdOverlayView.CloseButtonName, ClickOn(host, AdOverlayView.CloseButtonName));
+            host.Frames(2);
+            Assert.Equal(1, closed);
+            Assert.Null(GameObject.Find(AdOverlayView.RootName));
+            Assert.Equal(0, underneath());
         }
     }
 }
