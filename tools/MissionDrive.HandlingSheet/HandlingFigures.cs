@@ -36,6 +36,9 @@ public sealed record HandlingFigures
 
     public float PeakRollDegrees { get; init; }
 
+    /// <summary>The body roll at <see cref="HandlingRig.RollLateralG"/> of side load, the steering wound on slowly at 60 km/h.</summary>
+    public float RollDegrees { get; init; }
+
     /// <summary>The level shapes crossed straight at 60, 100 and 140 km/h: the bridge's ramp foot and bottom, the hump, the kicker.</summary>
     public required IReadOnlyList<ShapePass> Shapes { get; init; }
 

@@ -21,6 +21,9 @@ public sealed partial class HandlingRig : IDisposable
     // Far enough down the straight that every launch is over before it.
     private const float KerbZ = -220f;
 
+    /// <summary>The side load the body roll is read at: a brisk corner, well short of the tyres' limit.</summary>
+    public const float RollLateralG = 0.8f;
+
     private readonly HeadlessHost host;
     private float lastVerticalSpeed;
 
@@ -93,6 +96,7 @@ public sealed partial class HandlingRig : IDisposable
             DropBottomedOut = bottomed,
             HandbrakeYawDegrees = With(tuning, r => r.HandbrakeTurn(50f)),
             PeakRollDegrees = roll,
+            RollDegrees = With(tuning, r => r.RollAt(60f, RollLateralG)),
             Shapes = CrossShapes(tuning),
             KerbsMet = KerbsMet(tuning),
             HandbrakePulls = HandbrakePulls(tuning),
@@ -184,6 +188,36 @@ public sealed partial class HandlingRig : IDisposable
         speed /= sampled;
         yaw /= sampled;
         return new HandlingFigures.Turn(kmh, speed / Math.Max(yaw, 1e-4f), speed * yaw / Gravity, front / sampled, rear / sampled);
+    }
+
+    /// <summary>
+    /// Winds the steering on slowly at a held speed until the car turns at <paramref name="lateralG"/>; the body roll
+    /// then, averaged over 0.2 s so one step's wobble does not count. NaN when the car never turns that hard.
+    /// </summary>
+    private float RollAt(float kmh, float lateralG)
+    {
+        Launch(kmh);
+        const int ramp = 400, window = 10;
+        var rolls = new Queue<float>();
+        var loads = new Queue<float>();
+        float roll = float.NaN;
+        Run(ramp, i => Hold(kmh, (float)i / ramp), stop: () => !float.IsNaN(roll), each: _ =>
+        {
+            Vector3 right = Vector3.Transform(Vector3.UnitX, Body.Rotation);
+            rolls.Enqueue(MathF.Abs(MathF.Asin(Math.Clamp(right.Y, -1f, 1f))) * 180f / MathF.PI);
+            loads.Enqueue(Body.Velocity.Length() * MathF.Abs(Body.AngularVelocity.Y) / Gravity);
+            if (rolls.Count > window)
+            {
+                rolls.Dequeue();
+                loads.Dequeue();
+            }
+
+            if (loads.Count == window && loads.Average() >= lateralG)
+            {
+                roll = rolls.Average();
+            }
+        });
+        return roll;
     }
 
     private HandlingFigures.Kerb Kerb(float kmh)

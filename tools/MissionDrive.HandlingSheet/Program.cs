@@ -29,7 +29,9 @@ public static class Program
             CarStats s = car.Stats;
             Console.WriteLine($"Car {car.Index}: {car.Name} ({CarModels.Name(car.Model)}, {CarPaints.Name(car.Paint)}), {car.Price} coins; " +
                 $"bars: speed {s.Speed:0.00}, acceleration {s.Acceleration:0.00}, handling {s.Handling:0.00}, braking {s.Braking:0.00}");
-            Console.WriteLine(SheetText.Format(HandlingRig.Measure(car.Tuning)));
+            HandlingFigures figures = HandlingRig.Measure(car.Tuning);
+            Console.WriteLine(SheetText.Format(figures));
+            Console.WriteLine($"  for the cars file: {SheetText.Measured(figures)}");
             Console.WriteLine();
         }
 

@@ -5,6 +5,10 @@ namespace MissionDrive.HandlingSheet;
 /// <summary>One car's figures as a few lines a person reads at a glance.</summary>
 public static class SheetText
 {
+    /// <summary>The figures the showroom's bars read, as the cars file's "measured" member.</summary>
+    public static string Measured(HandlingFigures f) =>
+        $"\"measured\": {{ \"zeroTo100Seconds\": {f.ZeroTo100Seconds:0.00}, \"topSpeedKmh\": {f.TopSpeedKmh:0.0}, \"lateralG\": {f.FullLock[2].LateralG:0.000}, \"brakingMetres\": {f.BrakingMetres:0.00} }}";
+
     public static string Format(HandlingFigures f)
     {
         var s = new StringBuilder();
@@ -24,7 +28,7 @@ public static class SheetText
 
         s.AppendLine($"  2 m drop: peak {f.DropPeakG:0.0} g, {(f.DropBottomedOut ? "bottomed out" : "suspension held")}");
         s.AppendLine($"  handbrake turn at 50 km/h: {f.HandbrakeYawDegrees:0} deg");
-        s.AppendLine($"  peak body roll at full lock, 60 km/h: {f.PeakRollDegrees:0.0} deg");
+        s.AppendLine($"  peak body roll at full lock, 60 km/h: {f.PeakRollDegrees:0.0} deg; body roll at {HandlingRig.RollLateralG:0.0} g: {f.RollDegrees:0.0} deg");
         foreach (HandlingFigures.ShapePass p in f.Shapes)
         {
             s.AppendLine($"  {p.Part} at {p.SpeedKmh:0} km/h: clearance {p.ClearanceMetres * 100f:0} cm, {p.BodyContacts} body contacts, travel {p.TravelShare * 100f:0} %, peak {p.PeakG:0.0} g over 0.1 s");

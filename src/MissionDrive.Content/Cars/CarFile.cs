@@ -81,7 +81,7 @@ public static class CarFile
         foreach (JsonElement element in list.EnumerateArray())
         {
             int at = cars.Count;
-            Dictionary<string, JsonElement> car = Members(element, $"car {at}", ["index", "name", "model", "price", "paint", "tuning"]);
+            Dictionary<string, JsonElement> car = Members(element, $"car {at}", ["index", "name", "model", "price", "paint", "tuning", "measured"]);
             int index = Whole(car, "index", $"car {at}");
             if (index != at)
             {
@@ -117,7 +117,7 @@ public static class CarFile
             }
 
             paints.Add(Paint(car, which));
-            cars.Add(new CarEntry(at, name, modelIndex, at, price, tuning));
+            cars.Add(new CarEntry(at, name, modelIndex, at, price, tuning, Measured(car, which)));
         }
 
         return new CarList(cars, paints);
@@ -166,6 +166,21 @@ public static class CarFile
         type == typeof(float) ? "a number" : type == typeof(bool) ? "true or false" : type == typeof(Vector3) ? "a list of three numbers" : "a list of numbers";
 
     private static float? Number(JsonElement value) => value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
+
+    private static CarMeasures? Measured(Dictionary<string, JsonElement> car, string which)
+    {
+        if (!car.TryGetValue("measured", out JsonElement element))
+        {
+            return null;
+        }
+
+        string[] names = ["zeroTo100Seconds", "topSpeedKmh", "lateralG", "brakingMetres"];
+        Dictionary<string, JsonElement> figures = Members(element, $"{which}'s measured figures", names);
+        float Figure(string name) => figures.TryGetValue(name, out JsonElement e) && Number(e) is > 0f and float f
+            ? f
+            : throw new JsonException($"{which}'s measured figures have no \"{name}\" above 0");
+        return new CarMeasures(Figure(names[0]), Figure(names[1]), Figure(names[2]), Figure(names[3]));
+    }
 
     private static CarPaint Paint(Dictionary<string, JsonElement> car, string which)
     {

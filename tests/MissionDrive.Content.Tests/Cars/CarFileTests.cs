@@ -11,9 +11,9 @@ public sealed class CarFileTests
     public static TheoryData<int, string, int, float, float, float, float> Figures() => new()
     {
         // car, name, price, mass, power, grip, springs: the cheapest, the default, the heaviest and the fastest
-        { 0, "Spark", 0, 1150f, 92f, 1.02f, 1.8f },
+        { 0, "Spark", 0, 1150f, 92f, 1.02f, 1.5f },
         { 5, "Flash", 7500, 1200f, 150f, 1.12f, 1.8f },
-        { 8, "Bulldog", 20000, 1550f, 265f, 1.2f, 1.6f },
+        { 8, "Bulldog", 20000, 1550f, 300f, 1.2f, 1.6f },
         { 9, "Phantom", 30000, 1250f, 345f, 1.3f, 2.2f },
     };
 
@@ -33,7 +33,9 @@ public sealed class CarFileTests
         Assert.Equal(new System.Numerics.Vector3(1.9f, 0.72f, 4.6f), bulldog.Tuning.ChassisSize);
         Assert.Equal(0.5f, bulldog.Tuning.HandbrakeGrip);
         Assert.Same(CarTuning.Default.Gears, bulldog.Tuning.Gears);
-        Assert.Equal(CarTuning.Default with { Name = "Flash" }, CarCatalogue.Get(5)!.Tuning);
+
+        // The default car has no figures of its own: it is the default car with the hatchback's lean.
+        Assert.Equal(CarTuning.Default with { Name = "Flash", RollCompensation = -0.4f, AntiRoll = 1000f }, CarCatalogue.Get(5)!.Tuning);
     }
 
     public static TheoryData<string, string> Breakages() => new()

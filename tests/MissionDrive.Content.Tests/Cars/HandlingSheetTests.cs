@@ -13,9 +13,6 @@ namespace MissionDrive.Content.Tests.Cars;
 /// </summary>
 public sealed class HandlingSheetTests
 {
-    /// <summary>What the muscle car's power oversteer needs to be for it to hold a drift; its catalogue entry does not carry one yet.</summary>
-    public const float MusclePowerOversteer = 0.8f;
-
     private static readonly Lazy<HandlingFigures> Default = new(() => HandlingRig.Measure(CarTuning.Default));
 
     private static readonly Dictionary<int, HandlingFigures> Measured = [];
@@ -148,7 +145,8 @@ public sealed class HandlingSheetTests
     public void The_muscle_car_holds_a_drift_on_the_throttle_with_power_oversteer_and_not_without()
     {
         CarTuning muscle = CarCatalogue.Get(8)!.Tuning;
-        HandlingFigures.DriftHold held = HandlingRig.HeldDrift(muscle with { PowerOversteer = MusclePowerOversteer });
+        Assert.True(muscle.PowerOversteer > 0f);
+        HandlingFigures.DriftHold held = Of(8).Drift;
         Assert.True(held.HeldSeconds >= 3f, $"held {held.HeldSeconds:0.0} s");
         Assert.InRange(held.MeanAngleDegrees, HandlingRig.DriftLeast, HandlingRig.DriftMost);
         Assert.InRange(held.LeastKmh, HandlingRig.DriftSlowest, HandlingRig.DriftFastest);
@@ -156,6 +154,56 @@ public sealed class HandlingSheetTests
 
         HandlingFigures.DriftHold without = HandlingRig.HeldDrift(muscle with { PowerOversteer = 0f });
         Assert.True(without.HeldSeconds < held.HeldSeconds - 1f, $"{without.HeldSeconds:0.0} s without power oversteer");
+    }
+
+    /// <summary>The figures that tell two cars apart on the sheet.</summary>
+    private static readonly Dictionary<string, Func<HandlingFigures, float>> Character = new()
+    {
+        ["0-50 s"] = f => f.ZeroTo50Seconds,
+        ["0-100 s"] = f => f.ZeroTo100Seconds,
+        ["top km/h"] = f => f.TopSpeedKmh,
+        ["100-0 m"] = f => f.BrakingMetres,
+        ["grip at 90 g"] = f => f.FullLock[2].LateralG,
+        ["radius at 30 m"] = f => f.FullLock[0].RadiusMetres,
+        ["handbrake yaw deg"] = f => f.HandbrakeYawDegrees,
+        ["roll at 0.8 g deg"] = f => f.RollDegrees,
+        ["kerb 70 g"] = f => f.Kerbs[1].PeakG,
+        ["drop g"] = f => f.DropPeakG,
+    };
+
+    [Fact]
+    public void Every_dearer_car_feels_different_from_the_one_below_it_and_is_never_worse_all_round()
+    {
+        List<CarEntry> byPrice = CarCatalogue.Cars.OrderBy(c => c.Price).ToList();
+        for (int i = 1; i < byPrice.Count; i++)
+        {
+            HandlingFigures cheaper = Of(byPrice[i - 1].Index), dearer = Of(byPrice[i].Index);
+            string[] differing = Character.Where(c => MathF.Abs(c.Value(dearer) - c.Value(cheaper)) >= 0.1f * MathF.Abs(c.Value(cheaper))).Select(c => c.Key).ToArray();
+            Assert.True(differing.Length >= 3, $"{byPrice[i].Name} differs from {byPrice[i - 1].Name} only in {string.Join(", ", differing)}");
+        }
+
+        for (int i = 0; i < byPrice.Count; i++)
+        {
+            for (int j = i + 1; j < byPrice.Count; j++)
+            {
+                HandlingFigures cheaper = Of(byPrice[i].Index), dearer = Of(byPrice[j].Index);
+                bool worse = dearer.ZeroTo100Seconds > cheaper.ZeroTo100Seconds && dearer.TopSpeedKmh < cheaper.TopSpeedKmh && dearer.FullLock[2].LateralG < cheaper.FullLock[2].LateralG;
+                Assert.False(worse, $"{byPrice[j].Name} costs more than {byPrice[i].Name} but is slower to 100, slower at the top and grips less");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CarIndexes))]
+    public void The_cars_file_keeps_the_figures_the_sheet_measures_for_the_showroom_bars(int index)
+    {
+        CarMeasures kept = CarCatalogue.Get(index)!.Measured ?? throw new Xunit.Sdk.XunitException($"car {index} has no measured figures: copy them from the sheet");
+        HandlingFigures f = Of(index);
+        string again = $"run the sheet again and copy its line for the cars file: {SheetText.Measured(f)}";
+        Assert.True(MathF.Abs(kept.ZeroTo100Seconds - f.ZeroTo100Seconds) <= 0.02f * f.ZeroTo100Seconds, again);
+        Assert.True(MathF.Abs(kept.TopSpeedKmh - f.TopSpeedKmh) <= 0.02f * f.TopSpeedKmh, again);
+        Assert.True(MathF.Abs(kept.LateralG - f.FullLock[2].LateralG) <= 0.02f * f.FullLock[2].LateralG, again);
+        Assert.True(MathF.Abs(kept.BrakingMetres - f.BrakingMetres) <= 0.02f * f.BrakingMetres, again);
     }
 
     private static HandlingFigures Of(int index)
