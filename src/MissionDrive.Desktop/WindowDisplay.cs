@@ -6,14 +6,14 @@ namespace MissionDrive.Desktop;
 
 /// <summary>
 /// Shows the window as <see cref="Screen"/> asks: framed at a size, borderless over the monitor, or full screen at a
-/// size, and draws at the frame cap asked for. A window that has not taken the shape asked for within
-/// <see cref="CheckSeconds"/> is reported to the game, which goes back to the last kept one. The command line's
+/// size, and draws at the frame cap asked for. A window that has not the shape asked for <see cref="CheckSeconds"/>
+/// after the change is reported to the game, which goes back to the last kept one. The command line's
 /// --windowed and --no-vsync win for the run until the player changes the window or the cap in the game.
 /// </summary>
 internal sealed class WindowDisplay(DesktopOptions options)
 {
     /// <summary>How long a window manager may take to give the window its new shape.</summary>
-    public const double CheckSeconds = 1.5;
+    public const double CheckSeconds = 1.0;
 
     private bool started;
     private (WindowMode Mode, WindowSize? Size) askedAtStart;
@@ -44,9 +44,11 @@ internal sealed class WindowDisplay(DesktopOptions options)
 
         windowFromCommandLine &= (Screen.Mode, Screen.WindowSize) == askedAtStart;
         capFromCommandLine &= Screen.FrameCap == capAtStart;
+        // Full screen without a size of its own is at the monitor's resolution, framed at the size the window opened with.
+        WindowSize monitorSize = Screen.MonitorSize is { Width: > 0, Height: > 0 } m ? m : OpenedSize;
         (WindowMode Mode, WindowSize Size) wanted = windowFromCommandLine
             ? (WindowMode.Windowed, OpenedSize)
-            : (Screen.Mode, Screen.WindowSize ?? OpenedSize);
+            : (Screen.Mode, Screen.WindowSize ?? (Screen.Mode == WindowMode.FullScreen ? monitorSize : OpenedSize));
         if (wanted != shown)
         {
             Show(wanted.Mode, wanted.Size, monitor);
@@ -99,24 +101,25 @@ internal sealed class WindowDisplay(DesktopOptions options)
         }
     }
 
-    /// <summary>Reports the change being checked once it has failed to take hold in time.</summary>
+    /// <summary>
+    /// Once the window manager has had its time, says whether the change took hold, reporting it when it did not. Not
+    /// sooner: right after a switch the window reports the size asked for, before the system has had its say.
+    /// </summary>
     private void Check(double now)
     {
-        if (checking is not { } asked)
+        if (checking is not { } asked || now < checkUntil)
         {
             return;
         }
 
-        string? wrong = Wrong(asked.Mode, asked.Size);
-        if (wrong is null)
+        checking = null;
+        if (Wrong(asked.Mode, asked.Size) is { } wrong)
         {
-            checking = null;
-            Debug.Log($"Window shown {asked.Mode} at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
-        }
-        else if (now >= checkUntil)
-        {
-            checking = null;
             Screen.ReportDisplayFailure(wrong);
+        }
+        else
+        {
+            Debug.Log($"Window shown {asked.Mode} at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, drawn at {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}");
         }
     }
 
@@ -126,11 +129,14 @@ internal sealed class WindowDisplay(DesktopOptions options)
         bool full = Raylib.IsWindowFullscreen();
         bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         var now = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // A display that cannot change its resolution gives full screen at its own, with the game drawn in a corner of it.
+        var drawn = new WindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return mode switch
         {
             WindowMode.Borderless when !borderless => "the window did not go borderless",
             WindowMode.FullScreen when !full => "the display did not go full screen",
-            WindowMode.FullScreen when now != size => $"full screen came at {now}, not {size}",
+            WindowMode.FullScreen when now != size || drawn != size => $"full screen came at {drawn}, not {size}",
             WindowMode.Windowed when full || borderless => "the window kept covering the display",
             WindowMode.Windowed when now != size => $"the window is {now}, not {size}",
             _ => null,

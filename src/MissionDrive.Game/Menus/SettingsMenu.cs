@@ -16,6 +16,8 @@ public sealed class SettingsMenu : MonoBehaviour
 
     private long captureFrame = -1;
     private Button? captureButton;
+    private WindowMode? triedMode;
+    private WindowSize? triedSize;
 
     /// <summary>The action and slot waiting for a key, if any.</summary>
     public (DrivingAction Action, int Slot)? Capturing { get; private set; }
@@ -26,7 +28,7 @@ public sealed class SettingsMenu : MonoBehaviour
     /// <summary>The window as the panel shows it: the one on trial, else the one kept.</summary>
     public static WindowSettings Window => DisplayTrial.Trying ?? SettingsStore.Current.Window;
 
-    /// <summary>The window's size as shown: its own, else the size the window has now.</summary>
+    /// <summary>The window's size as shown: its own, else the monitor's in full screen, else the size the window has now.</summary>
     public static WindowSize WindowSizeShown
     {
         get
@@ -34,6 +36,11 @@ public sealed class SettingsMenu : MonoBehaviour
             if (Window.Size is { } size)
             {
                 return size;
+            }
+
+            if (Window.Mode == WindowMode.FullScreen && Screen.MonitorSize is { Width: > 0, Height: > 0 } monitor)
+            {
+                return monitor;
             }
 
             System.Numerics.Vector2 now = Engine.Current.Input.WindowSize;
@@ -51,6 +58,7 @@ public sealed class SettingsMenu : MonoBehaviour
         SettingsStore.Changed += Show;
         DisplayTrial.Changed += ShowCurrent;
         LastMove = null;
+        (triedMode, triedSize) = (null, null);
         Show(SettingsStore.Current);
     }
 
@@ -67,15 +75,34 @@ public sealed class SettingsMenu : MonoBehaviour
 
     public void SetEffectsVolume(float value) => Change(s => s with { EffectsVolume = value });
 
-    /// <summary>Framed, borderless, full screen, in turn: tried until kept.</summary>
-    public void CycleWindowMode() => DisplayTrial.Try(Window with { Mode = Next(Window.Mode) });
+    /// <summary>
+    /// Framed, borderless, full screen, in turn: tried until kept. The turn goes on from the mode tried last, kept or
+    /// not, and passes the kept one, so a mode the display refuses is passed rather than tried again and again.
+    /// </summary>
+    public void CycleWindowMode()
+    {
+        WindowMode next = Next(triedMode ?? Window.Mode);
+        if (next == Window.Mode)
+        {
+            next = Next(next);
+        }
 
-    /// <summary>The next of the sizes that fit the monitor, after the window's own: tried until kept.</summary>
+        triedMode = next;
+        DisplayTrial.Try(Window with { Mode = next });
+    }
+
+    /// <summary>The next of the sizes that fit the monitor after the one tried last (else the window's own), passing the kept one: tried until kept.</summary>
     public void CycleWindowSize()
     {
         IReadOnlyList<WindowSize> sizes = WindowSettings.SizesFor(Screen.MonitorSize);
-        WindowSize now = WindowSizeShown;
-        WindowSize next = sizes.FirstOrDefault(s => s.Width * s.Height > now.Width * now.Height, sizes[0]);
+        WindowSize now = triedSize ?? WindowSizeShown;
+        WindowSize next = After(sizes, now);
+        if (next == WindowSizeShown && sizes.Count > 1)
+        {
+            next = After(sizes, next);
+        }
+
+        triedSize = next;
         DisplayTrial.Try(Window with { Size = next });
     }
 
@@ -167,13 +194,26 @@ public sealed class SettingsMenu : MonoBehaviour
 
     private void Show(GameSettings settings) => Shown?.Invoke(settings);
 
-    private void ShowCurrent() => Show(SettingsStore.Current);
+    // The notice tells what happened last: a window tried now makes the moved key old news.
+    private void ShowCurrent()
+    {
+        if (DisplayTrial.Trying is not null)
+        {
+            LastMove = null;
+        }
+
+        Show(SettingsStore.Current);
+    }
 
     private static T Next<T>(T value) where T : struct, Enum
     {
         T[] all = Enum.GetValues<T>();
         return all[(Array.IndexOf(all, value) + 1) % all.Length];
     }
+
+    /// <summary>The first size bigger than <paramref name="size"/>, or the smallest after the biggest.</summary>
+    private static WindowSize After(IReadOnlyList<WindowSize> sizes, WindowSize size) =>
+        sizes.FirstOrDefault(s => s.Width * s.Height > size.Width * size.Height, sizes[0]);
 
     private static int IndexOf(IReadOnlyList<int> list, int value)
     {

@@ -6,7 +6,7 @@ namespace MissionDrive.Game.State;
 /// A window change on trial: shown at once, stored only when the player keeps it, and undone back to the last kept
 /// window when the host cannot show it, when the player says so, or when nobody answers within
 /// <see cref="ConfirmSeconds"/> (a window the player cannot see cannot be kept by mistake). A kept window that fails
-/// later, at a launch on another monitor say, gives way to the default one.
+/// later gives way to the one kept before it, or at a launch (on another monitor, say) to the default one.
 /// </summary>
 public static class DisplayTrial
 {
@@ -14,12 +14,16 @@ public static class DisplayTrial
 
     private static bool listening;
 
+    // The window kept before the last one, for a kept window the host refuses a moment after the player kept it.
+    private static WindowSettings? keptBefore;
+
     static DisplayTrial() => StaticState.RegisterReset(() =>
     {
         Trying = null;
         SecondsLeft = 0f;
         Outcome = null;
         listening = false;
+        keptBefore = null;
         Changed = null;
     });
 
@@ -61,6 +65,7 @@ public static class DisplayTrial
         }
 
         Trying = null;
+        keptBefore = SettingsStore.Current.Window;
         SettingsStore.Change(s => s with { Window = kept });
         Changed?.Invoke();
     }
@@ -129,11 +134,13 @@ public static class DisplayTrial
             return;
         }
 
-        // The kept window itself failed: the default one is the last that surely works.
-        if (SettingsStore.Current.Window != WindowSettings.Default)
+        // The kept window itself failed: back to the one kept before it, else to the default, the last that surely works.
+        WindowSettings back = keptBefore ?? WindowSettings.Default;
+        keptBefore = null;
+        if (SettingsStore.Current.Window != back)
         {
-            SettingsStore.Change(s => s with { Window = WindowSettings.Default });
-            Outcome = $"The window could not be shown as kept ({reason}): back to {WindowSettings.Default.Describe(Shown)}.";
+            SettingsStore.Change(s => s with { Window = back });
+            Outcome = $"The window could not be shown as kept ({reason}): back to {back.Describe(Shown)}.";
             Changed?.Invoke();
         }
     }

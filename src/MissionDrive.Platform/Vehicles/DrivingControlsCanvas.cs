@@ -71,10 +71,12 @@ public sealed class DrivingControlsCanvas : Behaviour
 
     private void ShowAsSet()
     {
-        bool shown = ShownFor(DrivingSettings.OnScreenControls, Engine.IsRunning ? Input.LastDevice : InputDevice.Pointer);
+        InputDevice last = Engine.IsRunning ? Input.LastDevice : InputDevice.Pointer;
+        bool shown = ShownFor(DrivingSettings.OnScreenControls, last);
         if (pads is not null && pads.ActiveSelf != shown)
         {
             pads.SetActive(shown);
+            Debug.Log($"On-screen controls {(shown ? "shown" : "hidden")}: {DrivingSettings.OnScreenControls}, the {last} used last");
         }
     }
 

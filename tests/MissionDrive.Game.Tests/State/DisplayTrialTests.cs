@@ -96,6 +96,21 @@ public sealed class DisplayTrialTests
     }
 
     [Fact]
+    public void A_window_kept_before_the_host_has_refused_it_goes_back_to_the_one_kept_before()
+    {
+        using var host = new HeadlessHost();
+        SettingsStore.LoadAndApply();
+        DisplayTrial.Try(Big);
+        DisplayTrial.Keep();
+        DisplayTrial.Try(new WindowSettings(WindowMode.FullScreen, new WindowSize(1280, 720)));
+        DisplayTrial.Keep();
+
+        Screen.ReportDisplayFailure("full screen came at 1920 x 1080, not 1280 x 720");
+        Assert.Equal(Big, Stored(host));
+        Assert.Equal((WindowMode.Windowed, new WindowSize(1920, 1080)), (Screen.Mode, Screen.WindowSize!.Value));
+    }
+
+    [Fact]
     public void The_sizes_offered_are_the_common_ones_that_fit_the_monitor()
     {
         Assert.Equal(["960 x 540", "1280 x 720", "1366 x 768", "1600 x 900", "1920 x 1080"], WindowSettings.SizesFor(new WindowSize(1920, 1200)).Select(s => s.ToString()));

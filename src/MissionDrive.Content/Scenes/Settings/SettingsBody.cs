@@ -1,3 +1,4 @@
+using System.Numerics;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
@@ -20,6 +21,7 @@ public sealed class SettingsBody : MonoBehaviour
     private SettingsWindowConfirm? confirm;
     private Action<GameSettings>? show;
     private int page;
+    private Vector2 shownWindow;
 
     public static SettingsBody Build(UiScreen layer, SettingsMenu menu, Action done)
     {
@@ -31,6 +33,14 @@ public sealed class SettingsBody : MonoBehaviour
 
     protected override void LateUpdate()
     {
+        // A window given back its own size shows it once it has it.
+        Vector2 window = Engine.Current.Input.WindowSize;
+        if (window != shownWindow)
+        {
+            shownWindow = window;
+            show?.Invoke(SettingsStore.Current);
+        }
+
         if (builtWith != UiTheme.Default)
         {
             string? focused = UiSystem.Ensure().Focused?.GameObject.Name;
