@@ -25,9 +25,6 @@ public sealed class HudChoices : MonoBehaviour
     /// <summary>Puts one on <paramref name="holderObject"/> for the HUD built so far; it follows the settings from then on.</summary>
     public static HudChoices Add(GameObject holderObject) => holderObject.AddComponent<HudChoices>();
 
-    /// <summary>Whether the part of that name is drawn when the run shows it.</summary>
-    public bool Shows(string part) => places.Find(p => p.Part.Name == part) is not { } place || place.Part.Transform.Parent == place.Home;
-
     protected override void Start()
     {
         holder = new GameObject("Hidden HUD Parts");
