@@ -27,19 +27,19 @@ public sealed class DesktopApp : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly ScreenSaverGuard screenSaver = ScreenSaverGuard.ForThisSystem();
+    private readonly WindowDisplay display;
     private double lastFrame;
-    private int appliedFrameRate = int.MinValue;
     private string? pendingScreenshot;
     private bool timedShotTaken;
     private bool showFps;
     private double fpsSmoothed;
     private bool closed;
-    private bool fullScreenShown;
     private string? shownScene;
 
     public DesktopApp(DesktopOptions options)
     {
         this.options = options;
+        display = new WindowDisplay(options);
         // The engine checks the folder and says in one line what is wrong with it.
         Engine = new Engine(new EngineOptions { DataPath = options.DataDir, Identity = ThisGame.Identity });
 
@@ -186,13 +186,11 @@ public sealed class DesktopApp : IDisposable
 
         RaylibInput.Read(Engine.Input);
         HostKeys();
+
+        // The window mode, size and frame cap the player chose (the command line's for this run until they change them).
+        display.Frame(now);
         Engine.SetFocus(Raylib.IsWindowFocused());
         Engine.SetPaused(Raylib.IsWindowMinimized());
-        if (appliedFrameRate != Time.TargetFrameRate)
-        {
-            appliedFrameRate = Time.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-        }
 
         if (options.ScreenshotPath is { } shot && !timedShotTaken && now >= options.ScreenshotAfter)
         {
@@ -266,16 +264,10 @@ public sealed class DesktopApp : IDisposable
 
     private void HostKeys()
     {
+        // The game's settings may ask for full screen too; the window follows whoever asked last.
         if (Pressed(KeyboardKey.F11))
         {
             Screen.FullScreen = !Screen.FullScreen;
-        }
-
-        // The game's settings may ask for full screen too; the window follows whoever asked last.
-        if (Screen.FullScreen != fullScreenShown)
-        {
-            fullScreenShown = Screen.FullScreen;
-            Raylib.ToggleBorderlessWindowed();
         }
 
         if (Pressed(KeyboardKey.F3))

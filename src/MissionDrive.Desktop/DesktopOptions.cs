@@ -56,6 +56,9 @@ public sealed class DesktopOptions
     /// </summary>
     public static Func<string, int?> ListLength { get; set; } = file => LevelCatalogue.TryCount(file, out int count, out _) ? count : null;
 
+    /// <summary>--windowed was given: a framed window at <see cref="Width"/> by <see cref="Height"/> for this run, whatever the settings say.</summary>
+    public bool Windowed { get; private set; }
+
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 720;
@@ -71,8 +74,8 @@ public sealed class DesktopOptions
         Bind(Text("--screenshot", "PATH", "file path", "Save a PNG of the window at PATH, --screenshot-after seconds after start-up"), (o, v) => o.ScreenshotPath = v),
         Bind(Seconds("--screenshot-after", "When to take --screenshot [default: 1]"), (o, v) => o.ScreenshotAfter = v),
         Bind(Seconds("--quit-after", "Close the game this many seconds after start-up"), (o, v) => o.QuitAfter = v),
-        Bind(WindowSize("--windowed", "Window size in pixels, such as 1280x720 [default: 1280x720]"), (o, v) => (o.Width, o.Height) = v),
-        Bind(Flag("--no-vsync", "Draw as fast as possible instead of waiting for the display (to measure frame times)"), (o, v) => o.NoVsync = v),
+        Bind(WindowSize("--windowed", "A framed window of this size for this run, such as 1280x720, whatever the settings say [default: 1280x720]"), (o, v) => (o.Width, o.Height, o.Windowed) = (v.Width, v.Height, true)),
+        Bind(Flag("--no-vsync", "Draw as fast as possible for this run, whatever the settings' frame cap (to measure frame times)"), (o, v) => o.NoVsync = v),
         Bind(Flag("--msaa", "Smooth edges with 4x multisampling (slower on software OpenGL)"), (o, v) => o.Msaa = v),
         Bind(Flag("--steering-wheel", "Steer with the on-screen wheel instead of the left and right buttons"), (o, v) => o.SteeringWheel = v),
         Bind(Whole("--level", "N", 1, "Start career level N straight away, as the level list would"), (o, v) => o.Level = v),

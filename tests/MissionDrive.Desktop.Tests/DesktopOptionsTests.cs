@@ -12,7 +12,7 @@ public sealed class DesktopOptionsTests
             ["--data-dir", "/tmp/d", "--scene", "Fixture", "--screenshot", "s.png", "--screenshot-after", "2.5", "--quit-after", "4", "--windowed", "800x600", "--no-vsync", "--msaa", "--steering-wheel"]);
 
         Assert.Equal(("/tmp/d", "Fixture", "s.png", 2.5, 4.0, 800, 600), (o.DataDir, o.Scene, o.ScreenshotPath, o.ScreenshotAfter, o.QuitAfter, o.Width, o.Height));
-        Assert.Equal((true, true, true), (o.NoVsync, o.Msaa, o.SteeringWheel));
+        Assert.Equal((true, true, true, true), (o.NoVsync, o.Msaa, o.SteeringWheel, o.Windowed));
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal((null, null, null, 1.0, null, 1280, 720), (o.DataDir, o.Scene, o.ScreenshotPath, o.ScreenshotAfter, o.QuitAfter, o.Width, o.Height));
-        Assert.Equal((false, false, false), (o.NoVsync, o.Msaa, o.SteeringWheel));
+        Assert.Equal((false, false, false, false), (o.NoVsync, o.Msaa, o.SteeringWheel, o.Windowed));
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using System.Globalization;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Game.State;
 
-/// <summary>The player's settings: sound, window, steering, speed units, camera and driving keys.</summary>
+/// <summary>The player's settings: sound, window and frame cap, text size, the HUD's parts, on-screen controls, steering, speed units, camera and driving keys.</summary>
 public sealed record GameSettings
 {
     /// <summary>Keys and pad buttons an action can hold at once.</summary>
@@ -19,14 +20,34 @@ public sealed record GameSettings
 
     public float EffectsVolume { get; init; } = 1f;
 
-    public bool FullScreen { get; init; }
+    /// <summary>The window last kept: a change is tried first and stored only once the player keeps it.</summary>
+    public WindowSettings Window { get; init; } = WindowSettings.Default;
+
+    public FrameCap FrameCap { get; init; } = FrameCap.VSync;
+
+    /// <summary>The words' size in per cent of the type scale: 100, 125 or 150.</summary>
+    public int TextSize { get; init; } = 100;
+
+    // The HUD's parts a player may hide.
+    public bool ShowSpeed { get; init; } = true;
+
+    public bool ShowElapsedTime { get; init; } = true;
+
+    public bool ShowFinishDistance { get; init; } = true;
+
+    public OnScreenControls OnScreenControls { get; init; } = OnScreenControls.Auto;
 
     public SteeringMode Steering { get; init; } = SteeringMode.Buttons;
 
     public SpeedUnit SpeedUnits { get; init; } = SpeedUnit.Kmh;
 
+    public CameraPreset Camera { get; init; } = CameraPreset.Near;
+
     /// <summary>The chase camera's distance as a share of the usual one.</summary>
     public float CameraDistance { get; init; } = 1f;
+
+    /// <summary>Text sizes offered, in per cent.</summary>
+    public static IReadOnlyList<int> TextSizes { get; } = [.. UiTheme.TextScales.Select(f => (int)MathF.Round(f * 100f))];
 
     public DrivingBindings Bindings { get; init; } = DrivingBindings.Default;
 
@@ -56,8 +77,12 @@ public sealed record GameSettings
     /// Puts <paramref name="key"/> in a slot of an action. A key bound anywhere else moves here and the slot's
     /// old key takes its place, so no key ever drives two things and none is lost without the player seeing it.
     /// </summary>
-    public GameSettings Rebind(DrivingAction action, int slot, KeyCode key)
+    public GameSettings Rebind(DrivingAction action, int slot, KeyCode key) => Rebind(action, slot, key, out _);
+
+    /// <summary>As <see cref="Rebind(DrivingAction, int, KeyCode)"/>, saying what moved from another action, if anything did, so the player can be told.</summary>
+    public GameSettings Rebind(DrivingAction action, int slot, KeyCode key, out KeyMove? moved)
     {
+        moved = null;
         if (!CanBind(key) || slot < 0 || slot >= SlotsPerAction)
         {
             return this;
@@ -89,6 +114,10 @@ public sealed record GameSettings
             if (found >= 0)
             {
                 list[found] = old;
+                if (a != action)
+                {
+                    moved = new KeyMove(key, a, action, old);
+                }
             }
         }
 
@@ -120,6 +149,11 @@ public sealed record GameSettings
         EffectsVolume = Unit(EffectsVolume, Default.EffectsVolume),
         Steering = Enum.IsDefined(Steering) ? Steering : Default.Steering,
         SpeedUnits = Enum.IsDefined(SpeedUnits) ? SpeedUnits : Default.SpeedUnits,
+        Window = Window?.Checked() ?? WindowSettings.Default,
+        FrameCap = Enum.IsDefined(FrameCap) ? FrameCap : Default.FrameCap,
+        TextSize = TextSizes.MinBy(t => Math.Abs(t - TextSize)),
+        OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : Default.OnScreenControls,
+        Camera = Enum.IsDefined(Camera) ? Camera : Default.Camera,
         CameraDistance = float.IsFinite(CameraDistance) ? Math.Clamp(CameraDistance, MinCameraDistance, MaxCameraDistance) : Default.CameraDistance,
         Bindings = Bindings is null ? DrivingBindings.Default : Bindings with
         {

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
 using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Game.State;
@@ -46,6 +47,7 @@ public static class SettingsStore
     {
         current = Load();
         Apply(current);
+        DisplayTrial.Listen();
         return current;
     }
 
@@ -91,14 +93,28 @@ public static class SettingsStore
         }
     }
 
-    /// <summary>Puts the settings into the engine: volumes, window, steering, camera and keys.</summary>
+    /// <summary>
+    /// Puts the settings into the engine: volumes, the window (the one on trial while the player decides), the frame
+    /// cap, the text size, on-screen controls, steering, camera and keys.
+    /// </summary>
     public static void Apply(GameSettings s)
     {
         AudioListener.SetGroupVolume(AudioGroup.Music, s.MusicVolume);
         AudioListener.SetGroupVolume(AudioGroup.Effects, s.EffectsVolume);
-        Screen.FullScreen = s.FullScreen;
+        ShowWindow(DisplayTrial.Trying ?? s.Window);
+        Screen.FrameCap = s.FrameCap;
+        UiTheme.TextScale = s.TextSize / 100f;
+        DrivingSettings.OnScreenControls = s.OnScreenControls;
         DrivingSettings.UseSteeringWheel = s.Steering == SteeringMode.Wheel;
+        DrivingSettings.CameraPreset = s.Camera;
         DrivingSettings.CameraDistanceScale = s.CameraDistance;
         DrivingSettings.Bindings = s.Bindings;
+    }
+
+    /// <summary>Asks the host for a window.</summary>
+    public static void ShowWindow(WindowSettings window)
+    {
+        Screen.Mode = window.Mode;
+        Screen.WindowSize = window.Size;
     }
 }

@@ -27,4 +27,7 @@ public static class Input
     public static float GetAxis(GamepadAxis axis) => State.GetAxis(axis);
 
     public static bool GamepadConnected => State.GamepadConnected;
+
+    /// <summary>The device the player used last (the pointer, the keys or a pad).</summary>
+    public static InputDevice LastDevice => State.LastDevice;
 }

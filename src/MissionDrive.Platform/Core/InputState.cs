@@ -16,6 +16,15 @@ public sealed class InputState
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] released = new bool[KeyCount];
     private readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly bool[] axisPushed = new bool[Enum.GetValues<GamepadAxis>().Length];
+    private Vector2 lastPointer;
+    private float pointerTravel;
+
+    /// <summary>Window pixels the pointer must travel, after the keys or a pad were used, to count as the pointer's turn: a nudged mouse is not a player reaching for it.</summary>
+    public const float PointerTravel = 24f;
+
+    /// <summary>How far a stick or trigger must be pushed to count as the pad's turn.</summary>
+    public const float AxisPush = 0.5f;
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public Vector2 MousePosition { get; set; }
@@ -23,6 +32,12 @@ public sealed class InputState
     public Vector2 WindowSize { get; set; } = new(1280, 720);
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>
+    /// The device the player used last: a click, a scroll or a pointer moved some way; a key; a pad button or a stick
+    /// pushed. A new game starts with the pointer, as nothing has been pressed yet.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>Text typed since the last frame (for text fields).</summary>
     public string TypedText { get; private set; } = string.Empty;
@@ -107,5 +122,61 @@ public sealed class InputState
         typedSince = string.Empty;
         ScrollDelta = scrollSince;
         scrollSince = 0f;
+        NoteDevice();
     }
+
+    /// <summary>Which device this frame's presses, pushes and pointer moves came from; the pointer wins a tie, as it is the one that shows the on-screen controls.</summary>
+    private void NoteDevice()
+    {
+        InputDevice? used = null;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            if (pressed[k])
+            {
+                used = Max(used, DeviceOf((KeyCode)k));
+            }
+        }
+
+        for (int a = 0; a < axes.Length; a++)
+        {
+            bool pushed = MathF.Abs(axes[a]) > AxisPush;
+            if (pushed && !axisPushed[a])
+            {
+                used = Max(used, InputDevice.Gamepad);
+            }
+
+            axisPushed[a] = pushed;
+        }
+
+        pointerTravel += Vector2.Distance(lastPointer, MousePosition);
+        lastPointer = MousePosition;
+        if (ScrollDelta != 0f || pointerTravel > PointerTravel)
+        {
+            used = InputDevice.Pointer;
+        }
+
+        // The pointer's travel counts from the last use of any device.
+        if (used is { } device)
+        {
+            LastDevice = device;
+            pointerTravel = 0f;
+        }
+    }
+
+    private static InputDevice DeviceOf(KeyCode key) => key switch
+    {
+        >= KeyCode.Mouse0 and <= KeyCode.Mouse2 => InputDevice.Pointer,
+        >= KeyCode.GamepadA => InputDevice.Gamepad,
+        _ => InputDevice.Keyboard,
+    };
+
+    // The pointer first, then the pad, then the keys.
+    private static InputDevice Max(InputDevice? a, InputDevice b) => a is { } x && Rank(x) > Rank(b) ? x : b;
+
+    private static int Rank(InputDevice d) => d switch
+    {
+        InputDevice.Pointer => 2,
+        InputDevice.Gamepad => 1,
+        _ => 0,
+    };
 }

@@ -1,19 +1,57 @@
 namespace MissionDrive.Platform.Core;
 
-/// <summary>The window as the game asks for it; the desktop host follows these settings each frame.</summary>
+/// <summary>
+/// The window as the game asks for it; the desktop host follows these settings each frame, says what the monitor
+/// holds, and reports a window it could not show as asked.
+/// </summary>
 public static class Screen
 {
     static Screen() => StaticState.RegisterReset(() =>
     {
-        FullScreen = false;
+        Mode = WindowMode.Windowed;
+        WindowSize = null;
+        FrameCap = FrameCap.VSync;
+        MonitorSize = default;
         SleepTimeout = SleepTimeout.SystemSetting;
+        DisplayFailed = null;
     });
 
-    /// <summary>The window covers the whole display.</summary>
-    public static bool FullScreen { get; set; }
+    /// <summary>Framed, borderless over the monitor, or full screen.</summary>
+    public static WindowMode Mode { get; set; }
+
+    /// <summary>The window covers the whole display (borderless or full screen); set on, a framed window goes borderless.</summary>
+    public static bool FullScreen
+    {
+        get => Mode != WindowMode.Windowed;
+        set
+        {
+            if (value != FullScreen)
+            {
+                Mode = value ? WindowMode.Borderless : WindowMode.Windowed;
+            }
+        }
+    }
+
+    /// <summary>The window's size when framed, and the resolution in full screen; none keeps the size the window opened with.</summary>
+    public static WindowSize? WindowSize { get; set; }
+
+    public static FrameCap FrameCap { get; set; }
+
+    /// <summary>The monitor the window is on, as the host reports it; zero while unknown (no window).</summary>
+    public static WindowSize MonitorSize { get; set; }
 
     /// <summary>Whether the screen saver and display sleep are held off; the host asks the system for it.</summary>
     public static SleepTimeout SleepTimeout { get; set; }
 
     public static bool KeepsAwake => SleepTimeout == SleepTimeout.NeverSleep;
+
+    /// <summary>Raised when the host could not show the window as asked, with what went wrong.</summary>
+    public static event Action<string>? DisplayFailed;
+
+    /// <summary>The host's word that the window could not be shown as asked.</summary>
+    public static void ReportDisplayFailure(string reason)
+    {
+        Debug.LogWarning("The window could not be changed: " + reason);
+        DisplayFailed?.Invoke(reason);
+    }
 }

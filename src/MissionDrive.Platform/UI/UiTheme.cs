@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 
 namespace MissionDrive.Platform.UI;
@@ -9,7 +10,48 @@ namespace MissionDrive.Platform.UI;
 /// </summary>
 public sealed record UiTheme
 {
-    public static UiTheme Default { get; } = new();
+    private static readonly UiTheme Plain = new();
+    private static UiTheme current = Plain;
+    private static float textScale = 1f;
+
+    static UiTheme() => StaticState.RegisterReset(() => TextScale = 1f);
+
+    /// <summary>The theme in force: the plain one with its type scale times <see cref="TextScale"/>.</summary>
+    public static UiTheme Default => current;
+
+    /// <summary>Text sizes the player can choose, as factors of the type scale.</summary>
+    public static IReadOnlyList<float> TextScales { get; } = [1f, 1.25f, 1.5f];
+
+    /// <summary>
+    /// The player's text size, a factor of the type scale from 1 to 2: every screen built from then on has its words
+    /// that much bigger, as the kit reads the sizes from <see cref="Default"/>.
+    /// </summary>
+    public static float TextScale
+    {
+        get => textScale;
+        set
+        {
+            float factor = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+            if (factor != textScale)
+            {
+                textScale = factor;
+                current = factor == 1f ? Plain : Plain.WithTextScale(factor);
+            }
+        }
+    }
+
+    /// <summary>This theme with every step of its type scale times <paramref name="factor"/>, in whole pixels.</summary>
+    public UiTheme WithTextScale(float factor) => this with
+    {
+        DisplaySize = MathF.Round(DisplaySize * factor),
+        TitleSize = MathF.Round(TitleSize * factor),
+        HeadlineSize = MathF.Round(HeadlineSize * factor),
+        HeadingSize = MathF.Round(HeadingSize * factor),
+        SubheadingSize = MathF.Round(SubheadingSize * factor),
+        BodySize = MathF.Round(BodySize * factor),
+        CaptionSize = MathF.Round(CaptionSize * factor),
+        FineSize = MathF.Round(FineSize * factor),
+    };
 
     // Palette: dark glassy panels over the scene, one blue accent, and signal colours for money, danger and success.
     public Color Background { get; init; } = new(0.055f, 0.07f, 0.11f);

@@ -8,16 +8,32 @@ namespace MissionDrive.Platform.Vehicles;
 /// <summary>
 /// The on-screen driving controls: left and right buttons, or the steering wheel while
 /// <see cref="DrivingSettings.UseSteeringWheel"/> is on, in the bottom-left corner; brake, gas and the handbrake in the
-/// bottom-right. It hands its widgets to a <see cref="DrivingControls"/>, which only reads them, and swaps the wheel and
-/// the buttons when the setting changes.
+/// bottom-right. It hands its widgets to a <see cref="DrivingControls"/>, which only reads them, swaps the wheel and
+/// the buttons when the setting changes, and draws them only as <see cref="DrivingSettings.OnScreenControls"/> says:
+/// by default while the pointer or a finger is what the player used last, so keys and a pad keep the whole view.
 /// </summary>
 public sealed class DrivingControlsCanvas : Behaviour
 {
     // Layout in canvas units: distance from the screen's edges, between pads, and a pad's side.
     private const float Margin = 28f, Gap = 18f, PadSize = 150f;
 
+    /// <summary>The object holding every pad and the wheel, shown and hidden as a whole.</summary>
+    public const string PadsName = "Pads";
+
     private DrivingControls? controls;
     private bool builtForWheel;
+    private GameObject? pads;
+
+    /// <summary>The pads and the wheel are drawn (and take the pointer) now.</summary>
+    public bool Shown => pads is { ActiveSelf: true };
+
+    /// <summary>Whether the controls are drawn for <paramref name="setting"/> when <paramref name="last"/> is the device used last.</summary>
+    public static bool ShownFor(OnScreenControls setting, InputDevice last) => setting switch
+    {
+        OnScreenControls.Always => true,
+        OnScreenControls.Never => false,
+        _ => last == InputDevice.Pointer,
+    };
 
     /// <summary>
     /// Puts the controls on a canvas on the object of <paramref name="controls"/> (made if there is none). Disabling
@@ -30,20 +46,37 @@ public sealed class DrivingControlsCanvas : Behaviour
         canvas.SortOrder = Math.Max(canvas.SortOrder, 10);
         DrivingControlsCanvas built = canvas.GetComponent<DrivingControlsCanvas>() ?? canvas.GameObject.AddComponent<DrivingControlsCanvas>();
         built.controls = controls;
-        Transform root = canvas.Transform;
+        RectTransform holder = UiKit.Space(canvas.Transform, PadsName);
+        holder.Stretch();
+        built.pads = holder.GameObject;
+        Transform root = holder.Transform;
         built.BuildSteering();
+        built.ShowAsSet();
         controls.GasWidget = Pedal(root, "Gas", "GAS", new Vector2(1, 1), new Vector2(PadSize, PadSize + 40f), new Vector2(-Margin, -Margin));
         controls.BrakeWidget = Pedal(root, "Brake", "BRAKE", new Vector2(1, 1), new Vector2(PadSize, PadSize), new Vector2(-Margin - PadSize - Gap, -Margin));
-        controls.HandbrakeWidget = Pedal(root, "Handbrake", "HANDBRAKE", new Vector2(1, 1), new Vector2(PadSize, 64f), new Vector2(-Margin - PadSize - Gap, -Margin - PadSize - Gap), fontSize: 22f);
+        controls.HandbrakeWidget = Pedal(root, "Handbrake", "HANDBRAKE", new Vector2(1, 1), new Vector2(PadSize, 64f), new Vector2(-Margin - PadSize - Gap, -Margin - PadSize - Gap), TextRole.Body);
         return canvas;
     }
 
-    // A settings screen may switch the steering mode mid-drive: the on-screen controls follow it.
+    // A settings screen may switch the steering mode mid-drive: the on-screen controls follow it, and the device in hand.
     protected internal override void Update()
     {
         if (controls is { IsDestroyed: false } && builtForWheel != DrivingSettings.UseSteeringWheel)
         {
             BuildSteering();
+        }
+
+        ShowAsSet();
+    }
+
+    private void ShowAsSet()
+    {
+        InputDevice last = Engine.IsRunning ? Input.LastDevice : InputDevice.Pointer;
+        bool shown = ShownFor(DrivingSettings.OnScreenControls, last);
+        if (pads is not null && pads.ActiveSelf != shown)
+        {
+            pads.SetActive(shown);
+            Debug.Log($"On-screen controls {(shown ? "shown" : "hidden")}: {DrivingSettings.OnScreenControls}, the {last} used last");
         }
     }
 
@@ -51,7 +84,7 @@ public sealed class DrivingControlsCanvas : Behaviour
     private void BuildSteering()
     {
         DrivingControls c = controls!;
-        Transform root = Transform;
+        Transform root = pads!.Transform;
         GameObject.Destroy(c.WheelWidget?.GameObject);
         GameObject.Destroy(c.LeftWidget?.GameObject);
         GameObject.Destroy(c.RightWidget?.GameObject);
@@ -88,7 +121,7 @@ public sealed class DrivingControlsCanvas : Behaviour
         return wheel;
     }
 
-    private static HoldButton Pedal(Transform parent, string name, string label, Vector2 corner, Vector2 size, Vector2 offset, float fontSize = 30f)
+    private static HoldButton Pedal(Transform parent, string name, string label, Vector2 corner, Vector2 size, Vector2 offset, TextRole role = TextRole.Heading)
     {
         Image face = Widgets.Add<Image>(parent, name, corner, size, offset);
         face.Color = Color.White;
@@ -98,7 +131,8 @@ public sealed class DrivingControlsCanvas : Behaviour
         // Dark and see-through at rest so the road shows, light while held.
         var rest = new Color(0.12f, 0.13f, 0.16f, 0.45f);
         button.Colors = new ColorBlock(rest, rest, new Color(0.85f, 0.87f, 0.9f, 0.7f), new Color(0.3f, 0.3f, 0.3f, 0.25f));
-        Text text = Widgets.Label(face.Transform, "Label", label, fontSize, Vector2.Zero, size, TextAnchor.MiddleCenter);
+        Text text = UiKit.Label(face.Transform, "Label", label, role, TextAnchor.MiddleCenter).Fill();
+        text.Wrap = false;
         text.Color = new Color(1f, 1f, 1f, 0.92f);
         return button;
     }

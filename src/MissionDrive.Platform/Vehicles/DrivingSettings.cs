@@ -10,7 +10,15 @@ public static class DrivingSettings
         UseSteeringWheel = false;
         Bindings = null;
         CameraDistanceScale = 1f;
+        OnScreenControls = OnScreenControls.Auto;
+        CameraPreset = CameraPreset.Near;
     });
+
+    /// <summary>When the on-screen pedals and steering are drawn: while the pointer drives, always or never.</summary>
+    public static OnScreenControls OnScreenControls { get; set; }
+
+    /// <summary>Where the driving camera sits; the chasing cameras read it every frame.</summary>
+    public static CameraPreset CameraPreset { get; set; }
 
     /// <summary>Steer with the on-screen wheel instead of the left and right buttons.</summary>
     public static bool UseSteeringWheel { get; set; }

@@ -46,7 +46,8 @@ public sealed class ThirdPersonCamera : Behaviour
         float wanted = new Vector2(forward.X, forward.Z).LengthSquared() > 1e-4f ? MathF.Atan2(-forward.X, -forward.Z) : yaw;
         float dt = Time.DeltaTime;
         yaw = snap ? wanted : yaw + VehicleCamera.WrapAngle(wanted - yaw) * VehicleCamera.Blend(TurnStiffness, dt);
-        Vector3 desired = target.Position + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * Distance + Vector3.UnitY * Height;
+        (float far, float high) = CameraPresets.Scale(DrivingSettings.CameraPreset);
+        Vector3 desired = target.Position + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * (Distance * far) + Vector3.UnitY * (Height * high);
         Transform.Position = snap ? desired : Vector3.Lerp(Transform.Position, desired, VehicleCamera.Blend(Stiffness, dt));
         Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
         snap = false;

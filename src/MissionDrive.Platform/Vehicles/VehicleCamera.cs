@@ -74,7 +74,8 @@ public sealed class VehicleCamera : Behaviour
         }
 
         Vector3 behind = new(MathF.Sin(heading), 0f, MathF.Cos(heading));
-        Vector3 desired = target.Position + behind * ((Distance + SpeedPullBack * speedFraction) * DrivingSettings.CameraDistanceScale) + Vector3.UnitY * Height;
+        (float far, float high) = CameraPresets.Scale(DrivingSettings.CameraPreset);
+        Vector3 desired = target.Position + behind * ((Distance + SpeedPullBack * speedFraction) * far * DrivingSettings.CameraDistanceScale) + Vector3.UnitY * (Height * high);
         Vector3 position = snap ? desired : Vector3.Lerp(Transform.Position, desired, Blend(Stiffness, dt));
         snap = false;
         Transform.Position = position;

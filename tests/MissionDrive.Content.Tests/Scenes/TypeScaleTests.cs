@@ -14,11 +14,8 @@ public sealed class TypeScaleTests
 {
     public static TheoryData<SceneId> Screens => [SceneId.MainMenu, SceneId.SplashScreen, SceneId.LevelSelection, SceneId.PlayerSelection, SceneId.GamePlay];
 
-    /// <summary>
-    /// Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.
-    /// The run's on-screen pedals ("DrivingControls") are built by the engine's driving controls.
-    /// </summary>
-    private static readonly string[] NotYetOnTheKit = ["DrivingControls"];
+    /// <summary>Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.</summary>
+    private static readonly string[] NotYetOnTheKit = [];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -29,6 +26,22 @@ public sealed class TypeScaleTests
             game.Open(scene);
 
         AssertOnTheScale();
+    }
+
+    /// <summary>The player's text size reaches every screen built after it is chosen: the menu, the settings panel, the run's HUD and panels, the on-screen pedals.</summary>
+    [Theory]
+    [InlineData(SceneId.MainMenu)]
+    [InlineData(SceneId.GamePlay)]
+    public void At_a_bigger_text_size_every_label_is_on_the_type_scale_times_it(SceneId scene)
+    {
+        using FrontEndFixture game = new FrontEndFixture().ToMenu();
+        UiTheme.TextScale = 1.5f;
+        game.Open(scene);
+
+        AssertOnTheScale();
+        float[] sizes = [.. GameObject.FindObjectsOfType<Text>(includeInactive: true).Select(t => t.FontSize).Distinct()];
+        Assert.Contains(36f, sizes);
+        Assert.DoesNotContain(24f, sizes);
     }
 
     /// <summary>The testers' screens, opened by name (--scene) rather than reached through the menus.</summary>

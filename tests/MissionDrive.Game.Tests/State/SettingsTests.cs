@@ -36,6 +36,26 @@ public sealed class SettingsTests
         Assert.Equal(DrivingBindings.Default, after.WithDefaultBindings().Bindings);
     }
 
+    public static TheoryData<DrivingAction, int, KeyCode, KeyMove?> Moves => new()
+    {
+        // A steers left; bound to steer right's first slot, it leaves steer left, which gets Right in its place.
+        { DrivingAction.SteerRight, 0, KeyCode.A, new KeyMove(KeyCode.A, DrivingAction.SteerLeft, DrivingAction.SteerRight, KeyCode.RightArrow) },
+        // Into an empty slot: nothing goes back.
+        { DrivingAction.Throttle, 2, KeyCode.S, new KeyMove(KeyCode.S, DrivingAction.Brake, DrivingAction.Throttle, KeyCode.None) },
+        // A free key or a swap within one action moves nothing between actions.
+        { DrivingAction.Throttle, 0, KeyCode.I, null },
+        { DrivingAction.Throttle, 0, KeyCode.W, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void Rebinding_says_which_key_it_took_from_another_action(DrivingAction action, int slot, KeyCode key, KeyMove? expected)
+    {
+        GameSettings after = GameSettings.Default.Rebind(action, slot, key, out KeyMove? moved);
+        Assert.Equal(expected, moved);
+        Assert.Contains(key, GameSettings.KeysOf(after.Bindings, action));
+    }
+
     [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.Return)]
@@ -54,7 +74,7 @@ public sealed class SettingsTests
             using (new HeadlessHost(data))
             {
                 SettingsStore.LoadAndApply();
-                SettingsStore.Change(s => s with { MusicVolume = 0.25f, FullScreen = true, Steering = SteeringMode.Wheel, SpeedUnits = SpeedUnit.Mph, CameraDistance = 1.3f });
+                SettingsStore.Change(s => s with { MusicVolume = 0.25f, Window = new WindowSettings(WindowMode.Borderless), Steering = SteeringMode.Wheel, SpeedUnits = SpeedUnit.Mph, CameraDistance = 1.3f });
                 Assert.Equal((0.25f, true, true, 1.3f), (AudioListener.GroupVolume(AudioGroup.Music), Screen.FullScreen, DrivingSettings.UseSteeringWheel, DrivingSettings.CameraDistanceScale));
                 Assert.Empty(Directory.GetFiles(data, "*.tmp"));
             }

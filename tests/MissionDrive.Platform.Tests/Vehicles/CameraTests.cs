@@ -21,6 +21,20 @@ public sealed class CameraTests
         Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(-fromCar)) > 0.97f, "Looking at the car.");
     }
 
+    [Theory]
+    [InlineData(CameraPreset.Near, 6f, 7.5f, 2f, 3f)]
+    [InlineData(CameraPreset.Far, 9f, 11f, 3f, 3.6f)]
+    [InlineData(CameraPreset.High, 6.5f, 8f, 5f, 6.5f)]
+    public void The_camera_preset_sets_how_far_behind_and_how_high_the_chase_camera_rides(CameraPreset preset, float leastBehind, float mostBehind, float leastUp, float mostUp)
+    {
+        using var drive = new TestDrive(props: 0);
+        DrivingSettings.CameraPreset = preset;
+        drive.Host.Step(1.0);
+        Vector3 fromCar = drive.Camera.Transform.Position - drive.Position;
+        Assert.InRange(-Vector3.Dot(fromCar, drive.Car.Transform.Forward), leastBehind, mostBehind);
+        Assert.InRange(fromCar.Y, leastUp, mostUp);
+    }
+
     [Fact]
     public void A_disabled_chase_camera_stops_following()
     {

@@ -301,6 +301,28 @@ public sealed class DrivingControlsTests
         Assert.Equal(0f, controls.Current.Handbrake);
     }
 
+    [Theory]
+    [InlineData(OnScreenControls.Auto, true, false, true)]
+    [InlineData(OnScreenControls.Always, true, true, true)]
+    [InlineData(OnScreenControls.Never, false, false, false)]
+    public void The_on_screen_controls_show_as_set_and_by_default_only_while_the_pointer_drives(OnScreenControls setting, bool atStart, bool whileKeysDrive, bool afterAClick)
+    {
+        using var drive = new TestDrive(props: 0);
+        DrivingSettings.OnScreenControls = setting;
+        drive.Host.Frames(1);
+        DrivingControlsCanvas pads = GameObject.FindObjectOfType<DrivingControlsCanvas>()!;
+        Assert.Equal(atStart, pads.Shown);
+
+        // Hidden, they still let the keys drive.
+        drive.Hold(1.5, KeyCode.W);
+        Assert.Equal(whileKeysDrive, pads.Shown);
+        Assert.True(drive.Car.Speed > 10f, $"{drive.Car.Speed:F1} km/h");
+
+        drive.Host.ClickAt(new Vector2(640, 200));
+        drive.Host.Frames(1);
+        Assert.Equal(afterAClick, pads.Shown);
+    }
+
     private static DrivingControls MakeControls(HeadlessHost host)
     {
         DrivingControls made = null!;

@@ -22,11 +22,13 @@ public static class MainMenuColumn
         UiTheme theme = screen.Theme;
         screen.Shade(ScreenRegion.Left, "Side shade", PanelWidth.Narrow, Shade);
         LayoutGroup column = UiKit.Column(row, "Menu column").Sized(theme.Width(PanelWidth.Narrow), 0);
-        UiKit.Label(column.Transform, "Title", "MISSION DRIVE", TextRole.Title).Color = TitleInk;
-        NoteLine tagline = UiKit.Note(column.Transform, "Tagline", "Every road is a mission", TextRole.Body);
+
+        // The name takes what the buttons leave, so the column keeps to the window at the player's largest text size too.
+        LayoutGroup name = UiKit.Column(column.Transform, "Name", theme.SpacingTight).Flexible(height: 1);
+        UiKit.Label(name.Transform, "Title", "MISSION DRIVE", TextRole.Title).Color = TitleInk;
+        NoteLine tagline = UiKit.Note(name.Transform, "Tagline", "Every road is a mission", TextRole.Body);
         tagline.UsualColor = theme.TextMuted;
         menu.RateFailed += why => tagline.Tell(why);
-        UiKit.Space(column.Transform, "Gap", 0, theme.SpacingSmall);
         Button play = Add(column, MainMenuScene.Play, "PLAY", ButtonKind.Warning, "▶", ControlSize.Large, menu.PlayBtn);
         Add(column, MainMenuScene.Cars, "CARS", ButtonKind.Primary, null, ControlSize.Medium, menu.OnClickCars);
         Button settings = Add(column, MainMenuScene.Settings, "SETTINGS", ButtonKind.Primary, "⚙", ControlSize.Medium, null);

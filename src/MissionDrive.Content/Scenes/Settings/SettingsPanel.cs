@@ -6,59 +6,57 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Content.Scenes.Settings;
 
 /// <summary>
-/// The settings panel, made by any screen that offers it (the main menu, the pause panel): sound volumes, full
-/// screen, steering, speed units, camera distance and the driving keys. It starts hidden; <see cref="Open"/> shows it.
+/// The settings panel, made by any screen that offers it (the main menu): on its game page the sound volumes, speed
+/// units, on-screen controls, steering and camera; on its display page the window, its size, the frame cap, the text
+/// size and the HUD's parts; on its controls page the driving keys. It starts hidden; <see cref="Open"/> shows it.
 /// </summary>
 public static class SettingsPanel
 {
     public const string Name = "Settings Panel";
+    public const string GameTab = "Game Tab";
+    public const string DisplayTab = "Display Tab";
+    public const string ControlsTab = "Controls Tab";
     public const string MusicVolume = "Music Volume";
     public const string EffectsVolume = "Effects Volume";
-    public const string FullScreen = "Full Screen";
-    public const string Steering = "Steering Mode";
     public const string SpeedUnits = "Speed Units";
+    public const string OnScreenControls = "On-screen Controls";
+    public const string Steering = "Steering Mode";
+    public const string CameraView = "Camera View";
     public const string CameraDistance = "Camera Distance";
+    public const string WindowMode = "Window Mode";
+    public const string WindowSize = "Window Size";
+    public const string FrameCap = "Frame Cap";
+    public const string TextSize = "Text Size";
+    public const string ShowSpeed = "Show Speed";
+    public const string ShowTime = "Show Time";
+    public const string ShowDistance = "Show Distance";
+    public const string Notice = "Settings Notice";
     public const string ResetKeys = "Reset Keys";
     public const string Done = "Settings Done";
 
     /// <summary>The binding button of a slot of an action, by object name.</summary>
     public static string BindingName(DrivingAction action, int slot) => $"Bind {action} {slot + 1}";
 
-    /// <summary>Builds the hidden panel on its own layer above the screen; <paramref name="onClose"/> runs when Done is pressed.</summary>
+    /// <summary>
+    /// Builds the hidden panel on its own layer above the screen; <paramref name="onClose"/> runs when Done is pressed.
+    /// The screens behind were built at the text size of the time: when Done closes on another size, the scene is built
+    /// again in it.
+    /// </summary>
     public static GameObject Create(int sortOrder = UiKit.DialogSortOrder, Action? onClose = null)
     {
         UiScreen layer = UiScreen.Create(Name, sortOrder, modal: true);
         var menu = layer.GameObject.AddComponent<SettingsMenu>();
-        UiTheme theme = layer.Theme;
-        Image box = UiKit.Panel(layer.Safe.Transform, "Box").Fill();
-        box.Color = theme.Panel with { A = 0.98f };
-        LayoutGroup body = UiKit.Column(box.Transform, "Body", theme.Spacing, Padding.All(theme.SpacingLarge)).Fill();
-        UiKit.Header(body.Transform, "Header", "SETTINGS");
-
-        // The game's settings at the left, the driving keys taking the rest.
-        LayoutGroup columns = UiKit.Row(body.Transform, "Columns", theme.SpacingWide, align: TextAnchor.UpperLeft).Flexible(height: 1);
-        LayoutGroup game = UiKit.Column(columns.Transform, "Game", theme.Spacing).Sized(theme.Width(PanelWidth.Narrow), 0);
-        SettingsGameColumn.Parts controls = SettingsGameColumn.Build(game.Transform, menu);
-        LayoutGroup keys = UiKit.Column(columns.Transform, "Keys", theme.Spacing).Flexible(width: 1);
-        SettingsKeys keyButtons = SettingsKeys.Build(keys.Transform, menu);
-
-        LayoutGroup footer = UiKit.Row(body.Transform, "Footer", theme.Spacing, align: TextAnchor.MiddleRight).Sized(0, theme.Height(ControlSize.Medium));
-        footer.StretchChildren = false;
-        Button resetKeys = UiKit.Button(footer.Transform, ResetKeys, "DEFAULT KEYS", ButtonKind.Secondary);
-        resetKeys.OnClick.AddListener(menu.ResetBindings);
-        Button done = UiKit.Button(footer.Transform, Done, "DONE", ButtonKind.Warning);
-        done.OnClick.AddListener(() =>
+        UiTheme behind = UiTheme.Default;
+        SettingsBody.Build(layer, menu, () =>
         {
             menu.CancelRebind();
             layer.GameObject.SetActive(false);
             onClose?.Invoke();
+            if (UiTheme.Default != behind)
+            {
+                SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+            }
         });
-
-        menu.Shown += s =>
-        {
-            controls.Show(s);
-            keyButtons.Show(s, menu.Capturing);
-        };
 
         layer.GameObject.SetActive(false);
         return layer.GameObject;

@@ -3,9 +3,19 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.Settings;
 
-/// <summary>The pieces both settings columns are made of: a section's title and a labelled row of one control's height.</summary>
+/// <summary>The pieces the settings' pages are made of: two columns, a section's title, and labelled rows of one control's height.</summary>
 public static class SettingsSection
 {
+    /// <summary>A page's two columns side by side, sharing its width.</summary>
+    public static (Transform Left, Transform Right) Columns(Transform page)
+    {
+        UiTheme theme = UiTheme.Default;
+        LayoutGroup row = UiKit.Row(page, "Columns", theme.SpacingWide, align: TextAnchor.UpperLeft).Fill();
+        LayoutGroup left = UiKit.Column(row.Transform, "Left", theme.Spacing).Flexible(width: 1);
+        LayoutGroup right = UiKit.Column(row.Transform, "Right", theme.Spacing).Flexible(width: 1);
+        return (left.Transform, right.Transform);
+    }
+
     /// <summary>A section's title in the warm accent, with a hint after it if given.</summary>
     public static LayoutGroup Title(Transform column, string name, string title, string? hint = null)
     {
@@ -13,13 +23,16 @@ public static class SettingsSection
         LayoutGroup row = UiKit.Row(column, name, theme.Spacing);
         Text heading = UiKit.Label(row.Transform, "Title", title, TextRole.Body);
         heading.Color = theme.Warning;
+        heading.Wrap = false;
         row.Sized(0, UiKit.RectOf(heading).SizeDelta.Y);
-        heading.Sized(theme.Width(PanelWidth.Compact), 0);
-        if (hint is not null)
+        if (hint is null)
         {
-            UiKit.Label(row.Transform, "Hint", hint, TextRole.Caption).Flexible(width: 1);
+            heading.Flexible(width: 1);
+            return row;
         }
 
+        heading.Sized(theme.Width(PanelWidth.Compact), 0);
+        UiKit.Label(row.Transform, "Hint", hint, TextRole.Caption).Flexible(width: 1);
         return row;
     }
 
@@ -31,4 +44,26 @@ public static class SettingsSection
         UiKit.Label(row.Transform, name + " Label", label, TextRole.Body).Flexible(width: 1);
         return row;
     }
+
+    /// <summary>A row whose button shows the setting's value and changes it when pressed.</summary>
+    public static Button Choice(Transform column, string name, string label, Action change)
+    {
+        Button button = UiKit.Button(Row(column, name, label).Transform, name, "", ButtonKind.Primary).Sized(ValueWidth, 0);
+        button.OnClick.AddListener(change);
+        return button;
+    }
+
+    /// <summary>A row with a slider from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Slider Slider(Transform column, string name, string label, float min, float max, Action<float> changed)
+    {
+        Slider slider = UiKit.Slider(Row(column, name, label).Transform, name, min, max).Sized(ValueWidth, 0);
+        slider.OnValueChanged.AddListener(changed);
+        return slider;
+    }
+
+    /// <summary>Shows a choice's value on its button.</summary>
+    public static void Show(Button choice, string value) => UiKit.Caption(choice).Value = value;
+
+    /// <summary>The room for a value ("1920 x 1080", "FULL SCREEN") at the right of a row.</summary>
+    private static float ValueWidth => UiTheme.Default.Width(PanelWidth.Compact) + UiTheme.Default.SpacingWide;
 }

@@ -19,6 +19,15 @@ public sealed class CameraViews : MonoBehaviour
 
     private bool Open => Controller is null || Controller.State == RunState.Open;
 
+    // The player's camera preset may be the bonnet: the run starts there, and the view key goes to the chase.
+    protected override void Start()
+    {
+        if (DrivingSettings.CameraPreset == CameraPreset.Bonnet && !Bonnet)
+        {
+            Toggle();
+        }
+    }
+
     /// <summary>Chase to bonnet and back; ignored once the run is decided, so the finish's camera release stays.</summary>
     public void Toggle()
     {

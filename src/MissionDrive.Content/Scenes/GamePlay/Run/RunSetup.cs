@@ -42,6 +42,7 @@ public static class RunSetup
         show.gO = holder;
         manager.boost_canvas = BoostOffer.Build(manager, show);
         RunHud.Parts hud = RunHud.Build(controller, manager);
+        HudChoices.Add(holder);
         show.can = hud.InPlay;
         manager.timmer = hud.ElapsedTime;
         Countdown(holder, hud.Countdown);

@@ -67,6 +67,22 @@ public sealed class RunKeysTests
     }
 
     [Fact]
+    public void With_the_bonnet_camera_chosen_the_run_starts_on_the_bonnet_and_C_goes_to_the_chase()
+    {
+        using var f = new GamePlayFixture([RunFixture.Course()]);
+        DrivingSettings.CameraPreset = CameraPreset.Bonnet;
+        f.Career(1);
+        GamePlayManager cars = f.Cars();
+        f.DriveInto(new Vector3(0, 0, -40));
+        Transform eye = cars.rccCam!.Transform;
+        Assert.True(Vector3.Distance(eye.Position, f.Car().Transform.Position) < 1.6f);
+
+        Press(f, KeyCode.C);
+        f.Host.Step(0.5);
+        Assert.True(Vector3.Distance(eye.Position, f.Car().Transform.Position) > 5f);
+    }
+
+    [Fact]
     public void R_restarts_only_from_the_pause_menu_and_driving_keys_never_leave_a_button_focused()
     {
         using var f = new GamePlayFixture([RunFixture.Course()]);

@@ -1,0 +1,62 @@
+using MissionDrive.Content.Scenes.GamePlay.Run;
+using MissionDrive.Game.Menus;
+using MissionDrive.Game.State;
+using MissionDrive.Platform.UI;
+
+using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
+
+namespace MissionDrive.Content.Tests.Scenes.GamePlay.Run;
+
+/// <summary>The HUD's parts a player hid in the settings stay hidden while the run would show them, and come back in their places.</summary>
+public sealed class HudChoicesTests
+{
+    [Fact]
+    public void Hidden_parts_are_not_drawn_while_the_run_shows_them_and_come_back_in_their_places()
+    {
+        using GamePlayFixture f = new([Level(Objectives(2), minutes: 2, timed: true)]);
+        SettingsStore.LoadAndApply();
+        Brenik_LevelSelection.islevel = true;
+        f.Career(1);
+        f.Cars().timmer!.Enabled = true;
+        f.Host.Step(4.6);
+        Assert.Equal((true, true, true, true), (Shown(HudChoices.Speed), Shown(HudChoices.ElapsedTime), Shown(HudChoices.FinishDistance), Shown("Instruction")));
+        float speedTop = RectOf(HudChoices.Speed).Y;
+
+        SettingsStore.Change(s => s with { ShowSpeed = false, ShowElapsedTime = false, ShowFinishDistance = false });
+        f.Host.Step(1.0);
+        Assert.Equal((false, false, false, true), (Shown(HudChoices.Speed), Shown(HudChoices.ElapsedTime), Shown(HudChoices.FinishDistance), Shown("Instruction")));
+
+        SettingsStore.Change(s => s with { ShowSpeed = true, ShowElapsedTime = true, ShowFinishDistance = true });
+        f.Host.Frames(3);
+        Assert.Equal((true, true, true), (Shown(HudChoices.Speed), Shown(HudChoices.ElapsedTime), Shown(HudChoices.FinishDistance)));
+        Assert.Equal(speedTop, RectOf(HudChoices.Speed).Y);
+        Assert.True(RectOf(HudChoices.Speed).Max.Y <= RectOf("Instruction").Y, "the speed is back over the objective line");
+    }
+
+    [Fact]
+    public void A_run_started_with_a_part_hidden_never_draws_it()
+    {
+        using GamePlayFixture f = new([Level(Objectives(2), minutes: 2, timed: true)]);
+        SettingsStore.LoadAndApply();
+        SettingsStore.Change(s => s with { ShowSpeed = false });
+        Brenik_LevelSelection.islevel = true;
+        f.Career(1);
+        f.Cars().timmer!.Enabled = true;
+        for (int i = 0; i < 12; i++)
+        {
+            f.Host.Step(0.5);
+            Assert.False(Shown(HudChoices.Speed));
+        }
+
+        Assert.True(Shown(HudChoices.ElapsedTime));
+    }
+
+    /// <summary>A part of the HUD by name, wherever it is now: in the HUD's screens, or waiting hidden (the result panels have an "Elapsed" too).</summary>
+    private static GameObject? Part(string name) =>
+        GameObject.FindObjectsOfType<RectTransform>(includeInactive: true)
+            .FirstOrDefault(t => t.Name == name && t.Transform.Root.Name is "Hud" or RunHud.InPlayCanvasName or "Hidden HUD Parts")?.GameObject;
+
+    private static bool Shown(string name) => Part(name) is { ActiveInHierarchy: true };
+
+    private static Rect RectOf(string name) => Part(name)!.GetComponent<RectTransform>()!.CanvasRect;
+}
