@@ -111,18 +111,19 @@ public sealed partial class GamePlayManager : MonoBehaviour
         }
 
         after_ad = false;
+
+        // The boost is offered beside the drive, never in its way: the driving controls stay, the keys drive.
+        SetEnabled(rcc_canvas, true);
         if (Brenik_SplashScreen.boost_car && Brenik_SplashScreen.one_time)
         {
             SetControl(PlayerCar, true);
             CountOver = true;
             SetEnabled(boost_canvas, true);
-            SetEnabled(rcc_canvas, false);
             Brenik_SplashScreen.one_time = false;
         }
         else
         {
             SetEnabled(boost_canvas, false);
-            SetEnabled(rcc_canvas, true);
         }
 
         CountOver = true;
@@ -295,7 +296,7 @@ public sealed partial class GamePlayManager : MonoBehaviour
         Debug.Log("in_2");
     }
 
-    /// <summary>The launch boost: the effect, the driving controls back, and a push along the car's own forward.</summary>
+    /// <summary>The launch boost: the offer gone, the effect, and a push along the car's own forward.</summary>
     public void velocity_bosst()
     {
         Debug.Log("in_boosstt");

@@ -47,6 +47,21 @@ public sealed class CountdownTests
     }
 
     [Fact]
+    public void The_level_clock_stands_at_its_limit_until_the_countdown_hands_the_car_over_then_counts()
+    {
+        using var f = new GamePlayFixture([Level(Objectives(1), minutes: 3, timed: true)]);
+        Brenik_LevelSelection.islevel = true;
+        Brenik_GameController c = f.Career(1);
+        f.Host.Step(4.4);
+        Assert.Equal((180f, "03:00"), (c.LevelTime, c.Game_Elements.Timer_txt!.Value));
+        Assert.False(f.Car().CanControl);
+
+        f.Host.Step(2.2);
+        Assert.True(f.Car().CanControl);
+        Assert.InRange(c.LevelTime, 177f, 179f);
+    }
+
+    [Fact]
     public void The_countdown_hands_control_over_even_without_an_in_play_interface()
     {
         using var f = new GamePlayFixture();
