@@ -54,8 +54,8 @@ need_build() {
   [[ -f "$1" ]] || timeout 300 dotnet build "$2" -c Release --nologo -v quiet || fail "could not build the $3"
 }
 
-start_xvfb() {
-  Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+start_xvfb() { # [screen size, 1280x720 unless given]
+  Xvfb "$display" -screen 0 "${1:-1280x720}x24" -nolisten tcp >"$work/xvfb.log" 2>&1 &
   xvfb_pid=$!
   export DISPLAY="$display"
   wait_for 15 timeout 5 xdotool getdisplaygeometry || fail "Xvfb did not start on $display"

@@ -47,7 +47,7 @@ public sealed partial class GamePlayManager : MonoBehaviour
     /// <summary>Tells the player on the revive offer that no video is available.</summary>
     public Texture2D? NA;
 
-    /// <summary>The run's counting phase is on; the elapsed-time counter runs while it is true.</summary>
+    /// <summary>The car has been handed over (the countdown is over, or there was none); the elapsed-time counter runs while it is true.</summary>
     public bool CountOver = true;
 
     /// <summary>Checkpoint-return counter text.</summary>
@@ -126,7 +126,8 @@ public sealed partial class GamePlayManager : MonoBehaviour
             SetEnabled(boost_canvas, false);
         }
 
-        CountOver = true;
+        // The time driven starts with the car: at the countdown's GO, or at once without one.
+        CountOver = GetComponent<CountDown>() is not { Enabled: true };
         GameObject.DestroyImmediate(GameObject.Find(MenuMusicName));
         Game.SessionOver = false;
         if (PlayerPrefs.GetInt(CollisionCheck.OneTimeKey, 0) == 0)

@@ -9,7 +9,7 @@ namespace MissionDrive.Content.Scenes.GamePlay.Run;
 /// <summary>
 /// The objective's band beside the clock: the arrow turned towards the current finish point and the distance to
 /// it, on glass of their own, in a slot that keeps its size whether they show or not, so nothing else ever moves
-/// under them. Shown while the run is under way and there is a finish to drive to.
+/// under them. Shown from the start while there is a finish to drive to.
 /// </summary>
 public static class ObjectiveBand
 {
@@ -41,7 +41,8 @@ public static class ObjectiveBand
         Text metres = UiKit.Label(figures.Transform, "Metres", "", TextRole.Body, TextAnchor.MiddleLeft, theme);
         distance.Distance = metres.Sized(figureWidth, UiKit.RectOf(metres).SizeDelta.Y);
 
-        hud.ShowWhile(glass.GameObject, () => hud.Driving() && FinishArrow.CurrentFinish(controller) is not null);
+        // From the start, through the countdown: the player knows where the run goes before it begins.
+        hud.ShowWhile(glass.GameObject, () => FinishArrow.CurrentFinish(controller) is not null);
         return slot;
     }
 }

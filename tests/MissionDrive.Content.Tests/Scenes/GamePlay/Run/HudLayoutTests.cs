@@ -99,13 +99,13 @@ public sealed class HudLayoutTests
     }
 
     [Fact]
-    public void The_speed_the_arrow_and_the_checkpoint_return_show_from_GO_and_the_elapsed_time_with_its_counter()
+    public void The_arrow_shows_from_the_start_the_speed_and_the_checkpoint_return_from_GO_and_the_elapsed_time_with_its_counter()
     {
         using var f = new GamePlayFixture([Course()]);
         Brenik_LevelSelection.islevel = true;
         f.Career(1);
         f.Host.Step(1);
-        Assert.Equal((false, false, false, true), (Shown(HudRegions.Speed), Shown(HudRegions.Objective), Shown(HudRegions.Checkpoint), Shown(HudRegions.Elapsed)));
+        Assert.Equal((false, true, false, true), (Shown(HudRegions.Speed), Shown(HudRegions.Objective), Shown(HudRegions.Checkpoint), Shown(HudRegions.Elapsed)));
 
         f.Host.Step(3.6);
         Assert.Equal((true, true, true, true), (Shown(HudRegions.Speed), Shown(HudRegions.Objective), Shown(HudRegions.Checkpoint), Shown(HudRegions.Elapsed)));
@@ -138,7 +138,7 @@ public sealed class HudLayoutTests
         {
             case Moment.Countdown:
                 f.Host.Step(1.2);
-                Assert.True(Shown(HudRegions.Countdown) && Shown("Message 1") && Shown(HudRegions.BoostOffer));
+                Assert.True(Shown(HudRegions.Countdown) && Shown("Message 1") && Shown(HudRegions.BoostOffer) && Shown(HudRegions.Objective));
                 return Problems(f);
             case Moment.BoostOffer:
                 f.Host.Step(5);
