@@ -185,16 +185,17 @@ def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=(),
             release_all()
             time.sleep(0.1)
             continue
-        for at_objective, name in shots_at:
-            if t["objective"] == at_objective and name not in taken and t["speed"] > 25:
-                taken.add(name)
-                if name.endswith("-f3"):
-                    tap("F3")
-                    time.sleep(0.4)
-                    shot(name)
-                    tap("F3")
-                else:
-                    shot(name)
+        # Each shot once, in order, from its objective on (a tutorial's task is done before the first look).
+        due = next((shot_at for shot_at in shots_at if shot_at[1] not in taken), None)
+        if due and t["objective"] >= due[0] and t["speed"] > 25:
+            taken.add(due[1])
+            if due[1].endswith("-f3"):
+                tap("F3")
+                time.sleep(0.4)
+                shot(due[1])
+                tap("F3")
+            else:
+                shot(due[1])
         if route and t["objective"] >= route[0][2]:
             b, d = bearing_to(t, route[0][0], route[0][1])
             if d < 7:
