@@ -4,6 +4,8 @@ lines the game writes with --test-hooks. Used by .ci/e2e-run; prints what it doe
 
 usage: e2e-run-driver.py LOG WINDOW SHOTS PLAN
 PLAN: 'win1', 'win2'  drive to every finish point of career level 1 or 2 in turn until the run is won;
+      'firstrun'    career level 1 as a new player meets it: the tips answered with Enter as they come, shots of the
+                    countdown, a tip, the arrow beside the clock and the result, and 2:30 or more left at the first finish;
       'revive' drive to the first finish point, then into the water, revive with a video, then win;
       'edge'   flat out at the edge of career level 1: held by the wall; thrown over it (F8), put back at the checkpoint.
 """
@@ -13,6 +15,7 @@ import sys
 import time
 
 log_path, window, shots, plan = sys.argv[1:5]
+EXTRA = re.compile(r"clock (\S+) tip (\d+)")
 TELEMETRY = re.compile(r"Telemetry pos (\S+) (\S+) heading (\S+) speed (\S+) up (\S+) control (\d) state (\w+) objective (\d+) target (none|(\S+) (\S+)) scale (\S+) fps (\S+)")
 held = set()
 
@@ -42,7 +45,8 @@ def tap(name):
 
 
 def shot(name):
-    subprocess.run(["import", "-window", "root", f"{shots}/{name}.png"], check=True, timeout=20)
+    # The game's window, whatever the screen around it.
+    subprocess.run(["import", "-window", window, f"{shots}/{name}.png"], check=True, timeout=20)
     print(f"e2e run: screenshot {name}", flush=True)
 
 
@@ -62,6 +66,9 @@ class Log:
                     "control": m[6] == "1", "state": m[7], "objective": int(m[8]),
                     "bearing": float(m[10]) if m[10] else None, "distance": float(m[11]) if m[11] else None, "scale": float(m[12]), "fps": float(m[13]),
                 }
+                extra = EXTRA.search(line)
+                self.last["clock"] = float(extra[1]) if extra else None
+                self.last["tip"] = int(extra[2]) if extra else 0
         return self.last
 
     def seen(self, text):
@@ -145,13 +152,32 @@ wait_for(lambda: log.poll()["control"], 15, "control after the countdown")
 print("e2e run: control handed over", flush=True)
 
 
-def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=()):
+tip_seen = {}
+
+
+def answer_tip(t, read_seconds=1.5):
+    """A tip waiting for its OK is answered with Enter once it has been read for a moment; True when one was."""
+    if not t.get("tip"):
+        return False
+    since = tip_seen.setdefault(t["tip"], time.time())
+    if time.time() - since < read_seconds:
+        return False
+    tap("Return")
+    print(f"e2e run: tip {t['tip']} answered with Enter", flush=True)
+    tip_seen[t["tip"]] = time.time() + 5
+    return True
+
+
+def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=(), on_telemetry=None):
     """Follows the arrow's bearing; route is a list of (x, z, from_objective) points driven through first, in order."""
     deadline = time.time() + deadline_seconds
     taken = set()
     route = list(route)
     while time.time() < deadline:
         t = log.poll()
+        if on_telemetry:
+            on_telemetry(t)
+        answer_tip(t)
         if t["state"] == until_state:
             release_all()
             return t
@@ -159,16 +185,17 @@ def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=())
             release_all()
             time.sleep(0.1)
             continue
-        for at_objective, name in shots_at:
-            if t["objective"] == at_objective and name not in taken and t["speed"] > 25:
-                taken.add(name)
-                if name.endswith("-f3"):
-                    tap("F3")
-                    time.sleep(0.4)
-                    shot(name)
-                    tap("F3")
-                else:
-                    shot(name)
+        # Each shot once, in order, from its objective on (a tutorial's task is done before the first look).
+        due = next((shot_at for shot_at in shots_at if shot_at[1] not in taken), None)
+        if due and t["objective"] >= due[0] and t["speed"] > 25:
+            taken.add(due[1])
+            if due[1].endswith("-f3"):
+                tap("F3")
+                time.sleep(0.4)
+                shot(due[1])
+                tap("F3")
+            else:
+                shot(due[1])
         if route and t["objective"] >= route[0][2]:
             b, d = bearing_to(t, route[0][0], route[0][1])
             if d < 7:
@@ -179,10 +206,9 @@ def drive_objectives(deadline_seconds, until_state="Won", route=(), shots_at=())
         elif t["bearing"] is not None:
             steer(t, t["bearing"], t["distance"])
         else:
-            # No finish point to drive to: the tutorial's tip is showing; Enter says OK to it.
+            # No finish point to drive to for a moment: wait for the next one to light.
             release_all()
-            tap("Return")
-            time.sleep(1.0)
+            time.sleep(0.2)
         time.sleep(0.05)
     fail(f"the run was not {until_state} in time; last telemetry {log.poll()}")
 
@@ -196,6 +222,31 @@ if plan in ROUTES:
     time.sleep(2.5)
     shot("04-level-complete")
     wait_for(lambda: log.seen("Telemetry") and log.poll()["scale"] == 0, 10, "the frozen result panel")
+elif plan == "firstrun":
+    # A tip waits beside the drive from the start; read while driving away, then answered as they come.
+    first_finish = {}
+
+    def watch(t):
+        if t["objective"] >= 3 and "clock" not in first_finish:
+            first_finish["clock"] = t["clock"]
+            print(f"e2e run: first finish reached with {t['clock']:.0f} s of the clock left", flush=True)
+        if t["tip"] and t["speed"] > 15 and "tip" not in first_finish:
+            first_finish["tip"] = True
+            shot("02-tip-while-driving")
+        if not t["tip"] and t["speed"] > 25 and t["bearing"] is not None and (t["clock"] or 180) < 179 and "arrow" not in first_finish:
+            first_finish["arrow"] = True
+            shot("03-arrow-beside-the-clock")
+
+    drive_objectives(200, route=ROUTES["win1"], on_telemetry=watch)
+    print("e2e run: level won", flush=True)
+    time.sleep(2.5)
+    shot("04-result")
+    if first_finish.get("clock") is None or first_finish["clock"] < 150:
+        fail(f"the first finish was reached with {first_finish.get('clock')} s of 180 left, not 150 or more")
+    # The tips come one by one beside the drive; a quick driver wins before the last of them.
+    if not tip_seen:
+        fail("no tip was shown to answer")
+    print(f"e2e run: {len(tip_seen)} tip(s) answered on the way", flush=True)
 elif plan == "revive":
     # Straight on at the quay instead of turning right: into the harbour.
     drive_objectives(120, until_state="Lost", route=[(0, -170, 2)], shots_at=[(2, "02-towards-the-water")])

@@ -297,9 +297,7 @@ public sealed class DesktopApp : IDisposable
             uiDone = Stopwatch.GetTimestamp();
             if (showFps)
             {
-                string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} + {ui.DrawCalls} UI draws  {world.ParticleCount} particles";
-                Raylib.DrawRectangle(8, 8, (int)fonts.Measure(text, 18).X + 16, 30, new Raylib_cs.Color(0, 0, 0, 160));
-                fonts.Draw(text, new Vector2(16, 13), 18, Raylib_cs.Color.White);
+                DrawFrameFigures(window);
             }
 
             if (pendingScreenshot is { } path)
@@ -313,6 +311,21 @@ public sealed class DesktopApp : IDisposable
             Raylib.EndDrawing();
             LastDrawMs = (Stopwatch.GetElapsedTime(start, worldDone).TotalMilliseconds, Stopwatch.GetElapsedTime(worldDone, uiDone).TotalMilliseconds, Stopwatch.GetElapsedTime(uiDone).TotalMilliseconds);
         }
+    }
+
+    /// <summary>
+    /// F3's figures in the window's top-left corner, inside the top margin that every screen keeps free, so they
+    /// cover no part of the HUD or of a panel in any window size.
+    /// </summary>
+    private void DrawFrameFigures(Vector2 window)
+    {
+        string text = $"{fpsSmoothed:0} fps  {1000 / Math.Max(fpsSmoothed, 1e-3):0.0} ms  {world.DrawCalls} + {ui.DrawCalls} UI draws  {world.ParticleCount} particles";
+        Vector2 reference = Canvas.DefaultReferenceResolution;
+        float margin = UiTheme.Default.ScreenMargin.Y * MathF.Sqrt(window.X / reference.X * (window.Y / reference.Y));
+        int height = (int)Math.Max(12f, MathF.Floor(margin) - 2);
+        float size = Math.Clamp(height - 8, 10, 18);
+        Raylib.DrawRectangle(0, 0, (int)fonts.Measure(text, size).X + 16, height, new Raylib_cs.Color(0, 0, 0, 160));
+        fonts.Draw(text, new Vector2(8, (height - size) / 2), size, Raylib_cs.Color.White);
     }
 
     private static void SaveScreenshot(string path)

@@ -165,7 +165,7 @@ public sealed class Autopilot : MonoBehaviour
     /// <summary>The tutorial waits for OK on each message: read it for a moment, then press.</summary>
     private void PressTutorialOk()
     {
-        Button? ok = tutorial?.Instruction.FirstOrDefault(m => m.ActiveInHierarchy)?.Transform.Find(GameTutorial.OkButton)?.GetComponent<Button>();
+        Button? ok = tutorial?.Instruction.FirstOrDefault(m => m.ActiveInHierarchy)?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == GameTutorial.OkButton);
         if (ok is null)
         {
             messageShownFor = 0f;

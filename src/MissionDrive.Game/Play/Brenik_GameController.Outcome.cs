@@ -11,9 +11,29 @@ public sealed partial class Brenik_GameController
 {
     public const float LowTimeSeconds = 15f;
 
+    private readonly HashSet<string> clockHolds = [];
     private bool won;
     private int checkpointsPaid;
     private bool upgradesSettled;
+
+    /// <summary>The level clock skips its ticks: stopped by the outcome, or held by a part of the run that asks the player to wait.</summary>
+    public bool ClockHeld => TimerPaused || clockHolds.Count > 0;
+
+    /// <summary>What holds the clock now (the countdown, a tutorial tip, the boost offer), by name.</summary>
+    public IReadOnlyCollection<string> ClockHolds => clockHolds;
+
+    /// <summary>Holds the clock for <paramref name="holder"/> or lets it go; the clock runs again once nothing holds it.</summary>
+    public void HoldClock(string holder, bool held)
+    {
+        if (held)
+        {
+            clockHolds.Add(holder);
+        }
+        else
+        {
+            clockHolds.Remove(holder);
+        }
+    }
 
     /// <summary>
     /// The run's outcome: won once a win or the free-mode finish has begun, lost while the game state says so.
@@ -24,23 +44,24 @@ public sealed partial class Brenik_GameController
     /// <summary>One tick of the level clock, every second of game time.</summary>
     public void GameTimer()
     {
-        if (TimerPaused)
-        {
-            return;
-        }
-
         bool lost = Game.GameStatus == Loose;
-        if (LevelTime > 0f && !lost && Game.Objectives >= 1)
+        if (!ClockHeld && LevelTime > 0f && !lost && Game.Objectives >= 1)
         {
             LevelTime = Math.Max(0f, LevelTime - 1f);
         }
 
+        // A held clock still shows what it holds: the level's whole limit through the countdown.
         int left = Math.Max(0, (int)LevelTime);
         seconds = left % 60;
         minutes = left / 60;
         if (Game_Elements.Timer_txt is { } text)
         {
             text.Value = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        }
+
+        if (ClockHeld)
+        {
+            return;
         }
 
         GameObject? warning = SFX_Elements.CountDown;

@@ -86,7 +86,7 @@ public sealed partial class Brenik_GameController : MonoBehaviour
 
     public bool isTimerEnabled;
 
-    /// <summary>The clock skips its ticks.</summary>
+    /// <summary>The clock skips its ticks: the outcome has stopped it.</summary>
     public bool TimerPaused;
 
     public int minutes;

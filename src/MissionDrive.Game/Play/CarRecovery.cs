@@ -126,7 +126,7 @@ public sealed class CarRecovery : MonoBehaviour
             car.PlaceAtRest(check.respawnPos, CarHeading.Of(check.respawnRot));
             Recoveries++;
             Debug.Log($"Car put back at the last checkpoint: {Words(cause)}.");
-            SnapCameras();
+            Manager.SnapCameras();
         }
 
         for (float t = 0f; t < FadeSeconds && Fade is not null; t += Time.DeltaTime)
@@ -150,12 +150,6 @@ public sealed class CarRecovery : MonoBehaviour
 
         Fade.Color = Fade.Color with { A = Math.Clamp(amount, 0f, 1f) };
         Fade.GameObject.SetActive(amount > 0f);
-    }
-
-    private void SnapCameras()
-    {
-        Manager?.rccCam?.GetComponent<VehicleCamera>()?.Snap();
-        Manager?.TpsCam?.GetComponent<ThirdPersonCamera>()?.Snap();
     }
 
     private static string Words(RecoveryCause cause) => cause switch

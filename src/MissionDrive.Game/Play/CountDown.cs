@@ -9,10 +9,13 @@ using Color = MissionDrive.Platform.Rendering.Color;
 
 namespace MissionDrive.Game.Play;
 
-/// <summary>"3", "2", "1", "GO" at the start of a run, with the player's car held still until it hands control over.</summary>
+/// <summary>"3", "2", "1", "GO" at the start of a run, with the player's car and the level clock held until it hands control over.</summary>
 public sealed class CountDown : MonoBehaviour
 {
     public const float FirstStepDelay = 0.5f;
+
+    /// <summary>The countdown's name among the things that hold the level clock.</summary>
+    public const string ClockHolder = "Countdown";
 
     /// <summary>The big countdown text.</summary>
     public Text? proUGUI;
@@ -35,8 +38,9 @@ public sealed class CountDown : MonoBehaviour
     {
         Source = GetComponent<AudioSource>();
 
-        // The countdown's first step comes only at 0.5 s: the car must not roll away before it.
+        // The countdown's first step comes only at 0.5 s: the car must not roll away before it, nor the clock run.
         SetControl(false);
+        GameManager.Instance.PauseTimer(ClockHolder);
         StartCountDownTimer();
     }
 
@@ -61,6 +65,7 @@ public sealed class CountDown : MonoBehaviour
 
         // Control first: a missing in-play interface must never leave the car held.
         SetControl(true);
+        GameManager.Instance.ResumeTimer(ClockHolder);
         if (GetComponent<GamePlayManager>() is { } manager)
         {
             manager.CountOver = true;

@@ -35,7 +35,7 @@ public sealed class FreeDriveClock : MonoBehaviour
 
     private void Tick()
     {
-        if (controller is null || controller.State != RunState.Open || controller.TimerPaused || Left <= 0f)
+        if (controller is null || controller.State != RunState.Open || controller.ClockHeld || Left <= 0f)
         {
             return;
         }

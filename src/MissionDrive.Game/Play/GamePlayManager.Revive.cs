@@ -5,6 +5,7 @@ using MissionDrive.Game.State;
 using MissionDrive.Platform.Audio;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.UI;
+using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Game.Play;
 
@@ -15,6 +16,12 @@ public sealed partial class GamePlayManager
 
     /// <summary>Free checkpoint returns a run has, as the button's "n/1" says.</summary>
     public const int CheckpointReturns = 1;
+
+    /// <summary>The revive offer's video picture, swapped for the no-video one when no video is ready.</summary>
+    public const string OfferPictureName = "Video Picture";
+
+    /// <summary>The revive offer's choices, hidden when no video is ready.</summary>
+    public const string OfferChoicesName = "Choices";
 
     /// <summary>The revive a rewarded video paid for: the car at rest at the respawn place, the run open again, the clock still stopped.</summary>
     public void Respawn()
@@ -83,7 +90,7 @@ public sealed partial class GamePlayManager
         }
     }
 
-    /// <summary>The no-video picture on the offer's first child's first child; the offer's second child (its choices) hidden.</summary>
+    /// <summary>The no-video picture on the offer's picture, named <see cref="OfferPictureName"/>; its choices, named <see cref="OfferChoicesName"/>, hidden.</summary>
     private void ShowNoVideo(GameObject? offer)
     {
         if (offer is null)
@@ -92,24 +99,42 @@ public sealed partial class GamePlayManager
             return;
         }
 
-        Transform panel = offer.Transform;
-        if (panel.ChildCount > 0 && panel.GetChild(0).ChildCount > 0 && panel.GetChild(0).GetChild(0).GameObject.GetComponent<Image>() is { } picture)
+        if (Named(offer.Transform, OfferPictureName)?.GameObject.GetComponent<Image>() is { } picture)
         {
             picture.Picture = NA;
         }
         else
         {
-            Debug.LogError($"Revive offer \"{offer.Name}\" has no image on the first child of its first child: the no-video picture is not shown.");
+            Debug.LogError($"Revive offer \"{offer.Name}\" has no image named \"{OfferPictureName}\": the no-video picture is not shown.");
         }
 
-        if (panel.ChildCount > 1)
+        if (Named(offer.Transform, OfferChoicesName) is { } choices)
         {
-            panel.GetChild(1).GameObject.SetActive(false);
+            choices.GameObject.SetActive(false);
         }
         else
         {
-            Debug.LogError($"Revive offer \"{offer.Name}\" has no second child to hide.");
+            Debug.LogError($"Revive offer \"{offer.Name}\" has no choices named \"{OfferChoicesName}\" to hide.");
         }
+    }
+
+    /// <summary>The first object named <paramref name="name"/> under <paramref name="root"/>, depth first.</summary>
+    private static Transform? Named(Transform root, string name)
+    {
+        foreach (Transform child in root.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+
+            if (Named(child, name) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The player's car at rest at the respawn place its trigger handler holds.</summary>
@@ -129,5 +154,13 @@ public sealed partial class GamePlayManager
         }
 
         car.PlaceAtRest(check.respawnPos, CarHeading.Of(check.respawnRot));
+        SnapCameras();
+    }
+
+    /// <summary>The cameras jump behind the car where it now stands, rather than sweep there through the world.</summary>
+    public void SnapCameras()
+    {
+        rccCam?.GetComponent<VehicleCamera>()?.Snap();
+        TpsCam?.GetComponent<ThirdPersonCamera>()?.Snap();
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class GamePlayManager : MonoBehaviour
     /// <summary>Tells the player on the revive offer that no video is available.</summary>
     public Texture2D? NA;
 
-    /// <summary>The run's counting phase is on; the elapsed-time counter runs while it is true.</summary>
+    /// <summary>The car has been handed over (the countdown is over, or there was none); the elapsed-time counter runs while it is true.</summary>
     public bool CountOver = true;
 
     /// <summary>Checkpoint-return counter text.</summary>
@@ -111,21 +111,23 @@ public sealed partial class GamePlayManager : MonoBehaviour
         }
 
         after_ad = false;
+
+        // The boost is offered beside the drive, never in its way: the driving controls stay, the keys drive.
+        SetEnabled(rcc_canvas, true);
         if (Brenik_SplashScreen.boost_car && Brenik_SplashScreen.one_time)
         {
             SetControl(PlayerCar, true);
             CountOver = true;
             SetEnabled(boost_canvas, true);
-            SetEnabled(rcc_canvas, false);
             Brenik_SplashScreen.one_time = false;
         }
         else
         {
             SetEnabled(boost_canvas, false);
-            SetEnabled(rcc_canvas, true);
         }
 
-        CountOver = true;
+        // The time driven starts with the car: at the countdown's GO, or at once without one.
+        CountOver = GetComponent<CountDown>() is not { Enabled: true };
         GameObject.DestroyImmediate(GameObject.Find(MenuMusicName));
         Game.SessionOver = false;
         if (PlayerPrefs.GetInt(CollisionCheck.OneTimeKey, 0) == 0)
@@ -295,7 +297,7 @@ public sealed partial class GamePlayManager : MonoBehaviour
         Debug.Log("in_2");
     }
 
-    /// <summary>The launch boost: the effect, the driving controls back, and a push along the car's own forward.</summary>
+    /// <summary>The launch boost: the offer gone, the effect, and a push along the car's own forward.</summary>
     public void velocity_bosst()
     {
         Debug.Log("in_boosstt");

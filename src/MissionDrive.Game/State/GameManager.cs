@@ -146,6 +146,15 @@ public sealed class GameManager
         }
     }
 
+    /// <summary>
+    /// Holds the level clock while <paramref name="holder"/> asks the player to wait (the countdown, a tip, an
+    /// offer); each holder lets go on its own, and the clock runs once none holds it. Outside a run it does nothing.
+    /// </summary>
+    public void PauseTimer(string holder) => GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>()?.HoldClock(holder, true);
+
+    /// <summary>Lets go of the hold <see cref="PauseTimer(string)"/> took for <paramref name="holder"/>.</summary>
+    public void ResumeTimer(string holder) => GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>()?.HoldClock(holder, false);
+
     /// <summary>The gameplay controller, found anew on every call; outside the gameplay scene there is none.</summary>
     private static Brenik_GameController? Controller(string operation)
     {

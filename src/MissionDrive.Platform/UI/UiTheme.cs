@@ -129,6 +129,9 @@ public sealed record UiTheme
     /// <summary>What the bottom of the driving view leaves between the on-screen pedals: the objective line, the speed.</summary>
     public float HudStripWidth { get; init; } = 560f;
 
+    /// <summary>A card at the side of the driving view, clear of the middle where the countdown shows: the tutorial's tips.</summary>
+    public float HudSideWidth { get; init; } = 440f;
+
     /// <summary>Mouse wheel travel per notch, in reference pixels.</summary>
     public float ScrollStep { get; init; } = 72f;
 

@@ -1,4 +1,5 @@
 using MissionDrive.Content.Cars;
+using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.Vehicles;
@@ -54,17 +55,22 @@ public sealed class AutopilotTests
     }
 
     [Fact]
-    public void The_tutorial_is_driven_with_car_5_and_its_tips_are_acknowledged_before_the_first_finish_shows()
+    public void A_fresh_player_drives_level_1_with_car_5_towards_the_first_finish_from_the_start_and_keeps_its_clock_through_the_tips()
     {
         using HeadlessHost host = AutopilotRun.Load(AutopilotRun.List.Career, 1);
-        var controller = GameObject.FindWithTag(Game.Play.Brenik_GameController.ControllerTag)!.GetComponent<Game.Play.Brenik_GameController>()!;
-        Assert.Equal(5, GameObject.FindObjectOfType<Game.Play.GamePlayManager>()!.current_car);
-        Assert.Equal(1, controller.FinishCount);
+        var controller = GameObject.FindWithTag(Brenik_GameController.ControllerTag)!.GetComponent<Brenik_GameController>()!;
+        GameTutorial tutorial = GameObject.FindObjectOfType<GameTutorial>()!;
+        Assert.Equal(5, GameObject.FindObjectOfType<GamePlayManager>()!.current_car);
+        Assert.Equal(0, GameTutorial.Answered);
+        Assert.Equal(2, controller.FinishCount);
+        Assert.Equal(1, tutorial.Showing);
 
-        // Five tips, each read for a second and followed by the tutorial's three-second gap.
-        Assert.True(host.RunUntil(() => controller.FinishCount == 2, 30));
-        Assert.InRange(Time.GameTime, 19, 30);
+        // At the autopilot's pace, every tip answered after a second's read: the first finish with 2:30 or more of the 3:00 left.
+        int reached = GameManager.Instance.Objectives - 1;
+        Assert.True(host.RunUntil(() => GameManager.Instance.Objectives == reached, 60));
+        Assert.InRange(controller.LevelTime, 150f, 180f);
         Assert.True(host.RunUntil(() => GameManager.Instance.Objectives == 0, 90));
+        Assert.Equal(5, GameTutorial.Answered);
     }
 
     [Fact]

@@ -69,49 +69,89 @@ public sealed class TaskReportingTests
     }
 
     [Fact]
-    public void The_tutorial_takes_each_acknowledgement_in_order_and_completes_the_task_after_the_last()
+    public void The_tutorial_does_its_task_at_once_and_takes_each_acknowledgement_in_order_with_the_clock_held_while_a_tip_waits()
     {
         using var host = new HeadlessHost();
-        Brenik_GameController controller = Scene(host, objectives: 1);
-        GameTutorial tutorial = null!;
-        var messages = new List<GameObject>();
-        var panel = new GameObject("Panel");
-        panel.SetActive(false);
-        for (int i = 0; i < 3; i++)
-        {
-            var m = new GameObject($"Message {i + 1}");
-            m.SetActive(false);
-            messages.Add(m);
-        }
-
-        tutorial = new GameObject("Tutorial").AddComponent<GameTutorial>();
-        tutorial.Instruction = messages;
-        tutorial.MsgPanel = panel;
+        Brenik_GameController controller = Scene(host, objectives: 2, timed: true, seconds: 60);
+        (GameTutorial tutorial, List<GameObject> messages, GameObject panel) = Tutorial(3);
         host.Frames(1);
         string Showing() => string.Join(",", messages.Where(m => m.ActiveSelf).Select(m => m.Name));
 
+        // The task is done in the first frame, so the next objective's finish shows from the start.
+        Assert.Equal(1, GameManager.Instance.Objectives);
         Assert.Equal("Message 1", Showing());
+        Assert.Contains(GameTutorial.ClockHolder, controller.ClockHolds);
+        float clock = controller.LevelTime;
+        host.Step(5);
+        Assert.Equal(clock, controller.LevelTime);
+
         tutorial.ShowInstruction(2);
         Assert.Equal("Message 1", Showing());
         tutorial.ShowInstruction(1);
         Assert.Equal("", Showing());
         Assert.False(panel.ActiveSelf);
+        Assert.Empty(controller.ClockHolds);
+        Assert.Equal(1, GameTutorial.Answered);
         tutorial.ShowInstruction(2);
         host.Step(2.9);
         Assert.Equal("", Showing());
+        Assert.True(controller.LevelTime < clock, "the clock stood still between the tips");
         host.Step(0.2);
         Assert.Equal("Message 2", Showing());
         Assert.True(panel.ActiveSelf);
 
         tutorial.ShowInstruction(2);
         host.Step(3.1);
-        tutorial.ShowInstruction(3);
-        host.Step(2.9);
         Assert.Equal(0, PlayerPrefs.GetInt(BrenikDemo.ReviewKey));
-        host.Step(0.2);
+        tutorial.ShowInstruction(3);
         Assert.Equal(1, PlayerPrefs.GetInt(BrenikDemo.ReviewKey));
+        host.Step(4);
         Assert.Equal("", Showing());
-        Assert.Equal(RunState.Won, controller.State);
+        Assert.Equal(3, GameTutorial.Answered);
+        Assert.Equal(RunState.Open, controller.State);
+    }
+
+    [Fact]
+    public void Tips_answered_in_this_data_folder_are_not_shown_again_until_replayed_from_the_first()
+    {
+        using var host = new HeadlessHost();
+        Scene(host, objectives: 2);
+        PlayerPrefs.SetInt(GameTutorial.AnsweredKey, 2);
+        (GameTutorial tutorial, List<GameObject> messages, _) = Tutorial(3);
+        host.Frames(1);
+        Assert.Equal(3, tutorial.Showing);
+
+        tutorial.ShowInstruction(3);
+        host.Step(4);
+        Assert.Equal(0, tutorial.Showing);
+
+        // A later run of the same data folder shows none; the pause menu's How to play can show them all again.
+        (GameTutorial later, List<GameObject> again, _) = Tutorial(3);
+        host.Frames(1);
+        Assert.Equal(0, later.Showing);
+        Assert.All(again, m => Assert.False(m.ActiveSelf));
+        later.Replay();
+        Assert.Equal(1, later.Showing);
+        Assert.True(again[0].ActiveSelf);
+    }
+
+    /// <summary>A tutorial with <paramref name="count"/> hidden messages in a hidden panel, started on the next frame.</summary>
+    private static (GameTutorial Tutorial, List<GameObject> Messages, GameObject Panel) Tutorial(int count)
+    {
+        var panel = new GameObject("Panel");
+        panel.SetActive(false);
+        var messages = new List<GameObject>();
+        for (int i = 0; i < count; i++)
+        {
+            var m = new GameObject($"Message {i + 1}");
+            m.SetActive(false);
+            messages.Add(m);
+        }
+
+        GameTutorial tutorial = new GameObject("Tutorial").AddComponent<GameTutorial>();
+        tutorial.Instruction = messages;
+        tutorial.MsgPanel = panel;
+        return (tutorial, messages, panel);
     }
 
     /// <summary>A controller on its tagged object with one level of plain objectives, started.</summary>

@@ -49,9 +49,10 @@ public sealed class RunWatch(SoakLevel level, HeadlessHost host, Brenik_GameCont
         GameManager game = GameManager.Instance;
         CarController? driven = manager.Car;
         (string, string)? found = null;
+        // From the level's whole list: a tutorial's task may be done in the run's first frame, before the first look.
         if (objectivesLeft < 0)
         {
-            objectivesLeft = game.Objectives;
+            objectivesLeft = game.freeMode ? game.Objectives : objectiveCount;
         }
 
         // Objectives are done in order: each one done must have had the car at its finish, when it has one.

@@ -98,7 +98,7 @@ public sealed class LevelSetUpTests
         using var f = new GamePlayFixture([Level(Objectives(2))]);
         Brenik_GameController c = f.Career(1);
         f.Host.Frames(1);
-        Platform.UI.Image arrow = GameObject.Find("Finish Arrow")!.GetComponent<Platform.UI.Image>()!;
+        Platform.UI.Image arrow = GameObject.FindObjectOfType<Content.Scenes.GamePlay.FinishArrow>()!.Arrow!;
         Assert.Same(GameObject.Find("Finish 1"), Content.Scenes.GamePlay.FinishArrow.CurrentFinish(c));
         Assert.True(arrow.Enabled);
 

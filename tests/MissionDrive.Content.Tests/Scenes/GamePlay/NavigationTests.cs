@@ -136,8 +136,8 @@ public sealed class NavigationTests
 
         Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.Panels.GamePlayPanels.ReviveButton));
         Transform offer = c.Game_Elements.ReviveLevel!.Transform;
-        Assert.Same(c.GetComponent<GamePlayManager>()!.NA, offer.GetChild(0).GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!.Picture);
-        Assert.False(offer.GetChild(1).GameObject.ActiveSelf);
+        Assert.Same(c.GetComponent<GamePlayManager>()!.NA, Named(offer, GamePlayManager.OfferPictureName).GetComponent<Platform.UI.Image>()!.Picture);
+        Assert.False(Named(offer, GamePlayManager.OfferChoicesName).ActiveSelf);
         Assert.Equal(2, PlayerPrefs.GetInt(GamePlayManager.RewardAwardKey));
         f.Host.Step(1.0);
         Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
@@ -159,4 +159,7 @@ public sealed class NavigationTests
 
         Assert.DoesNotContain(f.Host.Logs, l => l.Level != LogLevel.Info);
     }
+
+    private static GameObject Named(Transform offer, string name) =>
+        offer.GameObject.GetComponentsInChildren<Platform.UI.RectTransform>(includeInactive: true).Single(r => r.GameObject.Name == name).GameObject;
 }

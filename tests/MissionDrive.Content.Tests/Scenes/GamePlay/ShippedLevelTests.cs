@@ -57,7 +57,9 @@ public sealed class ShippedLevelTests
         SceneManager.LoadScene(GamePlayScene.Name);
         host.Frames(3);
         Assert.DoesNotContain(host.Logs, l => l.Level != LogLevel.Info);
-        Assert.Equal(level.Objectives.Count, GameManager.Instance.Objectives);
+
+        // A tutorial's task is done at once: its tips show beside the drive to the first finish.
+        Assert.Equal(level.Objectives.Count - (level.Tutorial.Count > 0 ? 1 : 0), GameManager.Instance.Objectives);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
@@ -29,11 +30,13 @@ public static class GamePlayPanels
         controller.LevelFailFreeMode = RideOverPanel.Build(controller);
         ui.LevelFailed.GetComponent<TextMirror>()!.Source = controller.LevelTotalTimeFreeMode;
         ui.ReviveLevel = ReviveOffer.Build(controller);
-        ReasonBanner.Build(controller);
+        ReasonBanner.Build(controller, [CardOf(ui.ReviveLevel, ReviveOffer.CardName), CardOf(ui.LevelFailed, "Card")]);
         ui.PauseMenu = PauseMenu.Build(controller);
-        ui.HelpScreen = HelpPage.Build();
+        ui.HelpScreen = HelpPage.Build(controller);
         ui.GameExit = ExitQuestion.Build(controller);
         ui.LoadingScreen = LoadingCover.Build();
         new GameObject("Pause Keys").AddComponent<PauseKeys>().Controller = controller;
     }
+
+    private static RectTransform CardOf(GameObject panel, string name) => panel.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.GameObject.Name == name);
 }

@@ -3,7 +3,7 @@ using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
 
-/// <summary>A run without the countdown or the boost offer still gets its in-play interface and elapsed time, a moment after the start.</summary>
+/// <summary>A run without the countdown still gets its in-play interface and elapsed time, a moment after the start.</summary>
 public sealed class InPlayStart : MonoBehaviour
 {
     public GamePlayManager? Manager;
@@ -12,9 +12,7 @@ public sealed class InPlayStart : MonoBehaviour
 
     protected override void Start()
     {
-        bool countdown = Manager?.GetComponent<CountDown>() is { Enabled: true };
-        bool offer = Manager?.boost_canvas is { Enabled: true };
-        if (!countdown && !offer)
+        if (Manager?.GetComponent<CountDown>() is not { Enabled: true })
         {
             Show?.showca();
             if (Manager?.timmer is { } time)

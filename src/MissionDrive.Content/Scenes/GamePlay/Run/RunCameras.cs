@@ -22,6 +22,9 @@ public static class RunCameras
         return new Parts(chase, [Views(chase, controller, manager), Views(third, controller, manager)]);
     }
 
+    /// <summary>A camera left far behind the car (a put-back by any road, a long fall) jumps back behind it.</summary>
+    public static void KeepOnTheCar(GamePlayManager manager) => manager.GameObject.AddComponent<CameraCatchUp>().Manager = manager;
+
     private static GameObject Camera(string name, Color sky)
     {
         var o = new GameObject(name) { Tag = Platform.Rendering.Camera.MainCameraTag };

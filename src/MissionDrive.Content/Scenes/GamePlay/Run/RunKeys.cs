@@ -35,7 +35,7 @@ public sealed class RunKeys : MonoBehaviour
         }
 
         bool playing = controller.State == RunState.Open && Time.TimeScale > 0f && !PauseKeys.ResultShown(controller)
-            && controller.Game_Elements.PauseMenu is not { ActiveSelf: true } && Manager?.boost_canvas is not { Enabled: true };
+            && controller.Game_Elements.PauseMenu is not { ActiveSelf: true };
         if (!playing)
         {
             return;

@@ -32,7 +32,7 @@ public static class RunSetup
         GameObject holder = controller.GameObject;
         RunCameras.Parts cameras = RunCameras.Build(controller, manager, sky);
         Cars(manager, spawn, cameras.Chase, RunEffects.Sparkles(manager));
-        Controls(manager);
+        Controls(controller, manager);
         RunEffects.Flames(manager);
         RunEffects.Celebration(manager);
         manager.shot = holder.AddComponent<AudioSource>();
@@ -40,7 +40,7 @@ public static class RunSetup
 
         var show = new GameObject("Delay Show").AddComponent<delayshow>();
         show.gO = holder;
-        manager.boost_canvas = BoostOffer.Build(manager, show);
+        manager.boost_canvas = BoostOffer.Build(manager);
         RunHud.Parts hud = RunHud.Build(controller, manager);
         HudChoices.Add(holder);
         show.can = hud.InPlay;
@@ -56,6 +56,7 @@ public static class RunSetup
         start.Show = show;
 
         Keys(controller, manager, cameras.Views, hud.InPlay);
+        RunCameras.KeepOnTheCar(manager);
         NextLevelCountsDown(controller, manager);
         KnockingProps(world);
         return hud;
@@ -108,11 +109,14 @@ public static class RunSetup
         manager.tunings = RunCars.Tunings();
     }
 
-    private static void Controls(GamePlayManager manager)
+    private static void Controls(Brenik_GameController controller, GamePlayManager manager)
     {
         var controls = new GameObject("DrivingControls").AddComponent<DrivingControls>();
         manager.rcc_canvas = DrivingControlsCanvas.Build(controls);
         controls.GameObject.AddComponent<BoostThrottle>().Controls = controls;
+        PedalsWhileOpen pedals = controls.GameObject.AddComponent<PedalsWhileOpen>();
+        pedals.Controller = controller;
+        pedals.Manager = manager;
     }
 
     private static void Countdown(GameObject holder, Text digits)

@@ -6,7 +6,7 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
 
-/// <summary>For testers' window checks (--test-hooks): where the car is and where its finish point lies, five times a second.</summary>
+/// <summary>For testers' window checks (--test-hooks): where the car is, where its finish point lies, the level clock and the tip waiting, five times a second.</summary>
 public sealed class RunTelemetry : MonoBehaviour
 {
     public const float Interval = 0.2f;
@@ -21,6 +21,7 @@ public sealed class RunTelemetry : MonoBehaviour
     private double since;
     private int frames;
     private bool closeLogged;
+    private GameTutorial? tutorial;
 
     protected override void Update()
     {
@@ -43,7 +44,8 @@ public sealed class RunTelemetry : MonoBehaviour
         next = Time.UnscaledTime + Interval;
         var p = car.Transform.Position;
         string target = Finish?.Target is not null ? string.Create(CultureInfo.InvariantCulture, $"{Finish.Bearing:0} {Finish.Metres:0}") : "none";
+        tutorial ??= GameObject.FindObjectOfType<GameTutorial>();
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"Telemetry pos {p.X:0.0} {p.Z:0.0} heading {CarHeading.Of(car.Transform.Rotation):0} speed {car.Speed:0} up {car.Transform.Up.Y:0.00} control {(car.CanControl ? 1 : 0)} state {Controller.State} objective {Controller.FinishCount} target {target} scale {Time.TimeScale:0} fps {fps:0}"));
+            $"Telemetry pos {p.X:0.0} {p.Z:0.0} heading {CarHeading.Of(car.Transform.Rotation):0} speed {car.Speed:0} up {car.Transform.Up.Y:0.00} control {(car.CanControl ? 1 : 0)} state {Controller.State} objective {Controller.FinishCount} target {target} scale {Time.TimeScale:0} fps {fps:0} clock {Controller.LevelTime:0} tip {tutorial?.Showing ?? 0}"));
     }
 }

@@ -122,7 +122,7 @@ public sealed class CarManagerTests
     }
 
     [Fact]
-    public void The_launch_boost_shows_its_offer_then_pushes_the_car_forward_and_drives_it_flat_out_for_five_seconds_once()
+    public void The_launch_boost_shows_its_offer_beside_the_controls_then_pushes_the_car_forward_and_drives_it_flat_out_for_five_seconds_once()
     {
         using var f = new GamePlayFixture([RunFixture.Course()]);
         Brenik_SplashScreen.boost_car = true;
@@ -130,7 +130,7 @@ public sealed class CarManagerTests
         f.Career(1);
         GamePlayManager cars = f.Cars();
         Assert.True(cars.boost_canvas!.Enabled);
-        Assert.False(cars.rcc_canvas!.Enabled);
+        Assert.True(cars.rcc_canvas!.Enabled);
         Assert.False(Brenik_SplashScreen.one_time);
         CarController car = f.Car();
 

@@ -47,6 +47,23 @@ public sealed class CountdownTests
     }
 
     [Fact]
+    public void The_level_clock_and_the_time_driven_stand_still_until_the_countdown_hands_the_car_over_then_count()
+    {
+        using var f = new GamePlayFixture([Level(Objectives(1), minutes: 3, timed: true)]);
+        Brenik_LevelSelection.islevel = true;
+        Brenik_GameController c = f.Career(1);
+        CounterUP counter = c.GetComponent<CounterUP>()!;
+        f.Host.Step(4.4);
+        Assert.Equal((180f, "03:00", 0f), (c.LevelTime, c.Game_Elements.Timer_txt!.Value, counter.secondsCount));
+        Assert.False(f.Car().CanControl);
+
+        f.Host.Step(2.2);
+        Assert.True(f.Car().CanControl);
+        Assert.InRange(c.LevelTime, 177f, 179f);
+        Assert.InRange(counter.secondsCount, 1.9f, 2.2f);
+    }
+
+    [Fact]
     public void The_countdown_hands_control_over_even_without_an_in_play_interface()
     {
         using var f = new GamePlayFixture();
@@ -84,6 +101,7 @@ public sealed class CountdownTests
         Brenik_LevelSelection.islevel = true;
         f.Career(1);
         CounterUP counter = f.Controller.GetComponent<CounterUP>()!;
+        f.Host.Step(4.6);
         counter.secondsCount = 59.99f;
         f.Host.Frame(0.02);
         Assert.Equal("Time\n0:0:60", counter.timerText!.Value);

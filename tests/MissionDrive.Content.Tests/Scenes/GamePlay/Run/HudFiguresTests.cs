@@ -26,4 +26,35 @@ public sealed class HudFiguresTests
     [InlineData(1e34f, "9999+ m")]
     [InlineData(float.NaN, "9999+ m")]
     public void The_finish_distance_shows_at_most_four_digits(float metres, string shown) => Assert.Equal(shown, FinishDistance.Words(metres));
+
+    [Theory]
+    [InlineData(0, 0, 0f, "0:00.00")]
+    [InlineData(0, 0, 7.256f, "0:07.25")]
+    [InlineData(0, 12, 40f, "12:40.00")]
+    [InlineData(1, 15, 1.5f, "75:01.50")]
+    [InlineData(0, 0, 60.01f, "0:59.99")]
+    [InlineData(0, 2, -1f, "2:00.00")]
+    public void The_elapsed_time_reads_minutes_seconds_and_hundredths(int hours, int minutes, float seconds, string shown) =>
+        Assert.Equal(shown, ElapsedFigure.Format(hours, minutes, seconds));
+
+    [Fact]
+    public void Each_finish_reached_adds_a_split_of_the_time_driven_and_a_task_without_a_finish_adds_none()
+    {
+        var level = new Levels.LevelEntry
+        {
+            Tutorial = ["A tip"],
+            Objectives = [new Levels.ObjectiveEntry { Instruction = "Read" }, .. GamePlayFixture.Objectives(2)],
+        };
+        using var f = new GamePlayFixture([level]);
+        Game.Play.Brenik_GameController c = f.Career(1);
+        ElapsedFigure figure = GameObject.FindObjectOfType<ElapsedFigure>()!;
+        Game.Play.CounterUP counter = c.GetComponent<Game.Play.CounterUP>()!;
+        f.Host.Frames(2);
+        Assert.Empty(figure.Splits);
+
+        (counter.minuteCount, counter.secondsCount) = (1, 4.5f);
+        f.DriveInto(new Vector3(0, 0, -20));
+        Assert.Equal(["1   1:04.50"], figure.Splits.Select(s => s[..11]));
+        Assert.Equal("1:04.5", figure.Figure!.Value[..6]);
+    }
 }

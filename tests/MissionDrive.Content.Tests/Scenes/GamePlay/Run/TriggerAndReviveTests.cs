@@ -120,8 +120,8 @@ public sealed class TriggerAndReviveTests
         f.Cars().Yes();
 
         Transform offer = c.Game_Elements.ReviveLevel!.Transform;
-        Assert.Same(f.Cars().NA, offer.GetChild(0).GetChild(0).GameObject.GetComponent<Image>()!.Picture);
-        Assert.False(offer.GetChild(1).GameObject.ActiveSelf);
+        Assert.Same(f.Cars().NA, Named(offer, GamePlayManager.OfferPictureName).GetComponent<Platform.UI.Image>()!.Picture);
+        Assert.False(Named(offer, GamePlayManager.OfferChoicesName).ActiveSelf);
         f.Host.Step(1.2);
         Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
         Assert.False(f.Shown(c.Game_Elements.LevelFailed));
@@ -205,4 +205,7 @@ public sealed class TriggerAndReviveTests
     }
 
     private static IEnumerable<GameObject> Children(GameObject o) => Enumerable.Range(0, o.Transform.ChildCount).Select(i => o.Transform.GetChild(i).GameObject);
+
+    private static GameObject Named(Transform offer, string name) =>
+        offer.GameObject.GetComponentsInChildren<Platform.UI.RectTransform>(includeInactive: true).Single(r => r.GameObject.Name == name).GameObject;
 }

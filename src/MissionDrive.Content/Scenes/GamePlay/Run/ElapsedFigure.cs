@@ -1,0 +1,97 @@
+using System.Globalization;
+using MissionDrive.Game.Play;
+using MissionDrive.Game.State;
+using MissionDrive.Platform.Core;
+using MissionDrive.Platform.UI;
+
+namespace MissionDrive.Content.Scenes.GamePlay.Run;
+
+/// <summary>
+/// The time driven so far as the HUD shows it, m:ss.ff from the counter's fields, and under it a split for each
+/// finish point reached: the time on the counter when the car got there, the latest few.
+/// </summary>
+public sealed class ElapsedFigure : MonoBehaviour
+{
+    /// <summary>The splits shown at most: the latest ones, so the corner keeps its size on long levels.</summary>
+    public const int SplitsShown = 3;
+
+    public CounterUP? Counter;
+
+    public Brenik_GameController? Controller;
+
+    public Text? Figure;
+
+    /// <summary>The splits' lines, one for each of <see cref="SplitsShown"/>, hidden until used.</summary>
+    public List<Text> SplitLines = [];
+
+    private readonly List<string> splits = [];
+    private int tasksSeen;
+    private long shownHundredths = -1;
+
+    /// <summary>The splits so far, first finish first, as shown.</summary>
+    public IReadOnlyList<string> Splits => splits;
+
+    /// <summary>Minutes (hours counted in), seconds and hundredths: "0:07.25", "12:40.00", "75:01.50".</summary>
+    public static string Format(int hours, int minutes, float seconds)
+    {
+        long hundredths = Hundredths(hours, minutes, seconds);
+        return (hundredths / 6000).ToString(CultureInfo.InvariantCulture) + ":" + (hundredths / 100 % 60).ToString("00", CultureInfo.InvariantCulture)
+            + "." + (hundredths % 100).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Counter is null)
+        {
+            return;
+        }
+
+        long now = Hundredths(Counter.hourCount, Counter.minuteCount, Counter.secondsCount);
+        if (now != shownHundredths && Figure is not null)
+        {
+            shownHundredths = now;
+            Figure.Value = Format(Counter.hourCount, Counter.minuteCount, Counter.secondsCount);
+        }
+
+        RecordSplits();
+    }
+
+    /// <summary>A split for each task done since the last frame that had a finish point (the tutorial's has none).</summary>
+    private void RecordSplits()
+    {
+        if (Controller?.CurrentLevelData is not { } level || Counter is null)
+        {
+            return;
+        }
+
+        int done = Math.Clamp(level.Objectives.Count - GameManager.Instance.Objectives, 0, level.Objectives.Count);
+        bool added = false;
+        for (; tasksSeen < done; tasksSeen++)
+        {
+            if (level.Objectives[tasksSeen].FinishPoint is not null)
+            {
+                splits.Add((splits.Count + 1).ToString(CultureInfo.InvariantCulture) + "   " + Format(Counter.hourCount, Counter.minuteCount, Counter.secondsCount));
+                added = true;
+            }
+        }
+
+        if (added)
+        {
+            ShowSplits();
+        }
+    }
+
+    private void ShowSplits()
+    {
+        int first = Math.Max(0, splits.Count - SplitLines.Count);
+        for (int i = 0; i < SplitLines.Count; i++)
+        {
+            bool used = first + i < splits.Count;
+            SplitLines[i].Value = used ? splits[first + i] : "";
+            SplitLines[i].GameObject.SetActive(used);
+        }
+    }
+
+    private static long Hundredths(int hours, int minutes, float seconds) =>
+        ((long)hours * 60 + minutes) * 6000 + (long)Math.Clamp(MathF.Floor(seconds * 100f), 0f, 5999f);
+}
