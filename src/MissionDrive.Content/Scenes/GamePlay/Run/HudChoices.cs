@@ -12,9 +12,9 @@ namespace MissionDrive.Content.Scenes.GamePlay.Run;
 /// </summary>
 public sealed class HudChoices : MonoBehaviour
 {
-    public const string Speed = "Speedometer";
-    public const string ElapsedTime = "Elapsed";
-    public const string FinishDistance = "Finish Distance";
+    public const string Speed = HudRegions.Speed;
+    public const string ElapsedTime = HudRegions.Elapsed;
+    public const string FinishDistance = HudRegions.Distance;
 
     /// <summary>The HUD's screens the parts are looked for in.</summary>
     private static readonly string[] HudRoots = ["Hud", RunHud.InPlayCanvasName];

@@ -13,6 +13,9 @@ public static class HudRegions
     public const string Splits = "Splits";
     public const string Clock = "Timer";
     public const string Objective = "Objective";
+
+    /// <summary>The metres to the finish beside the objective's arrow.</summary>
+    public const string Distance = "Finish Distance";
     public const string Instruction = "Instruction";
     public const string BoostOffer = "Boost Prompt";
     public const string LowTimeWarning = "Low Time Warning";

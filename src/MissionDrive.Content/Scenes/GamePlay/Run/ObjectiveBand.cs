@@ -38,7 +38,7 @@ public static class ObjectiveBand
         FinishDistance distance = hud.InPlay.GameObject.AddComponent<FinishDistance>();
         distance.Controller = controller;
         distance.Manager = hud.Manager;
-        Text metres = UiKit.Label(figures.Transform, "Metres", "", TextRole.Body, TextAnchor.MiddleLeft, theme);
+        Text metres = UiKit.Label(figures.Transform, HudRegions.Distance, "", TextRole.Body, TextAnchor.MiddleLeft, theme);
         distance.Distance = metres.Sized(figureWidth, UiKit.RectOf(metres).SizeDelta.Y);
 
         // From the start, through the countdown: the player knows where the run goes before it begins.
