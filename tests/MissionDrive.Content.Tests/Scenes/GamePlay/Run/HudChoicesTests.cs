@@ -20,7 +20,7 @@ public sealed class HudChoicesTests
         f.Cars().timmer!.Enabled = true;
         f.Host.Step(4.6);
         Assert.Equal((true, true, true, true), (Shown(HudChoices.Speed), Shown(HudChoices.ElapsedTime), Shown(HudChoices.FinishDistance), Shown("Instruction")));
-        float speedTop = RectOf(HudChoices.Speed).Y;
+        Rect speed = RectOf(HudChoices.Speed), distance = RectOf(HudChoices.FinishDistance);
 
         SettingsStore.Change(s => s with { ShowSpeed = false, ShowElapsedTime = false, ShowFinishDistance = false });
         f.Host.Step(1.0);
@@ -29,8 +29,7 @@ public sealed class HudChoicesTests
         SettingsStore.Change(s => s with { ShowSpeed = true, ShowElapsedTime = true, ShowFinishDistance = true });
         f.Host.Frames(3);
         Assert.Equal((true, true, true), (Shown(HudChoices.Speed), Shown(HudChoices.ElapsedTime), Shown(HudChoices.FinishDistance)));
-        Assert.Equal(speedTop, RectOf(HudChoices.Speed).Y);
-        Assert.True(RectOf(HudChoices.Speed).Max.Y <= RectOf("Instruction").Y, "the speed is back over the objective line");
+        Assert.Equal((speed, distance), (RectOf(HudChoices.Speed), RectOf(HudChoices.FinishDistance)));
     }
 
     [Fact]
