@@ -52,11 +52,17 @@ public sealed class GameTutorial : MonoBehaviour
 
     protected override void Update()
     {
-        // After every start of the frame, so the controller has set the level up before its first task is done.
+        // After every start of the frame, so the controller has set the level up before its first task is done;
+        // only a task of its own (one without a finish point), never one the player must drive to.
         if (!taskDone)
         {
             taskDone = true;
-            GameManager.Instance.TaskComplete();
+            Brenik_GameController? controller = GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>();
+            if (controller?.CurrentLevelData is not { } level || controller.FinishCount < 1 || controller.FinishCount > level.Objectives.Count
+                || level.Objectives[controller.FinishCount - 1].FinishPoint is null)
+            {
+                GameManager.Instance.TaskComplete();
+            }
         }
     }
 

@@ -135,6 +135,17 @@ public sealed class TaskReportingTests
         Assert.True(again[0].ActiveSelf);
     }
 
+    [Fact]
+    public void A_tutorial_over_a_level_whose_first_task_is_a_finish_leaves_that_task_to_the_driver()
+    {
+        using var host = new HeadlessHost();
+        Brenik_GameController controller = Scene(host, objectives: 2);
+        controller.CurrentLevelData!.Objectives[0].FinishPoint = new GameObject("Finish 1");
+        Tutorial(1);
+        host.Frames(2);
+        Assert.Equal(2, GameManager.Instance.Objectives);
+    }
+
     /// <summary>A tutorial with <paramref name="count"/> hidden messages in a hidden panel, started on the next frame.</summary>
     private static (GameTutorial Tutorial, List<GameObject> Messages, GameObject Panel) Tutorial(int count)
     {
