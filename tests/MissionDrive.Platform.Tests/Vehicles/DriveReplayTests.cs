@@ -1,19 +1,45 @@
 using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Platform.Tests.Vehicles;
 
 /// <summary>Guards the driving against silent change: the same inputs must always end in the same place.</summary>
 public sealed class DriveReplayTests
 {
-    // Changes only when the physics or the car is changed on purpose; then check the drive still feels right and re-pin.
-    private const ulong PinnedHash = 6314017782658336592UL;
+    // Where the scripted drive ends under each version of the driving. It changes only when the physics or the car
+    // is changed on purpose; then check the drive still feels right, raise PhysicsVersion.Current and pin the new
+    // end here, so records and ghosts set under the old driving are known to be from it.
+    private static readonly Dictionary<int, ulong> PinnedHashes = new()
+    {
+        [1] = 6314017782658336592UL,
+    };
 
     [Fact]
-    public void A_scripted_drive_through_the_proving_ground_ends_at_the_pinned_hash()
+    public void A_scripted_drive_through_the_proving_ground_ends_at_the_hash_pinned_for_this_physics_version()
     {
         ulong first = Replay();
         Assert.Equal(first, Replay());
-        Assert.Equal(PinnedHash, first);
+        Assert.True(PinnedHashes.TryGetValue(PhysicsVersion.Current, out ulong pinned), $"no end pinned for physics version {PhysicsVersion.Current}: the drive ends at {first}UL");
+        Assert.True(pinned == first, $"the drive ends at {first}UL, not at {pinned}UL as pinned for physics version {PhysicsVersion.Current}: raise the version and pin the new end");
+    }
+
+    [Fact]
+    public void A_retuned_car_has_another_physics_version_written_alike_in_every_culture()
+    {
+        string plain = PhysicsVersion.For(CarTuning.Default);
+        Assert.Matches("^1-[0-9a-f]{8}$", plain);
+        Assert.NotEqual(plain, PhysicsVersion.For(CarTuning.Default with { Grip = CarTuning.Default.Grip + 0.01f }));
+
+        System.Globalization.CultureInfo before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(plain, PhysicsVersion.For(CarTuning.Default));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]
