@@ -11,7 +11,7 @@ using RlMesh = Raylib_cs.Mesh;
 namespace MissionDrive.Desktop;
 
 /// <summary>
-/// Draws the active camera's view: the static batches in view in the grid's order, then each moving renderer in view, then particles, all through one shader with a sun, ambient light and distance fog. A static batch is
+/// Draws the active camera's view: the static batches in view in the grid's order, then each moving renderer in view (the see-through ones last), then particles, all through one shader with a sun, ambient light and distance fog. A static batch is
 /// uploaded again only when the grid rebuilt it.
 /// </summary>
 internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
@@ -199,20 +199,27 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
 
     private void DrawMoving(Frustum? inView)
     {
-        foreach (MeshRenderer r in RenderWorld.Dynamic)
-        {
-            if (inView is { } frustum && r.WorldBounds is var (min, max) && !frustum.Overlaps(min, max))
-            {
-                continue;
-            }
-
-            OurMaterial m = r.Material;
-            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
-        }
+        // See-through ones (a ghost car) after every solid one, so what they stand in front of is there to show through.
+        DrawMoving(inView, translucent: false);
+        DrawMoving(inView, translucent: true);
 
         foreach (MeshRenderer r in grid?.Oversized ?? [])
         {
             OurMaterial m = r.Material;
+            DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+        }
+    }
+
+    private void DrawMoving(Frustum? inView, bool translucent)
+    {
+        foreach (MeshRenderer r in RenderWorld.Dynamic)
+        {
+            OurMaterial m = r.Material;
+            if (m.Color.A < 1f != translucent || (inView is { } frustum && r.WorldBounds is var (min, max) && !frustum.Overlaps(min, max)))
+            {
+                continue;
+            }
+
             DrawWith(gpu.Mesh(r.Mesh), m.Color, m.MainTexture, m.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix));
         }
     }

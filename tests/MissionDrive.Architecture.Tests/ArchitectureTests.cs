@@ -33,12 +33,12 @@ public sealed class ArchitectureTests
             ["UI"],
             ["Vehicles", "Sdk", "Sdk.Ads", "Sdk.AppOpen", "Sdk.Consent", "Sdk.Overlays", "Sdk.RemoteConfig", "Sdk.Review", "Sdk.Surveys"],
         ],
-        ["MissionDrive.Game"] = [["Util"], ["Services"], ["Menus", "Play", "State"]],
+        ["MissionDrive.Game"] = [["Util", "Ghosts"], ["Services"], ["Menus", "Play", "State"]],
         ["MissionDrive.Content"] =
         [
             ["Cars", "Levels", "Scenes.Services", "Scenes.Settings"],
             ["Extras", "Levels.Generation", "Autopilot"],
-            ["FrontEnd", "Scenes.GamePlay.Panels"],
+            ["FrontEnd", "Scenes.GamePlay.Panels", "Scenes.GamePlay.Ghost"],
             ["Scenes.TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu", "Scenes.Extras", "Scenes.Splash", "Scenes.LevelSelection", "Scenes.Showroom"],
             [""],
         ],

@@ -126,6 +126,8 @@ public sealed class SettingsMenu : MonoBehaviour
 
     public void ToggleSteering() => Change(s => s with { Steering = s.Steering == SteeringMode.Buttons ? SteeringMode.Wheel : SteeringMode.Buttons });
 
+    public void ToggleGhostCar() => Change(s => s with { GhostCar = !s.GhostCar });
+
     public void ToggleSpeedUnits() => Change(s => s with { SpeedUnits = s.SpeedUnits == SpeedUnit.Kmh ? SpeedUnit.Mph : SpeedUnit.Kmh });
 
     public void SetCameraDistance(float value) => Change(s => s with { CameraDistance = value });

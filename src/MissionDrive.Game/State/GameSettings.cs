@@ -5,7 +5,7 @@ using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Game.State;
 
-/// <summary>The player's settings: sound, window and frame cap, text size, the HUD's parts, on-screen controls, steering, speed units, camera and driving keys.</summary>
+/// <summary>The player's settings: sound, window and frame cap, text size, the HUD's parts, on-screen controls, steering, speed units, camera, the ghost car and driving keys.</summary>
 public sealed record GameSettings
 {
     /// <summary>Keys and pad buttons an action can hold at once.</summary>
@@ -45,6 +45,9 @@ public sealed record GameSettings
 
     /// <summary>The chase camera's distance as a share of the usual one.</summary>
     public float CameraDistance { get; init; } = 1f;
+
+    /// <summary>The level's best run driven again beside the player as a see-through car.</summary>
+    public bool GhostCar { get; init; } = true;
 
     /// <summary>Text sizes offered, in per cent.</summary>
     public static IReadOnlyList<int> TextSizes { get; } = [.. UiTheme.TextScales.Select(f => (int)MathF.Round(f * 100f))];

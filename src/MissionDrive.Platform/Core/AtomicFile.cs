@@ -19,14 +19,17 @@ public static class AtomicFile
     internal static Action<string>? BeforeReplace { get; set; }
 
     /// <summary>Writes the text; on failure logs an error, leaves the previous file intact and returns false.</summary>
-    public static bool TryWriteAllText(string path, string text)
+    public static bool TryWriteAllText(string path, string text) => TryWriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>Writes the bytes the same way: on failure logs an error, leaves the previous file intact and returns false.</summary>
+    public static bool TryWriteAllBytes(string path, byte[] bytes)
     {
+        ArgumentNullException.ThrowIfNull(bytes);
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         string temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
         {
             Directory.CreateDirectory(folder);
-            byte[] bytes = new UTF8Encoding(false).GetBytes(text);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 stream.Write(bytes);

@@ -1,4 +1,5 @@
 using MissionDrive.Content.Levels;
+using MissionDrive.Content.Scenes.GamePlay.Ghost;
 using MissionDrive.Content.Scenes.GamePlay.Panels;
 using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.Play;
@@ -40,6 +41,7 @@ public static class GamePlayScene
         GamePlayPanels.Build(controller, game.freeMode ? FreeRideOver : FinalLine);
         RunHud.Parts hud = RunSetup.Build(controller, cars, spawn, sky, world);
         RunSetup.Recovery(controller, cars, level.Look.GroundSize, world);
+        RunGhost.Build(controller, cars, level.Entry);
         if (level.Entry is { Tutorial.Count: > 0 } tutorial)
         {
             TutorialPanel.Build(hud.Tips, tutorial.Tutorial);

@@ -19,6 +19,7 @@ public static class SettingsPanel
     public const string MusicVolume = "Music Volume";
     public const string EffectsVolume = "Effects Volume";
     public const string SpeedUnits = "Speed Units";
+    public const string GhostCar = "Ghost Car";
     public const string OnScreenControls = "On-screen Controls";
     public const string Steering = "Steering Mode";
     public const string CameraView = "Camera View";

@@ -28,6 +28,7 @@ public static class RunHud
         var hud = new HudContext(screen, controller, manager, inPlay.Canvas);
 
         LayoutGroup topLeft = HudCorners.TopLeft(hud, elapsed);
+        HudGhostLabel.Build(hud, topLeft.Transform);
         HudTop.Parts middle = HudTop.Build(hud);
         (LayoutGroup buttons, Transform tips) = HudCorners.TopRight(hud, middle.MiddleHeight, middle.MiddleHalfWidth);
         middle.Line.Neighbours = [UiKit.RectOf(topLeft), UiKit.RectOf(buttons), UiKit.RectOf(tips)];
