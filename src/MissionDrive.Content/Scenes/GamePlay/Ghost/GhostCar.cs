@@ -29,9 +29,12 @@ public sealed class GhostCar : MonoBehaviour
     /// <summary>The ghost is on the road now.</summary>
     public bool Showing => Model is { GameObject.ActiveSelf: true };
 
-    protected override void Start()
+    protected override void Start() => KeepWheelPlaces();
+
+    /// <summary>Takes the wheels' places on the model as built, where they stay while they turn.</summary>
+    public void KeepWheelPlaces()
     {
-        if (Model is not null)
+        if (Model is not null && rest.Length == 0)
         {
             rest = GhostBody.RestPlaces(Model);
         }
@@ -55,7 +58,18 @@ public sealed class GhostCar : MonoBehaviour
             return;
         }
 
-        GhostPose pose = Playback.At(GhostClock.Seconds(Counter), out float rolled);
+        ShowAt(GhostClock.Seconds(Counter));
+    }
+
+    /// <summary>Puts the ghost where its run was at <paramref name="time"/> of the run's clock, its wheels turned and rolled.</summary>
+    public void ShowAt(float time)
+    {
+        if (Playback is null || Model is null)
+        {
+            return;
+        }
+
+        GhostPose pose = Playback.At(time, out float rolled);
         Transform.Position = pose.Position;
         Transform.Rotation = pose.Rotation;
         Quaternion spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -rolled / WheelRadius);

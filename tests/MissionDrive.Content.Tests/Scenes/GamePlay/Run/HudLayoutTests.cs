@@ -1,6 +1,9 @@
 using MissionDrive.Content.Levels;
+using MissionDrive.Content.Scenes.GamePlay.Ghost;
 using MissionDrive.Content.Scenes.GamePlay.Panels;
 using MissionDrive.Content.Scenes.GamePlay.Run;
+using MissionDrive.Content.Tests.Scenes.GamePlay.Ghost;
+using MissionDrive.Game.Ghosts;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.Play;
 using MissionDrive.Platform.Testing;
@@ -27,6 +30,9 @@ public sealed class HudLayoutTests
 
         /// <summary>Driving with a tip waiting, a split taken and the last seconds' warning on.</summary>
         Tip,
+
+        /// <summary>As <see cref="Tip"/>, racing a ghost set on an older layout, whose note shows under the splits.</summary>
+        GhostNote,
 
         /// <summary>Driving with the arrow turned every way in turn.</summary>
         Driving,
@@ -88,6 +94,11 @@ public sealed class HudLayoutTests
             PlayerPrefs.SetInt(GameTutorial.AnsweredKey, 2);
         }
 
+        if (moment == Moment.GhostNote)
+        {
+            Assert.True(GhostStore.SaveIfBest(GhostLabelTests.OlderLayout(), RunGhost.PhysicsOf));
+        }
+
         bool launch = moment is Moment.Countdown or Moment.BoostOffer;
         (Brenik_SplashScreen.boost_car, Brenik_SplashScreen.one_time) = (launch, launch);
         Brenik_LevelSelection.islevel = true;
@@ -144,7 +155,7 @@ public sealed class HudLayoutTests
                 f.Host.Step(5);
                 Assert.True(Shown(HudRegions.BoostOffer) && Shown("Message 1") && Shown(HudRegions.Speed) && Shown(HudRegions.Objective));
                 return Problems(f);
-            case Moment.Tip:
+            case Moment.Tip or Moment.GhostNote:
                 f.Host.Step(5);
                 Answer(f, 1);
                 f.Host.Step(GameTutorial.GapSeconds + 0.1);
@@ -152,6 +163,7 @@ public sealed class HudLayoutTests
                 c.SFX_Elements.CountDown!.SetActive(true);
                 f.Host.Frames(2);
                 Assert.True(Shown("Message 2") && Shown(HudRegions.Splits) && Shown(HudRegions.LowTimeWarning) && Shown(HudRegions.Checkpoint));
+                Assert.Equal(moment == Moment.GhostNote, Shown(HudRegions.GhostLabel));
                 return Problems(f);
             case Moment.Driving:
                 f.Host.Step(5);
