@@ -16,6 +16,9 @@ public static class GhostFile
     /// <summary>Two hours of poses at the recording's rate: more is no run of this game.</summary>
     public const int MaxPoses = 2 * 3600 * 30;
 
+    /// <summary>A pose in the deflated part: the steps of time and place (4 x 4 bytes), the rotation (4 x 2) and the steering (2).</summary>
+    private const int PoseBytes = 26;
+
     private const float Millimetres = 1000f;
     private const float Milliseconds = 1000f;
     private const float QuarterTurns = 32767f;
@@ -41,8 +44,9 @@ public static class GhostFile
             writer.Write(run.Poses.Count);
         }
 
-        using (var deflate = new ZLibStream(bytes, CompressionLevel.Optimal, leaveOpen: true))
-        using (var body = new BinaryWriter(deflate))
+        // The poses are laid out whole, then deflated in one go: the stream is slow a few bytes at a time.
+        using var raw = new MemoryStream(run.Poses.Count * PoseBytes);
+        using (var body = new BinaryWriter(raw, Encoding.UTF8, leaveOpen: true))
         {
             long time = 0, x = 0, y = 0, z = 0;
             foreach (GhostPose pose in run.Poses)
@@ -60,6 +64,11 @@ public static class GhostFile
                 body.Write(Turn(q.W));
                 body.Write((short)Math.Clamp(MathF.Round(pose.SteerDegrees * TenthsOfDegrees), short.MinValue, short.MaxValue));
             }
+        }
+
+        using (var deflate = new ZLibStream(bytes, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            deflate.Write(raw.GetBuffer(), 0, (int)raw.Length);
         }
 
         return bytes.ToArray();
@@ -96,8 +105,19 @@ public static class GhostFile
             }
 
             var poses = new GhostPose[count];
+            using var raw = new MemoryStream(count * PoseBytes);
             using (var deflate = new ZLibStream(bytes, CompressionMode.Decompress))
-            using (var body = new BinaryReader(deflate))
+            {
+                deflate.CopyTo(raw);
+            }
+
+            if (raw.Length != (long)count * PoseBytes)
+            {
+                throw Refused(raw.Length < (long)count * PoseBytes ? "it is cut short" : "it holds more than its poses");
+            }
+
+            raw.Position = 0;
+            using (var body = new BinaryReader(raw))
             {
                 long time = 0, x = 0, y = 0, z = 0;
                 for (int i = 0; i < count; i++)
@@ -117,12 +137,6 @@ public static class GhostFile
 
                     float steer = body.ReadInt16() / TenthsOfDegrees;
                     poses[i] = new GhostPose(time / Milliseconds, new Vector3(x, y, z) / Millimetres, Quaternion.Normalize(q), steer);
-                }
-
-                // Read to the end, so the stream's own check of what it held is made.
-                if (deflate.ReadByte() != -1)
-                {
-                    throw Refused("it holds more than its poses");
                 }
             }
 
