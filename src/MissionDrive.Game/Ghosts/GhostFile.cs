@@ -105,19 +105,18 @@ public static class GhostFile
             }
 
             var poses = new GhostPose[count];
-            using var raw = new MemoryStream(count * PoseBytes);
+            // Exactly the poses the header counts, then the stream's end, where it checks what it held.
+            byte[] laid = new byte[count * PoseBytes];
             using (var deflate = new ZLibStream(bytes, CompressionMode.Decompress))
             {
-                deflate.CopyTo(raw);
+                deflate.ReadExactly(laid);
+                if (deflate.ReadByte() != -1)
+                {
+                    throw Refused("it holds more than its poses");
+                }
             }
 
-            if (raw.Length != (long)count * PoseBytes)
-            {
-                throw Refused(raw.Length < (long)count * PoseBytes ? "it is cut short" : "it holds more than its poses");
-            }
-
-            raw.Position = 0;
-            using (var body = new BinaryReader(raw))
+            using (var body = new BinaryReader(new MemoryStream(laid, writable: false)))
             {
                 long time = 0, x = 0, y = 0, z = 0;
                 for (int i = 0; i < count; i++)

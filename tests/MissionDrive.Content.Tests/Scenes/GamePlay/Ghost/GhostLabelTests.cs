@@ -1,9 +1,12 @@
 using MissionDrive.Content.Scenes.GamePlay.Ghost;
+using MissionDrive.Content.Scenes.GamePlay.Panels;
 using MissionDrive.Content.Scenes.GamePlay.Run;
+using MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 using MissionDrive.Game.Ghosts;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
 using static MissionDrive.Content.Tests.Scenes.GamePlay.GamePlayFixture;
@@ -78,6 +81,24 @@ public sealed class GhostLabelTests
         Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains(best, StringComparison.Ordinal) && l.Message.Contains(".bad-", StringComparison.Ordinal));
         Assert.False(File.Exists(best));
         Assert.Equal(save, File.ReadAllBytes(Brenik_SaveLoad.GetSavePath()));
+    }
+
+    [Fact]
+    public void A_lost_run_writes_no_ghost()
+    {
+        using var f = new GamePlayFixture([Level(Objectives(2))]);
+        Brenik_LevelSelection.islevel = true;
+        f.Career(1);
+        f.Host.Step(5);
+        f.Car().PlaceAtRest(new Vector3(0, 0, -8), 0f);
+        f.Host.Step(1);
+        Manager.GameLoose(0);
+        f.Host.Step(2);
+        Assert.True(UiTestDriver.Click(f.Host, GamePlayPanels.NoThanksButton));
+        f.Host.Step(2);
+        Assert.True(f.Shown(f.Controller.Game_Elements.LevelFailed));
+        Assert.Null(f.Controller.GetComponent<GhostRecording>()!.Finished);
+        Assert.False(Directory.Exists(GhostStore.Folder));
     }
 
     private static (bool Shown, string Text) Label()
