@@ -1,3 +1,4 @@
+using System.Globalization;
 using MissionDrive.Content.Cars;
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Ghosts;
@@ -21,8 +22,8 @@ public static class RunGhost
     {
         ArgumentNullException.ThrowIfNull(game);
         return game.MegaMode
-            ? "mega-" + (game.CurrentLevel - LevelNumbers.CareerCount).ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : "career-" + game.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ? "mega-" + (game.CurrentLevel - LevelNumbers.CareerCount).ToString(CultureInfo.InvariantCulture)
+            : "career-" + game.CurrentLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A car's driving version as the catalogue has it now; none for a car it no longer has.</summary>
