@@ -14,6 +14,8 @@ public static class ReviveOffer
 {
     public const string CardName = "Card";
 
+    public const string Words = "Watch a video and drive on from your last checkpoint.";
+
     public static GameObject Build(Brenik_GameController controller)
     {
         UiScreen screen = UiScreen.Create("Revive Offer Layer", PanelScreen.ResultLayer);
@@ -23,7 +25,7 @@ public static class ReviveOffer
 
         Card card = PictureCard(offer.Transform, theme);
         card.Words("Title", "CONTINUE?", TextRole.Title, theme.Coin);
-        Text line = card.Words("Line", "Watch a video and drive on from your last checkpoint.", TextRole.Body);
+        Text line = card.Words("Line", Words, TextRole.Body);
         ButtonRow choices = card.Row(GamePlayManager.OfferChoicesName);
         Button no = choices.Button(GamePlayPanels.NoThanksButton, "No thanks", ButtonKind.Secondary, () =>
         {

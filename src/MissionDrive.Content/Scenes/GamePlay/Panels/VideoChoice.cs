@@ -24,11 +24,12 @@ public static class VideoChoice
     /// <summary>Guards <paramref name="button"/>, its reason told for a while in place of <paramref name="line"/>'s words; returns the line's note.</summary>
     public static NoteLine Guard(Button button, Text line, UiTheme theme)
     {
+        string words = line.Value;
         NoteLine note = line.GameObject.AddComponent<NoteLine>();
+        note.Usual = words;
         note.Line = line;
         note.UsualColor = line.Color;
         note.ReasonColor = theme.Warning;
-        note.Usual = line.Value;
         Guard(button, note);
         return note;
     }

@@ -3,7 +3,7 @@ namespace MissionDrive.Content.Scenes.GamePlay.Run;
 /// <summary>
 /// The names of the run's HUD parts, each the name of the object that shows it, and where each part lives:
 /// the clock top centre with the objective's arrow and distance in their band beside it and the objective's line
-/// under it, the elapsed time and its splits top left, pause top right, the checkpoint return at the left, the
+/// under it, the elapsed time and its splits top left with the quick restart's fill under them while it is held, pause top right, the checkpoint return at the left, the
 /// tips at the right, the speed bottom centre between the on-screen pedals, and the countdown's digits in the
 /// middle over everything. A part is found by its name (a setting may hide parts by these names).
 /// </summary>
@@ -11,6 +11,9 @@ public static class HudRegions
 {
     public const string Elapsed = "Elapsed";
     public const string Splits = "Splits";
+
+    /// <summary>How far the quick restart's key has been held.</summary>
+    public const string Restart = "Quick Restart";
     public const string Clock = "Timer";
     public const string Objective = "Objective";
 
@@ -27,5 +30,5 @@ public static class HudRegions
 
     /// <summary>Every part, in the order the HUD builds them.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [Elapsed, Splits, Clock, Objective, Instruction, BoostOffer, LowTimeWarning, Pause, Checkpoint, Tips, Speed, Countdown];
+        [Elapsed, Splits, Restart, Clock, Objective, Instruction, BoostOffer, LowTimeWarning, Pause, Checkpoint, Tips, Speed, Countdown];
 }

@@ -51,13 +51,14 @@ public sealed class VideoChoiceTests
     }
 
     [Fact]
-    public void The_revive_offer_with_no_video_gives_No_thanks_the_focus_so_Enter_goes_on_to_the_fail_panel()
+    public void The_revive_offer_with_no_video_keeps_its_words_and_gives_No_thanks_the_focus_so_Enter_goes_on_to_the_fail_panel()
     {
         using var f = new GamePlayFixture();
         f.VideosAvailable(false);
         Brenik_GameController c = f.Career(1);
         Manager.GameLoose(0);
         f.Host.Step(2);
+        Assert.Contains(c.Game_Elements.ReviveLevel!.GetComponentsInChildren<Text>(), t => t.Value == ReviveOffer.Words);
 
         Assert.Equal(GamePlayPanels.NoThanksButton, UiSystem.Ensure().Focused?.GameObject.Name);
         f.Host.PressKey(KeyCode.Return);
