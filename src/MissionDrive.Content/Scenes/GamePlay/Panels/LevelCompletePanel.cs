@@ -17,7 +17,7 @@ public static class LevelCompletePanel
         ResultRows.NotSaved(card, controller);
         Button video = card.Button(GamePlayPanels.DoubleCoinsButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleReward, "▶");
         controller.rewardBtn = video.GameObject;
-        VideoChoice.Guard(video, card);
+        VideoChoice.Guard(video, card, GamePlayPanels.DoubleCoinsWords);
         ButtonRow buttons = card.Row("Buttons");
         buttons.Button(GamePlayPanels.MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
         buttons.Button(GamePlayPanels.RetryButton, "Retry", ButtonKind.Secondary, controller.RetryLevel);

@@ -17,7 +17,7 @@ public static class RideOverPanel
         ResultRows.NotSaved(card, controller);
         Button video = card.Button(GamePlayPanels.DoubleCoinsFreeModeButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleRewardGameOver, "▶");
         controller.rewadBtnFreeMode = video.GameObject;
-        VideoChoice.Guard(video, card);
+        VideoChoice.Guard(video, card, GamePlayPanels.DoubleCoinsWords);
         ButtonRow buttons = card.Row("Buttons");
         buttons.Button(GamePlayPanels.MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
         Button retry = buttons.Button(GamePlayPanels.RetryButton, "Retry", ButtonKind.Primary, controller.RetryLevel);

@@ -12,11 +12,12 @@ public static class VideoChoice
     /// <summary>Suffix of the note line's name under a video button.</summary>
     public const string NoteSuffix = " Note";
 
-    /// <summary>Guards <paramref name="button"/> and puts its note line across <paramref name="card"/> at the end of its rows; returns the note.</summary>
-    public static NoteLine Guard(Button button, Card card)
+    /// <summary>Guards <paramref name="button"/> and puts its note line, saying <paramref name="usual"/> meanwhile, across <paramref name="card"/> at the end of its rows; returns the note.</summary>
+    public static NoteLine Guard(Button button, Card card, string usual)
     {
-        NoteLine note = UiKit.Note(card.Transform, button.GameObject.Name + NoteSuffix, "", TextRole.Caption, TextAnchor.MiddleCenter, card.Theme);
+        NoteLine note = UiKit.Note(card.Transform, button.GameObject.Name + NoteSuffix, usual, TextRole.Caption, TextAnchor.MiddleCenter, card.Theme);
         note.Line!.Sized(card.Width, UiKit.RectOf(note).SizeDelta.Y);
+        note.UsualColor = card.Theme.TextMuted;
         Guard(button, note);
         return note;
     }
