@@ -6,7 +6,7 @@ namespace MissionDrive.Content.Scenes.GamePlay.Run;
 /// Shows a part of the HUD only while something the run switches elsewhere is on (the car manager switches the
 /// elapsed time's canvas, the countdown the in-play one and its own digits) and the player has not hidden it in the
 /// settings (<see cref="HudChoices"/>); the parts sit in the HUD's regions with the rest, so none covers another.
-/// The one place that shows and hides the HUD's parts.
+/// The one place the player's HUD choices act.
 /// </summary>
 public sealed class ShownWhile : MonoBehaviour
 {
