@@ -149,9 +149,10 @@ public sealed partial class Brenik_GameController
         LeaveTo(PreviousScene);
     }
 
-    /// <summary>Loads the gameplay scene afresh with the same level.</summary>
+    /// <summary>Loads the gameplay scene afresh with the same level: the result panels' Retry, the pause panel's Restart and the held quick restart.</summary>
     public void RetryLevel()
     {
+        Debug.Log("Restart level " + Game.CurrentLevel.ToString(CultureInfo.InvariantCulture));
         Game_Elements.LoadingScreen?.SetActive(true);
         SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
     }

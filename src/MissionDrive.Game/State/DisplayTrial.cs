@@ -70,6 +70,22 @@ public static class DisplayTrial
         Changed?.Invoke();
     }
 
+    /// <summary>Stores a window the host already shows as the player asked (its full-screen key), as a kept trial is stored.</summary>
+    public static void KeepShown(WindowSettings window)
+    {
+        window = window.Checked();
+        if (Trying is not null || window == SettingsStore.Current.Window)
+        {
+            return;
+        }
+
+        keptBefore = SettingsStore.Current.Window;
+        Outcome = null;
+        SettingsStore.Change(s => s with { Window = window });
+        Debug.Log("Window kept " + window.Describe(Shown));
+        Changed?.Invoke();
+    }
+
     /// <summary>Goes back to the last kept window; <paramref name="why"/> is told to the player when given.</summary>
     public static void Revert(string? why = null)
     {

@@ -14,9 +14,6 @@ public sealed class TypeScaleTests
 {
     public static TheoryData<SceneId> Screens => [SceneId.MainMenu, SceneId.SplashScreen, SceneId.LevelSelection, SceneId.PlayerSelection, SceneId.GamePlay];
 
-    /// <summary>Panels still being moved onto the kit, by their root object's name; each leaves this list as it is rebuilt.</summary>
-    private static readonly string[] NotYetOnTheKit = [];
-
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_label_of_a_screen_is_on_the_type_scale(SceneId scene)
@@ -88,7 +85,7 @@ public sealed class TypeScaleTests
     {
         HashSet<float> scale = [.. UiTheme.Default.TypeScale];
         string[] off = GameObject.FindObjectsOfType<Text>(includeInactive: true)
-            .Where(t => !scale.Contains(t.FontSize) && !UnderServiceOverlay(t) && !NotYetOnTheKit.Contains(t.Transform.Root.GameObject.Name))
+            .Where(t => !scale.Contains(t.FontSize) && !UnderServiceOverlay(t))
             .Select(t => $"{Path(t.Transform)} at {t.FontSize}")
             .ToArray();
         Assert.True(off.Length == 0, "Off the type scale:\n" + string.Join("\n", off));

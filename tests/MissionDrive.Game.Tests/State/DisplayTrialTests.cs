@@ -15,6 +15,29 @@ public sealed class DisplayTrialTests
         File.Exists(Path.Combine(host.DataPath, SettingsStore.FileName)) ? SettingsStore.Load().Window : WindowSettings.Default;
 
     [Fact]
+    public void The_host_s_full_screen_key_is_stored_as_a_kept_window_but_never_over_a_window_on_trial()
+    {
+        using var host = new HeadlessHost();
+        SettingsStore.LoadAndApply();
+        SettingsStore.Change(s => s with { Window = Big });
+        WindowKeeper.Ensure();
+
+        // F11 as the host plays it: the window goes over the whole monitor, then back.
+        Screen.FullScreen = true;
+        host.Frames(1);
+        Assert.Equal(Big with { Mode = WindowMode.Borderless }, Stored(host));
+        Screen.FullScreen = false;
+        host.Frames(1);
+        Assert.Equal(Big, Stored(host));
+
+        // While the display page has a window on trial, the trial alone decides what is kept.
+        DisplayTrial.Try(Big with { Size = new WindowSize(1280, 720) });
+        Screen.FullScreen = true;
+        host.Frames(1);
+        Assert.Equal(Big, Stored(host));
+    }
+
+    [Fact]
     public void A_tried_window_is_shown_at_once_but_stored_only_once_kept_and_read_back_at_the_next_launch()
     {
         string data = Path.Combine(Path.GetTempPath(), "missiondrive-test-" + Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay.Ghost;
 using MissionDrive.Content.Scenes.GamePlay.Panels;
@@ -48,6 +49,7 @@ public static class GamePlayScene
         }
 
         Autopilot(game, level);
+        controller.GameObject.AddComponent<ButtonReport>().Screen = Name;
         if (TestHooks.On)
         {
             new GameObject("Test Hooks").AddComponent<TestHooks>();

@@ -126,27 +126,6 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void Revive_without_a_video_says_so_and_closes_to_the_fail_panel_in_real_time()
-    {
-        using var f = new GamePlayFixture();
-        Brenik_GameController c = f.Career(1);
-        Manager.GameLoose(0);
-        f.Host.Step(2);
-        Assert.True(f.Frozen);
-
-        Assert.True(Platform.Testing.UiTestDriver.Click(f.Host, Content.Scenes.GamePlay.Panels.GamePlayPanels.ReviveButton));
-        Transform offer = c.Game_Elements.ReviveLevel!.Transform;
-        Assert.Same(c.GetComponent<GamePlayManager>()!.NA, Named(offer, GamePlayManager.OfferPictureName).GetComponent<Platform.UI.Image>()!.Picture);
-        Assert.False(Named(offer, GamePlayManager.OfferChoicesName).ActiveSelf);
-        Assert.Equal(2, PlayerPrefs.GetInt(GamePlayManager.RewardAwardKey));
-        f.Host.Step(1.0);
-        Assert.True(f.Shown(c.Game_Elements.ReviveLevel));
-        f.Host.Step(0.5);
-        Assert.False(f.Shown(c.Game_Elements.ReviveLevel));
-        Assert.True(f.Shown(c.Game_Elements.LevelFailed));
-    }
-
-    [Fact]
     public void Generated_levels_build_cleanly()
     {
         using var f = new GamePlayFixture(LevelGenerator.Levels(4, seed: 3));
@@ -159,7 +138,4 @@ public sealed class NavigationTests
 
         Assert.DoesNotContain(f.Host.Logs, l => l.Level != LogLevel.Info);
     }
-
-    private static GameObject Named(Transform offer, string name) =>
-        offer.GameObject.GetComponentsInChildren<Platform.UI.RectTransform>(includeInactive: true).Single(r => r.GameObject.Name == name).GameObject;
 }

@@ -7,6 +7,7 @@ namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 /// <summary>
 /// The launch boost offered at the start of a run without stopping it: a small prompt in the HUD's top-left corner
 /// with its key and pad button, never focused (Enter drives on), gone by itself a moment after GO if ignored.
+/// With no video ready its button is disabled and a press (or the key) says so on the line under it.
 /// The car manager switches the offer's canvas; the prompt shows while it is on.
 /// </summary>
 public static class BoostOffer
@@ -14,8 +15,6 @@ public static class BoostOffer
     public const string BoostButton = "Boost";
 
     public const string Words = "A video: 5 s of full power";
-
-    public const string NoVideoWords = "No video ready just now";
 
     /// <summary>The switch the car manager turns on and off; the prompt itself sits in the HUD.</summary>
     public static Canvas Build(GamePlayManager manager)
@@ -42,8 +41,13 @@ public static class BoostOffer
         Button take = UiKit.Button(figures.Transform, BoostButton, "Boost  (B / RB)", ButtonKind.Warning, "▶", theme, ControlSize.Small)
             .Sized(width, theme.Height(ControlSize.Small));
         take.OnClick.AddListener(prompt.Take);
-        prompt.Line = UiKit.Label(figures.Transform, "Line", Words, TextRole.Fine, TextAnchor.MiddleCenter, theme);
-        prompt.Line.Sized(width, UiKit.RectOf(prompt.Line).SizeDelta.Y).Color = theme.Text;
+        prompt.Button = take;
+
+        // The line says what the boost is, or why it cannot be had yet.
+        prompt.Line = UiKit.Note(figures.Transform, "Line", Words, TextRole.Fine, TextAnchor.MiddleCenter, theme);
+        prompt.Line.Sized(width, UiKit.RectOf(prompt.Line).SizeDelta.Y);
+        prompt.Line.UsualColor = theme.Text;
+        VideoChoice.Guard(take, prompt.Line);
         fit.Apply();
         return figures;
     }

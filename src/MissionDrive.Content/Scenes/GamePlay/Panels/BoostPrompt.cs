@@ -7,8 +7,8 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
 /// <summary>
-/// The boost offer while it is up: B or the pad's right shoulder (or a click) asks for the video; ignored, it goes
-/// a few seconds after the countdown's GO. The level clock is held while it is up, so it costs no time to read.
+/// The boost offer while it is up: B or the pad's right shoulder presses its button as a click does, which asks for
+/// the video or, with none ready, says why; ignored, it goes a few seconds after the countdown's GO. The level clock is held while it is up, so it costs no time to read.
 /// </summary>
 public sealed class BoostPrompt : MonoBehaviour
 {
@@ -22,27 +22,20 @@ public sealed class BoostPrompt : MonoBehaviour
 
     public Canvas? Offer;
 
-    public Text? Line;
+    /// <summary>The prompt's button: the key presses it, so with no video ready the key says why as a click does.</summary>
+    public Button? Button;
+
+    public NoteLine? Line;
 
     private bool watching;
     private bool holding;
     private double? goAt;
 
-    /// <summary>Asks for the boost's video, once at a time; with none ready the prompt says so.</summary>
+    /// <summary>Asks for the boost's video, once at a time; the button is disabled while none is ready.</summary>
     public void Take()
     {
-        if (watching || Manager is null || Offer is not { Enabled: true })
+        if (watching || Manager is null || Offer is not { Enabled: true } || IronSourceManager.instance is not { _isRewardedAvailable: true })
         {
-            return;
-        }
-
-        if (IronSourceManager.instance is not { _isRewardedAvailable: true })
-        {
-            if (Line is not null)
-            {
-                Line.Value = BoostOffer.NoVideoWords;
-            }
-
             return;
         }
 
@@ -70,7 +63,14 @@ public sealed class BoostPrompt : MonoBehaviour
         Hold(true);
         if (Time.TimeScale > 0f && (Input.GetKeyDown(KeyCode.B) || Input.GetKeyDown(KeyCode.GamepadRightShoulder)))
         {
-            Take();
+            if (Button is { IsActiveAndEnabled: true } button)
+            {
+                button.Press();
+            }
+            else
+            {
+                Take();
+            }
         }
 
         // From the hand-over (at once without a countdown), the offer waits a moment, then goes if ignored.

@@ -20,6 +20,9 @@ public static class GamePlayPanels
     public const string ResumeButton = "Resume";
     public const string NotSavedLine = "Not Saved";
 
+    /// <summary>The line under a double-coins video while it says no reason.</summary>
+    public const string DoubleCoinsWords = "A video pays this run's coins once more";
+
     /// <summary>Fills the controller's panels and texts; the car manager's revive offer is wired by the revive button's owner.</summary>
     public static void Build(Brenik_GameController controller, string finalLine)
     {

@@ -15,7 +15,8 @@ public static class HelpPage
         "Reach each glowing green column in turn: the line under the clock says where.",
         "Beat the clock on timed levels; keep out of the water and the red zones.",
         "Esc or the pad's Start pauses the game.",
-        "U (pad Y) rights the car, C (pad Back) the bonnet view, K (left shoulder) the checkpoint; R restarts from the pause menu.",
+        "U (pad Y) rights the car, C (pad B) the bonnet view, K (left shoulder) the checkpoint.",
+        "Hold Backspace (pad Back) to restart the level, or press R in the pause menu.",
     ];
 
     /// <param name="controller">Resumed when the tips are shown again from here.</param>

@@ -4,7 +4,7 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
-/// <summary>The win: the coins paid and the time, the double-coins video, then Menu, Retry and Next level, which has the focus.</summary>
+/// <summary>The win: the coins paid and the time, the double-coins video (with its note when none is ready), then Menu, Retry and Next level, which has the focus.</summary>
 public static class LevelCompletePanel
 {
     public static GameObject Build(Brenik_GameController controller)
@@ -15,7 +15,9 @@ public static class LevelCompletePanel
         controller.coins = ResultRows.Coins(card, "Coins");
         controller.LevelTotalTime = card.Words("Elapsed", "Time: 0:0:0", TextRole.Body, screen.Theme.TextMuted);
         ResultRows.NotSaved(card, controller);
-        controller.rewardBtn = card.Button(GamePlayPanels.DoubleCoinsButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleReward, "▶").GameObject;
+        Button video = card.Button(GamePlayPanels.DoubleCoinsButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleReward, "▶");
+        controller.rewardBtn = video.GameObject;
+        VideoChoice.Guard(video, card, GamePlayPanels.DoubleCoinsWords);
         ButtonRow buttons = card.Row("Buttons");
         buttons.Button(GamePlayPanels.MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
         buttons.Button(GamePlayPanels.RetryButton, "Retry", ButtonKind.Secondary, controller.RetryLevel);

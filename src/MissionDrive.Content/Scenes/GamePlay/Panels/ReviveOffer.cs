@@ -7,12 +7,14 @@ namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
 /// <summary>
 /// The revive offer after a loss: one card with the video picture, the question and its choices inside it, on a
-/// dimmed layer of its own; the car manager finds the picture and the choices by their names to say when no
-/// video is ready. The loss's reason sits over the card.
+/// dimmed layer of its own. With no video ready Revive is disabled and a press says so in place of the card's line, and No thanks
+/// has the focus. The loss's reason sits over the card.
 /// </summary>
 public static class ReviveOffer
 {
     public const string CardName = "Card";
+
+    public const string Words = "Watch a video and drive on from your last checkpoint.";
 
     public static GameObject Build(Brenik_GameController controller)
     {
@@ -23,16 +25,19 @@ public static class ReviveOffer
 
         Card card = PictureCard(offer.Transform, theme);
         card.Words("Title", "CONTINUE?", TextRole.Title, theme.Coin);
-        card.Words("Line", "Watch a video and drive on from your last checkpoint.", TextRole.Body);
+        Text line = card.Words("Line", Words, TextRole.Body);
         ButtonRow choices = card.Row(GamePlayManager.OfferChoicesName);
-        choices.Button(GamePlayPanels.NoThanksButton, "No thanks", ButtonKind.Secondary, () =>
+        Button no = choices.Button(GamePlayPanels.NoThanksButton, "No thanks", ButtonKind.Secondary, () =>
         {
             offer.GameObject.SetActive(false);
             controller.FailEvent();
         });
         Button revive = choices.Button(GamePlayPanels.ReviveButton, "Revive", ButtonKind.Success, () => controller.GetComponent<GamePlayManager>()?.Yes());
+        VideoChoice.Guard(revive, line, theme);
         card.Fit();
-        offer.GameObject.AddComponent<PanelFocus>().First = revive;
+        PanelFocus focus = offer.GameObject.AddComponent<PanelFocus>();
+        focus.First = revive;
+        focus.Otherwise = no;
         offer.GameObject.SetActive(false);
         return offer.GameObject;
     }

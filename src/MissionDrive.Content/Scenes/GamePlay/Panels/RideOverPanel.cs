@@ -15,7 +15,9 @@ public static class RideOverPanel
         controller.GameOverCoins = ResultRows.Coins(card, "Coins");
         controller.LevelTotalTimeFreeMode = card.Words("Elapsed", "", TextRole.Body, screen.Theme.TextMuted);
         ResultRows.NotSaved(card, controller);
-        controller.rewadBtnFreeMode = card.Button(GamePlayPanels.DoubleCoinsFreeModeButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleRewardGameOver, "▶").GameObject;
+        Button video = card.Button(GamePlayPanels.DoubleCoinsFreeModeButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleRewardGameOver, "▶");
+        controller.rewadBtnFreeMode = video.GameObject;
+        VideoChoice.Guard(video, card, GamePlayPanels.DoubleCoinsWords);
         ButtonRow buttons = card.Row("Buttons");
         buttons.Button(GamePlayPanels.MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
         Button retry = buttons.Button(GamePlayPanels.RetryButton, "Retry", ButtonKind.Primary, controller.RetryLevel);

@@ -6,8 +6,8 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
 
 /// <summary>
-/// The HUD's corners: top left the time driven, as large as the clock, with the boost offer at the start and the
-/// splits under it; top right the checkpoint return and pause, with the room for the tutorial's tips under them,
+/// The HUD's corners: top left the time driven, as large as the clock, with the boost offer at the start, the
+/// splits under it and the quick restart's fill while its key is held; top right the checkpoint return and pause, with the room for the tutorial's tips under them,
 /// below the middle column's lines and above the on-screen pedals, off the road ahead.
 /// </summary>
 public static class HudCorners
@@ -47,7 +47,21 @@ public static class HudCorners
         }
 
         hud.ShowWhile(HudGlass.Fit(splits), () => hud.Driving() && figure.Splits.Count > 0);
+        Restart(hud, corner.Transform, width);
         return corner;
+    }
+
+    /// <summary>The quick restart's fill under the splits, shown only while the key is held.</summary>
+    private static void Restart(HudContext hud, Transform corner, float width)
+    {
+        UiTheme theme = hud.Theme;
+        LayoutGroup plate = HudGlass.Add(corner, HudRegions.Restart, theme);
+        StatBar fill = UiKit.StatBar(plate.Transform, "Restart Fill", "Hold to restart", 0f, theme.Warning, theme).Sized(width, theme.StatBarSize.Y);
+        fill.Format = _ => "";
+        QuickRestart restart = hud.Screen.GameObject.AddComponent<QuickRestart>();
+        restart.Controller = hud.Controller;
+        restart.Fill = fill;
+        hud.ShowWhile(HudGlass.Fit(plate), () => restart.Progress > 0f);
     }
 
     /// <summary>

@@ -3,7 +3,8 @@ namespace MissionDrive.Content.Scenes.GamePlay.Run;
 /// <summary>
 /// The names of the run's HUD parts, each the name of the object that shows it, and where each part lives:
 /// the clock top centre with the objective's arrow and distance in their band beside it and the objective's line
-/// under it, the elapsed time, its splits and the ghost's note top left, pause top right, the checkpoint return at the left, the
+/// under it, the elapsed time, its splits, the ghost's note and the quick restart's fill while its key is held top left,
+/// pause top right, the checkpoint return at the left, the
 /// tips at the right, the speed bottom centre between the on-screen pedals, and the countdown's digits in the
 /// middle over everything. A part is found by its name (a setting may hide parts by these names).
 /// </summary>
@@ -14,6 +15,9 @@ public static class HudRegions
 
     /// <summary>Under the splits: a ghost set on another layout or driving says so.</summary>
     public const string GhostLabel = "Ghost Label";
+
+    /// <summary>How far the quick restart's key has been held.</summary>
+    public const string Restart = "Quick Restart";
     public const string Clock = "Timer";
     public const string Objective = "Objective";
 
@@ -30,5 +34,5 @@ public static class HudRegions
 
     /// <summary>Every part, in the order the HUD builds them.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [Elapsed, Splits, GhostLabel, Clock, Objective, Instruction, BoostOffer, LowTimeWarning, Pause, Checkpoint, Tips, Speed, Countdown];
+        [Elapsed, Splits, GhostLabel, Restart, Clock, Objective, Instruction, BoostOffer, LowTimeWarning, Pause, Checkpoint, Tips, Speed, Countdown];
 }

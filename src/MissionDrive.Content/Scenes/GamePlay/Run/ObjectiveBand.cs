@@ -41,6 +41,9 @@ public static class ObjectiveBand
         Text metres = UiKit.Label(figures.Transform, HudRegions.Distance, "", TextRole.Body, TextAnchor.MiddleLeft, theme);
         distance.Distance = metres.Sized(figureWidth, UiKit.RectOf(metres).SizeDelta.Y);
 
+        // The metres show with the band, unless the player hid them.
+        hud.ShowWhile(metres.GameObject, () => true);
+
         // From the start, through the countdown: the player knows where the run goes before it begins.
         hud.ShowWhile(glass.GameObject, () => FinishArrow.CurrentFinish(controller) is not null);
         return slot;

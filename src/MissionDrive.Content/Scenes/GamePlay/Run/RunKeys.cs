@@ -6,9 +6,9 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
 
 /// <summary>
-/// Desktop keys of a run: U or the pad's Y sets the car back on its wheels, C or the pad's Back switches the view,
-/// K or the pad's left shoulder returns to the last checkpoint, R restarts the level but only from the pause panel,
-/// so a stray press never throws a run away. While driving no on-screen button holds the focus: the arrow keys
+/// Desktop keys of a run: U or the pad's Y sets the car back on its wheels, C or the pad's B switches the view,
+/// K or the pad's left shoulder returns to the last checkpoint, R restarts the level but only from the pause panel
+/// (or a held Backspace, see <see cref="QuickRestart"/>), so a stray press never throws a run away. While driving no on-screen button holds the focus: the arrow keys
 /// steer instead of walking the buttons, and the pad's A (the handbrake) never presses one.
 /// </summary>
 public sealed class RunKeys : MonoBehaviour
@@ -57,7 +57,7 @@ public sealed class RunKeys : MonoBehaviour
             car.SetUpright();
         }
 
-        if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.GamepadBack))
+        if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.GamepadB))
         {
             Views.Find(v => v.GameObject.ActiveInHierarchy)?.Toggle();
         }

@@ -42,7 +42,6 @@ public static class RunSetup
         show.gO = holder;
         manager.boost_canvas = BoostOffer.Build(manager);
         RunHud.Parts hud = RunHud.Build(controller, manager);
-        HudChoices.Add(holder);
         show.can = hud.InPlay;
         manager.timmer = hud.ElapsedTime;
         Countdown(holder, hud.Countdown);

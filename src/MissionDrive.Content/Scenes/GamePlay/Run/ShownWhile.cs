@@ -3,9 +3,10 @@ using MissionDrive.Platform.Core;
 namespace MissionDrive.Content.Scenes.GamePlay.Run;
 
 /// <summary>
-/// Shows a part of the HUD only while something the run switches elsewhere is on: the car manager switches the
-/// elapsed time's canvas, the countdown the in-play one and its own digits, while the parts sit in the HUD's regions
-/// with the rest, so none covers another.
+/// Shows a part of the HUD only while something the run switches elsewhere is on (the car manager switches the
+/// elapsed time's canvas, the countdown the in-play one and its own digits) and the player has not hidden it in the
+/// settings (<see cref="HudChoices"/>); the parts sit in the HUD's regions with the rest, so none covers another.
+/// The one place the player's HUD choices act.
 /// </summary>
 public sealed class ShownWhile : MonoBehaviour
 {
@@ -29,7 +30,7 @@ public sealed class ShownWhile : MonoBehaviour
             return;
         }
 
-        bool on = On();
+        bool on = On() && HudChoices.Allow(Part.Name);
         if (Part.ActiveSelf != on)
         {
             Part.SetActive(on);

@@ -9,7 +9,7 @@ namespace MissionDrive.Content.Tests.Scenes.GamePlay.Panels;
 /// <summary>The launch boost is offered beside the run, not in its way: no focus, no time taken, gone when ignored.</summary>
 public sealed class BoostOfferTests
 {
-    private static GamePlayFixture FirstRunOfTheLaunch(out Brenik_GameController controller)
+    internal static GamePlayFixture FirstRunOfTheLaunch(out Brenik_GameController controller)
     {
         var f = new GamePlayFixture([RunFixture.Course()]);
         (Brenik_SplashScreen.boost_car, Brenik_SplashScreen.one_time) = (true, true);
@@ -64,7 +64,7 @@ public sealed class BoostOfferTests
     }
 
     [Fact]
-    public void With_no_video_ready_it_says_so_and_stays_ignorable()
+    public void With_no_video_ready_its_key_says_why_and_it_stays_ignorable()
     {
         using GamePlayFixture f = FirstRunOfTheLaunch(out _);
         f.VideosAvailable(false);
@@ -73,7 +73,7 @@ public sealed class BoostOfferTests
         f.Host.Frames(1);
         f.Host.Input.SetKey(KeyCode.B, false);
         Assert.Equal(0, GamePlayManager.RewardedVideoType);
-        Assert.Equal(BoostOffer.NoVideoWords, GameObject.FindObjectOfType<BoostPrompt>()!.Line!.Value);
+        Assert.Equal(MenuReasons.NoVideo, GameObject.FindObjectOfType<BoostPrompt>()!.Line!.Reason);
         Assert.True(f.Cars().boost_canvas!.Enabled);
     }
 }

@@ -1,5 +1,6 @@
 using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.Menus;
+using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.UI;
 
@@ -33,7 +34,7 @@ public sealed class HudChoicesTests
     }
 
     [Fact]
-    public void A_run_started_with_a_part_hidden_never_draws_it()
+    public void A_run_started_with_a_part_hidden_never_draws_it_not_even_after_a_revive()
     {
         using GamePlayFixture f = new([Level(Objectives(2), minutes: 2, timed: true)]);
         SettingsStore.LoadAndApply();
@@ -48,12 +49,21 @@ public sealed class HudChoicesTests
         }
 
         Assert.True(Shown(HudChoices.ElapsedTime));
+
+        // Lost and revived: the run shows its driving parts again, all but the hidden one.
+        Manager.GameLoose(0);
+        f.Host.Step(2);
+        f.VideosAvailable(true);
+        f.Cars().Yes();
+        f.VideoWatched();
+        f.Host.Step(1);
+        Assert.Equal((RunState.Open, true, false), (f.Controller.State, Shown(HudRegions.Instruction), Shown(HudChoices.Speed)));
     }
 
-    /// <summary>A part of the HUD by name, wherever it is now: in the HUD's screens, or waiting hidden (the result panels have an "Elapsed" too).</summary>
+    /// <summary>A part of the HUD by name, in the HUD's screens (the result panels have an "Elapsed" too).</summary>
     private static GameObject? Part(string name) =>
         GameObject.FindObjectsOfType<RectTransform>(includeInactive: true)
-            .FirstOrDefault(t => t.Name == name && t.Transform.Root.Name is "Hud" or RunHud.InPlayCanvasName or "Hidden HUD Parts")?.GameObject;
+            .FirstOrDefault(t => t.Name == name && t.Transform.Root.Name is "Hud" or RunHud.InPlayCanvasName)?.GameObject;
 
     private static bool Shown(string name) => Part(name) is { ActiveInHierarchy: true };
 

@@ -37,6 +37,9 @@ public sealed class HudLayoutTests
         /// <summary>Driving with the arrow turned every way in turn.</summary>
         Driving,
 
+        /// <summary>Driving after a split with the quick restart's key held half-way.</summary>
+        Restart,
+
         /// <summary>Lost with a reason: the banner over the revive offer.</summary>
         Revive,
 
@@ -176,6 +179,13 @@ public sealed class HudLayoutTests
                     Assert.True(Shown("Finish Arrow") && Shown(HudRegions.Instruction));
                     return Problems(f).Select(p => $"heading {k * 45}: {p}");
                 }).ToList();
+            case Moment.Restart:
+                f.Host.Step(5);
+                f.DriveInto(new Vector3(0, 0, -20));
+                f.Host.Input.SetKey(KeyCode.Backspace, true);
+                f.Host.Step(QuickRestart.HoldSeconds / 2);
+                Assert.True(Shown(HudRegions.Restart) && Shown(HudRegions.Splits) && Shown(HudRegions.Elapsed));
+                return Problems(f);
             case Moment.Revive:
                 f.Host.Step(5);
                 Manager.GameLoose(0);
