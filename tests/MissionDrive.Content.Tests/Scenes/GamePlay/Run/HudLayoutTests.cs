@@ -37,7 +37,7 @@ public sealed class HudLayoutTests
         /// <summary>Driving with the arrow turned every way in turn.</summary>
         Driving,
 
-        /// <summary>Driving after a split with the quick restart's key held half-way.</summary>
+        /// <summary>Driving after a split, racing an older ghost, with the quick restart's key held half-way.</summary>
         Restart,
 
         /// <summary>Lost with a reason: the banner over the revive offer.</summary>
@@ -97,7 +97,7 @@ public sealed class HudLayoutTests
             PlayerPrefs.SetInt(GameTutorial.AnsweredKey, 2);
         }
 
-        if (moment == Moment.GhostNote)
+        if (moment is Moment.GhostNote or Moment.Restart)
         {
             Assert.True(GhostStore.SaveIfBest(GhostLabelTests.OlderLayout(), RunGhost.PhysicsOf));
         }
@@ -184,7 +184,7 @@ public sealed class HudLayoutTests
                 f.DriveInto(new Vector3(0, 0, -20));
                 f.Host.Input.SetKey(KeyCode.Backspace, true);
                 f.Host.Step(QuickRestart.HoldSeconds / 2);
-                Assert.True(Shown(HudRegions.Restart) && Shown(HudRegions.Splits) && Shown(HudRegions.Elapsed));
+                Assert.True(Shown(HudRegions.Restart) && Shown(HudRegions.Splits) && Shown(HudRegions.Elapsed) && Shown(HudRegions.GhostLabel));
                 return Problems(f);
             case Moment.Revive:
                 f.Host.Step(5);
