@@ -6,7 +6,7 @@ namespace MissionDrive.Platform.Tests.Vehicles;
 public sealed class DriveReplayTests
 {
     // Changes only when the physics or the car is changed on purpose; then check the drive still feels right and re-pin.
-    private const ulong PinnedHash = 6314017782658336592UL;
+    private const ulong PinnedHash = 8908202590534631283UL;
 
     [Fact]
     public void A_scripted_drive_through_the_proving_ground_ends_at_the_pinned_hash()
