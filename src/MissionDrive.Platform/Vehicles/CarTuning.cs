@@ -106,8 +106,9 @@ public sealed record CarTuning
     public float BumpStopSolid { get; init; } = 0.82f;
 
     /// <summary>
-    /// The front axle's roll centre over the road, metres: its links carry this much of the axle's side force's lever
-    /// straight to the tyres as load moved across, and only what acts above it (up to the centre of mass) rolls the body.
+    /// The front axle's roll centre over the road, metres: its tyres' side force reaches the body there, so the body
+    /// rolls only by the lever from it up to the centre of mass; the links pass the rest of the moment to the tyres as
+    /// load moved from the inner one to the outer one.
     /// </summary>
     public float FrontRollCentre { get; init; } = 0.1f;
 

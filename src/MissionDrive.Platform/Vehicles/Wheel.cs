@@ -278,7 +278,7 @@ public sealed class Wheel
         // The side force reaches the body at the axle's roll centre, so only its lever from there up to the centre of
         // mass rolls the body; the links carry the rest of its moment to the tyres as load moved across (LinkLoad).
         Vector3 point = contact + step.Up * RollCentre;
-        float towardsRight = Vector3.Dot(side, Vector3.Cross(step.Forward, step.Up)) / step.Dt;
+        float rightwardPerImpulse = Vector3.Dot(side, Vector3.Cross(step.Forward, step.Up)) / step.Dt;
         Vector3 velocity = rb.GetPointVelocity(contact);
         float lateral = Vector3.Dot(velocity, side);
         float longitudinal = Vector3.Dot(velocity, along);
@@ -298,7 +298,7 @@ public sealed class Wheel
             float hold = sliding * (1f + (tuning.HandbrakeSideShare - 1f) * h);
             float held = Math.Clamp(sideImpulse, -hold, hold);
             float slowing = Math.Min(MathF.Abs(longitudinal) * alongMass, h * MathF.Sqrt(Math.Max(0f, sliding * sliding - held * held)));
-            SideForce = held * towardsRight;
+            SideForce = held * rightwardPerImpulse;
             rb.AddForceAtPosition(side * held, point, ForceMode.Impulse);
             rb.AddForceAtPosition(along * (-MathF.Sign(longitudinal) * slowing), contact, ForceMode.Impulse);
             return;
@@ -348,7 +348,7 @@ public sealed class Wheel
             alongImpulse = along0;
         }
 
-        SideForce = sideImpulse * towardsRight;
+        SideForce = sideImpulse * rightwardPerImpulse;
         rb.AddForceAtPosition(side * sideImpulse, point, ForceMode.Impulse);
         rb.AddForceAtPosition(along * alongImpulse, contact, ForceMode.Impulse);
     }
