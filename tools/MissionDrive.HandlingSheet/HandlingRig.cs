@@ -105,6 +105,12 @@ public sealed partial class HandlingRig : IDisposable
         };
     }
 
+    /// <summary>Full lock held at a speed, as the sheet's turns measure it.</summary>
+    public static HandlingFigures.Turn FullLock(CarTuning tuning, float kmh) => With(tuning, r => r.FullLock(kmh, 1f, out _));
+
+    /// <summary>The body roll at a side load, as the sheet measures it.</summary>
+    public static float RollAt(CarTuning tuning, float lateralG) => With(tuning, r => r.RollAt(60f, lateralG));
+
     public void Dispose()
     {
         host.Dispose();

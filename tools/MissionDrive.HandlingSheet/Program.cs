@@ -5,7 +5,8 @@ namespace MissionDrive.HandlingSheet;
 
 /// <summary>
 /// Prints the handling sheet of the catalogue's cars, measured headless on the rig:
-/// dotnet run -c Release --project tools/MissionDrive.HandlingSheet [-- car index ...]
+/// dotnet run -c Release --project tools/MissionDrive.HandlingSheet [-- car index ... | default]; "default" measures the
+/// default tuning, the one the sheet's bands hold.
 /// </summary>
 public static class Program
 {
@@ -13,6 +14,13 @@ public static class Program
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var cars = new List<CarEntry>();
+        if (args is ["default"])
+        {
+            HandlingFigures standard = HandlingRig.Measure(Platform.Vehicles.CarTuning.Default);
+            Console.WriteLine(SheetText.Format(standard));
+            return 0;
+        }
+
         foreach (string arg in args)
         {
             if (!int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) || CarCatalogue.Get(index) is not { } entry)

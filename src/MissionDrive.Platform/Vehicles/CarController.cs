@@ -265,7 +265,7 @@ public sealed class CarController : Behaviour
             carrying += wheels[i].Load > 0f ? 1 : 0;
         }
 
-        ApplyTyres(forward, up, position, driveForce, braking, throttle, dt);
+        ApplyTyres(forward, up, driveForce, braking, throttle, dt);
         CatchTheSlide(up, forward, dt);
         ApplyAero(up, forward, dt);
         if (carrying == 0)
@@ -285,6 +285,19 @@ public sealed class CarController : Behaviour
         }
 
         SpinWheels(dt);
+    }
+
+    /// <summary>
+    /// The load an axle's links move onto wheel <paramref name="i"/> from the axle's side force of the last step: the
+    /// force times its roll centre's height over the track, onto the outer tyre and off the inner one.
+    /// </summary>
+    private float LinkLoad(int i)
+    {
+        int axle = i & ~1;
+        float side = wheels[axle].SideForce + wheels[axle + 1].SideForce;
+        float moved = side * wheels[i].RollCentre / tuning.Track;
+        // A push to the right leans the car onto its left wheels.
+        return i % 2 == 0 ? moved : -moved;
     }
 
     private bool Unloaded(int axle) => wheels[axle].Load <= 0f && wheels[axle + 1].Load <= 0f;
@@ -390,15 +403,20 @@ public sealed class CarController : Behaviour
         return Math.Min(tuning.MaxSteerDegrees, angle);
     }
 
-    private void ApplyTyres(Vector3 forward, Vector3 up, Vector3 center, float driveForce, float braking, float throttle, float dt)
+    private void ApplyTyres(Vector3 forward, Vector3 up, float driveForce, float braking, float throttle, float dt)
     {
         float handbrake = handbrakePull;
         Rigidbody rb = body!;
         int driven = 0;
         float load = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            wheels[i].LinkLoad = LinkLoad(i);
+        }
+
         foreach (Wheel wheel in wheels)
         {
-            load += wheel.Load;
+            load += wheel.TyreLoad;
             if (wheel.Grounded && wheel.IsDriven && !(handbrake > 0f && !wheel.IsFront))
             {
                 driven++;
@@ -407,7 +425,7 @@ public sealed class CarController : Behaviour
 
         float brakeForce = rb.Mass * tuning.BrakeDeceleration * braking;
         bool coasting = driveForce == 0f && braking < 0.05f;
-        var step = new Wheel.TyreStep(forward, up, center, driveForce, driven, brakeForce, load, coasting, handbrake, Math.Min(1f, throttle), dt);
+        var step = new Wheel.TyreStep(forward, up, driveForce, driven, brakeForce, load, coasting, handbrake, Math.Min(1f, throttle), dt);
 
         // Each tyre sees the velocity the ones before it left; swapping sides every step keeps a straight line straight.
         mirrorOrder = !mirrorOrder;

@@ -105,8 +105,31 @@ public sealed record CarTuning
     /// </summary>
     public float BumpStopSolid { get; init; } = 0.82f;
 
-    /// <summary>Newtons per metre of compression difference across an axle.</summary>
-    public float AntiRoll { get; init; } = 4000f;
+    /// <summary>
+    /// The front axle's roll centre over the road, metres: its tyres' side force reaches the body there, so the body
+    /// rolls only by the lever from it up to the centre of mass; the links pass the rest of the moment to the tyres as
+    /// load moved from the inner one to the outer one.
+    /// </summary>
+    public float FrontRollCentre { get; init; } = 0.1f;
+
+    /// <summary>The rear axle's roll centre over the road, metres; see <see cref="FrontRollCentre"/>.</summary>
+    public float RearRollCentre { get; init; } = 0.1f;
+
+    /// <summary>
+    /// The front anti-roll bar, newtons per metre of compression difference across the axle. The stiffer axle in roll
+    /// takes more of the load moved across in a corner and, its tyres working less evenly, gives up grip first: a
+    /// stiffer front bar makes the car push wide, a stiffer rear one lets its tail come round.
+    /// </summary>
+    public float FrontAntiRoll { get; init; } = 4500f;
+
+    /// <summary>The rear anti-roll bar, newtons per metre of compression difference across the axle; see <see cref="FrontAntiRoll"/>.</summary>
+    public float RearAntiRoll { get; init; } = 1500f;
+
+    /// <summary>
+    /// How much a tyre's grip falls behind its load: its side and drive force grows as the load to the power of
+    /// 1 − this, from the share a quarter of the car's weight gives. 0 for grip in proportion to the load.
+    /// </summary>
+    public float LoadSensitivity { get; init; } = 0.15f;
 
     public float MaxSteerDegrees { get; init; } = 34f;
 
@@ -187,9 +210,6 @@ public sealed record CarTuning
 
     public float RollingResistance { get; init; } = 0.015f;
 
-    /// <summary>Side forces act this far from the contact towards the centre of mass, which curbs body roll.</summary>
-    public float RollCompensation { get; init; } = 0.3f;
-
     /// <summary>
     /// This tuning with every value the car cannot drive on (no gears, a mass or wheel of no size, a rev range
     /// that is empty) replaced by the default's; <paramref name="replaced"/> names them, empty when all were fine.
@@ -259,6 +279,11 @@ public sealed record CarTuning
             SlideSteer = NotNegative(nameof(SlideSteer), SlideSteer, d.SlideSteer),
             PowerOversteer = Math.Clamp(NotNegative(nameof(PowerOversteer), PowerOversteer, d.PowerOversteer), 0f, 1f),
             AirLevelling = NotNegative(nameof(AirLevelling), AirLevelling, d.AirLevelling),
+            FrontRollCentre = NotNegative(nameof(FrontRollCentre), FrontRollCentre, d.FrontRollCentre),
+            RearRollCentre = NotNegative(nameof(RearRollCentre), RearRollCentre, d.RearRollCentre),
+            FrontAntiRoll = NotNegative(nameof(FrontAntiRoll), FrontAntiRoll, d.FrontAntiRoll),
+            RearAntiRoll = NotNegative(nameof(RearAntiRoll), RearAntiRoll, d.RearAntiRoll),
+            LoadSensitivity = Math.Clamp(NotNegative(nameof(LoadSensitivity), LoadSensitivity, d.LoadSensitivity), 0f, 0.9f),
         };
 
         if (Gears is not { Count: > 0 } || Gears.Any(g => !float.IsFinite(g) || g <= 0f))

@@ -15,12 +15,12 @@ public static class PhysicsVersion
     /// Raise it whenever the physics step or the car controller changes how a car moves; the drive replay test pins
     /// one hash per version, so a change that moves the car fails it until the version is raised.
     /// </summary>
-    public const int Current = 1;
+    public const int Current = 2;
 
     private static readonly PropertyInfo[] TuningFields =
         [.. typeof(CarTuning).GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.Name, StringComparer.Ordinal)];
 
-    /// <summary>The version with the car's own tuning, as "1-9f2c01ab": a retuned car is another car.</summary>
+    /// <summary>The version with the car's own tuning, as "2-9f2c01ab": a retuned car is another car.</summary>
     public static string For(CarTuning tuning) => $"{Current.ToString(CultureInfo.InvariantCulture)}-{TuningFingerprint(tuning)}";
 
     /// <summary>Eight hex digits over every tuning figure, written the same whatever the player's culture.</summary>

@@ -42,6 +42,8 @@ public sealed class Wheel
     private float stiffness;
     private float slack;
     private float damping;
+    private float antiRoll;
+    private float restLoad;
 
     internal Wheel(bool isFront)
     {
@@ -78,6 +80,21 @@ public sealed class Wheel
     /// <summary>Sideways sliding speed at the contact, metres per second.</summary>
     public float LateralSlip { get; private set; }
 
+    /// <summary>The tyre's side force on the car in the last step, newtons, positive towards the car's right.</summary>
+    public float SideForce { get; private set; }
+
+    /// <summary>The axle's roll centre over the road, metres.</summary>
+    public float RollCentre { get; private set; }
+
+    /// <summary>
+    /// The load the axle's links move onto this tyre from the axle's side force, newtons (negative off it): the tyre
+    /// grips and brakes on its spring's load and this together.
+    /// </summary>
+    public float LinkLoad { get; internal set; }
+
+    /// <summary>What the tyre presses on the road with: its spring's load and what the links move onto it.</summary>
+    public float TyreLoad => Math.Max(0f, Load + LinkLoad);
+
     /// <summary>Fits the wheel to a tuning: a spring of <see cref="CarTuning.SpringHz"/> under a quarter of the car.</summary>
     internal void Configure(CarTuning tuning, Vector3 mount, bool driven)
     {
@@ -87,6 +104,9 @@ public sealed class Wheel
         stiffness = cornerMass * MathF.Pow(MathF.Tau * tuning.SpringHz, 2);
         damping = 2f * tuning.DampingRatio * MathF.Sqrt(stiffness * cornerMass);
         slack = CarBuilder.RestCompression(tuning) - CarBuilder.Sag(tuning);
+        antiRoll = IsFront ? tuning.FrontAntiRoll : tuning.RearAntiRoll;
+        RollCentre = Math.Min(IsFront ? tuning.FrontRollCentre : tuning.RearRollCentre, tuning.RideHeight);
+        restLoad = cornerMass * 9.81f;
         LocalCenter = mount - new Vector3(0, tuning.SuspensionTravel, 0);
     }
 
@@ -195,7 +215,7 @@ public sealed class Wheel
             spring += damping * tuning.BumpStopDamping * into * Math.Max(0f, bodyRate + steadyRise);
         }
 
-        float roll = tuning.AntiRoll * (SpringCompression - across.SpringCompression);
+        float roll = antiRoll * (SpringCompression - across.SpringCompression);
         float rate = bodyRate + road;
         // A spring only pushes; the damper holds its rebound harder, so a landing is not thrown back up.
         Load = Math.Max(0f, spring + damping * (rate < 0f ? rate * tuning.ReboundDamping : rate) + roll);
@@ -224,15 +244,18 @@ public sealed class Wheel
         SpringCompression = compression;
         previousSpring = compression;
         LateralSlip = 0f;
+        SideForce = 0f;
+        LinkLoad = 0f;
         LocalCenter = Mount - new Vector3(0, travel - compression, 0);
     }
 
     /// <summary>The tyre's side, drive and brake impulses at the contact, cut back together to the friction circle.</summary>
     internal void Grip(Rigidbody rb, CarTuning tuning, in TyreStep step)
     {
-        if (!Grounded || Load <= 0f)
+        if (!Grounded || TyreLoad <= 0f)
         {
             LateralSlip = 0f;
+            SideForce = 0f;
             return;
         }
 
@@ -252,15 +275,17 @@ public sealed class Wheel
         along = Vector3.Normalize(along);
         Vector3 side = Vector3.Normalize(Vector3.Cross(along, n));
 
-        // Side forces act nearer the centre of mass, so cornering does not roll the car over.
-        Vector3 point = contact + step.Up * (Vector3.Dot(step.Center - contact, step.Up) * tuning.RollCompensation);
+        // The side force reaches the body at the axle's roll centre, so only its lever from there up to the centre of
+        // mass rolls the body; the links carry the rest of its moment to the tyres as load moved across (LinkLoad).
+        Vector3 point = contact + step.Up * RollCentre;
+        float rightwardPerImpulse = Vector3.Dot(side, Vector3.Cross(step.Forward, step.Up)) / step.Dt;
         Vector3 velocity = rb.GetPointVelocity(contact);
         float lateral = Vector3.Dot(velocity, side);
         float longitudinal = Vector3.Dot(velocity, along);
         LateralSlip = lateral;
 
         float dt = step.Dt;
-        float budget = tuning.Grip * Load * dt;
+        float budget = tuning.Grip * Grippable(tuning.LoadSensitivity) * dt;
         float sideMass = rb.GetEffectiveMass(point, side);
         float sideImpulse = -lateral * sideMass * 0.9f;
         float alongMass = rb.GetEffectiveMass(contact, along);
@@ -273,6 +298,7 @@ public sealed class Wheel
             float hold = sliding * (1f + (tuning.HandbrakeSideShare - 1f) * h);
             float held = Math.Clamp(sideImpulse, -hold, hold);
             float slowing = Math.Min(MathF.Abs(longitudinal) * alongMass, h * MathF.Sqrt(Math.Max(0f, sliding * sliding - held * held)));
+            SideForce = held * rightwardPerImpulse;
             rb.AddForceAtPosition(side * held, point, ForceMode.Impulse);
             rb.AddForceAtPosition(along * (-MathF.Sign(longitudinal) * slowing), contact, ForceMode.Impulse);
             return;
@@ -287,8 +313,8 @@ public sealed class Wheel
         float stopping = MathF.Abs(longitudinal) * alongMass;
 
         // Each tyre brakes by the load it carries, so the front, loaded by the braking, does its share.
-        float brakeImpulse = step.BrakeForce * (Load / Math.Max(1f, step.TotalLoad)) * dt;
-        brakeImpulse += tuning.RollingResistance * Load * dt;
+        float brakeImpulse = step.BrakeForce * (TyreLoad / Math.Max(1f, step.TotalLoad)) * dt;
+        brakeImpulse += tuning.RollingResistance * TyreLoad * dt;
         if (step.Coasting && MathF.Abs(longitudinal) < 0.4f && step.Handbrake <= 0f)
         {
             // Parked: hold the car rather than let it creep down a slope.
@@ -322,9 +348,17 @@ public sealed class Wheel
             alongImpulse = along0;
         }
 
+        SideForce = sideImpulse * rightwardPerImpulse;
         rb.AddForceAtPosition(side * sideImpulse, point, ForceMode.Impulse);
         rb.AddForceAtPosition(along * alongImpulse, contact, ForceMode.Impulse);
     }
+
+    /// <summary>
+    /// The load the tyre's grip works from: the load itself at a quarter of the car's weight, less than it above and
+    /// more below, so an axle whose load is moved across to one tyre holds less than one loaded evenly.
+    /// </summary>
+    private float Grippable(float sensitivity) =>
+        sensitivity <= 0f || restLoad <= 0f ? TyreLoad : restLoad * MathF.Pow(TyreLoad / restLoad, 1f - sensitivity);
 
     /// <summary>How far into a slide the tyre is for the throttle to spin it, 0 below a few degrees to 1.</summary>
     private static float PowerSlide(float lateral, float longitudinal)
@@ -334,5 +368,5 @@ public sealed class Wheel
     }
 
     /// <summary>What every tyre of the car shares in one step; the brake force is the whole car's.</summary>
-    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, Vector3 Center, float DriveForce, int DrivenWheels, float BrakeForce, float TotalLoad, bool Coasting, float Handbrake, float Throttle, float Dt);
+    internal readonly record struct TyreStep(Vector3 Forward, Vector3 Up, float DriveForce, int DrivenWheels, float BrakeForce, float TotalLoad, bool Coasting, float Handbrake, float Throttle, float Dt);
 }

@@ -11,10 +11,10 @@ public sealed class CarFileTests
     public static TheoryData<int, string, int, float, float, float, float> Figures() => new()
     {
         // car, name, price, mass, power, grip, springs: the cheapest, the default, the heaviest and the fastest
-        { 0, "Spark", 0, 1150f, 92f, 1.02f, 1.5f },
-        { 5, "Flash", 7500, 1200f, 150f, 1.12f, 1.8f },
-        { 8, "Bulldog", 20000, 1550f, 300f, 1.2f, 1.6f },
-        { 9, "Phantom", 30000, 1250f, 345f, 1.3f, 2.2f },
+        { 0, "Spark", 0, 1150f, 92f, 1.04f, 1.45f },
+        { 5, "Flash", 7500, 1200f, 150f, 1.12f, 1.52f },
+        { 8, "Bulldog", 20000, 1550f, 300f, 1.2f, 1.15f },
+        { 9, "Phantom", 30000, 1250f, 345f, 1.3f, 1.8f },
     };
 
     [Theory]
@@ -34,8 +34,13 @@ public sealed class CarFileTests
         Assert.Equal(0.5f, bulldog.Tuning.HandbrakeGrip);
         Assert.Same(CarTuning.Default.Gears, bulldog.Tuning.Gears);
 
-        // The default car has no figures of its own: it is the default car with the hatchback's lean.
-        Assert.Equal(CarTuning.Default with { Name = "Flash", RollCompensation = -0.4f, AntiRoll = 1000f }, CarCatalogue.Get(5)!.Tuning);
+        // The default car has no figures of its own: it is the default car on the hatchback's springs and roll geometry.
+        CarTuning hatchback = CarTuning.Default with
+        {
+            Name = "Flash", RideHeight = 0.56f, ChassisLift = 0.05f, SpringHz = 1.52f,
+            FrontRollCentre = 0.03f, RearRollCentre = 0.08f, FrontAntiRoll = 1500f, RearAntiRoll = 0f,
+        };
+        Assert.Equal(hatchback, CarCatalogue.Get(5)!.Tuning);
     }
 
     public static TheoryData<string, string> Breakages() => new()

@@ -156,6 +156,36 @@ public sealed class HandlingSheetTests
         Assert.True(without.HeldSeconds < held.HeldSeconds - 1f, $"{without.HeldSeconds:0.0} s without power oversteer");
     }
 
+    public static TheoryData<int, float, float> RollBands => new()
+    {
+        // car, body roll at 0.8 g in degrees: the hatch leans, the muscle car wallows, the supercar stays flat.
+        { 5, 2.5f, 3.5f },
+        { 8, 4f, 5f },
+        { 9, 1.2f, 1.8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RollBands))]
+    public void Each_model_leans_in_a_brisk_corner_as_far_as_its_character_asks(int index, float least, float most)
+    {
+        Assert.InRange(Of(index).RollDegrees, least, most);
+    }
+
+    [Fact]
+    public void The_roll_stiffness_split_sets_the_balance_and_a_higher_roll_centre_leans_the_car_less()
+    {
+        CarTuning flash = CarCatalogue.Get(5)!.Tuning;
+        const float bars = 3000f;
+        HandlingFigures.Turn Turn(float frontShare) => HandlingRig.FullLock(flash with { FrontAntiRoll = bars * frontShare, RearAntiRoll = bars * (1f - frontShare) }, 90f);
+        HandlingFigures.Turn pushing = Turn(0.9f), loose = Turn(0.1f);
+        // The stiffer rear takes more of the load moved across, its tyres give up grip first, and the tail steps out.
+        Assert.True(loose.RadiusMetres < pushing.RadiusMetres && loose.RearSlip > pushing.RearSlip, $"front-stiff {pushing}, rear-stiff {loose}");
+
+        float low = HandlingRig.RollAt(flash, HandlingRig.RollLateralG);
+        float high = HandlingRig.RollAt(flash with { FrontRollCentre = 0.25f, RearRollCentre = 0.25f }, HandlingRig.RollLateralG);
+        Assert.True(high < low * 0.7f, $"roll {low:0.00} deg on the hatch's roll centres, {high:0.00} deg with both at 25 cm");
+    }
+
     /// <summary>The figures that tell two cars apart on the sheet.</summary>
     private static readonly Dictionary<string, Func<HandlingFigures, float>> Character = new()
     {

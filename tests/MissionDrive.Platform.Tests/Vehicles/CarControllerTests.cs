@@ -110,7 +110,7 @@ public sealed class CarControllerTests
         Assert.Equal(1f, car.AppliedInput.Throttle);
     }
 
-    public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed", "NaN droop", "negative steering share", "no ride height", "NaN power oversteer"];
+    public static TheoryData<string> BadTunings => ["no gears", "a zero gear", "no mass", "NaN mass", "negative wheel", "no rev range", "no top speed", "NaN droop", "negative steering share", "no ride height", "NaN power oversteer", "a roll centre under the road", "NaN anti-roll bar"];
 
     [Theory]
     [MemberData(nameof(BadTunings))]
@@ -129,6 +129,8 @@ public sealed class CarControllerTests
             "negative steering share" => d with { SteerGripShare = -1f },
             "no ride height" => d with { RideHeight = 0f },
             "NaN power oversteer" => d with { PowerOversteer = float.NaN },
+            "a roll centre under the road" => d with { RearRollCentre = -0.2f },
+            "NaN anti-roll bar" => d with { FrontAntiRoll = float.NaN },
             _ => d with { TopSpeedKmh = 0f },
         };
         using var drive = new TestDrive(tuning: bad);

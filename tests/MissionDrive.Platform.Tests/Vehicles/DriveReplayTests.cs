@@ -12,6 +12,9 @@ public sealed class DriveReplayTests
     private static readonly Dictionary<int, ulong> PinnedHashes = new()
     {
         [1] = 6314017782658336592UL,
+
+        // The roll centres, anti-roll bars and load-sensitive tyres.
+        [2] = 8908202590534631283UL,
     };
 
     [Fact]
@@ -27,7 +30,7 @@ public sealed class DriveReplayTests
     public void A_retuned_car_has_another_physics_version_written_alike_in_every_culture()
     {
         string plain = PhysicsVersion.For(CarTuning.Default);
-        Assert.Matches("^1-[0-9a-f]{8}$", plain);
+        Assert.Matches($"^{PhysicsVersion.Current}-[0-9a-f]{{8}}$", plain);
         Assert.NotEqual(plain, PhysicsVersion.For(CarTuning.Default with { Grip = CarTuning.Default.Grip + 0.01f }));
 
         System.Globalization.CultureInfo before = System.Globalization.CultureInfo.CurrentCulture;

@@ -22,6 +22,10 @@ public sealed class RunWatch(SoakLevel level, HeadlessHost host, Brenik_GameCont
     private int objectivesDone;
     private RunState lastState = RunState.Open;
 
+    // Where the car was after the frame before, and how fast it went: a finish counted in the physics step of a frame
+    // may have the car moved away later in the same frame (the checkpoint return's key, a put-back after a fade).
+    private (Vector3 Position, float Speed)? lastPlace;
+
     /// <summary>The first invariant broken in the frame just run, if any.</summary>
     public Breach? AfterFrame(long frame, double gameSeconds, double frameSeconds)
     {
@@ -41,6 +45,7 @@ public sealed class RunWatch(SoakLevel level, HeadlessHost host, Brenik_GameCont
         }
 
         broken ??= Objectives(frameSeconds) ?? Car(frameSeconds);
+        lastPlace = manager.Car is { } driven ? (driven.Transform.Position, driven.Body?.Velocity.Length() ?? 0f) : null;
         return broken is { } b ? new Breach(b.Invariant, b.Detail, frame, gameSeconds) : null;
     }
 
@@ -59,7 +64,7 @@ public sealed class RunWatch(SoakLevel level, HeadlessHost host, Brenik_GameCont
         for (; !game.freeMode && game.Objectives < objectivesLeft; objectivesLeft--)
         {
             int done = objectiveCount - objectivesLeft;
-            if (done >= 0 && done < objectiveCount && level.Finishes[done] is { } finish && driven is not null && !Near(finish, driven, frameSeconds))
+            if (done >= 0 && done < objectiveCount && level.Finishes[done] is { } finish && driven is not null && !Reached(finish, driven, frameSeconds))
             {
                 found ??= ("finish not reached",
                     $"objective {done + 1} was counted done with the car at {CarInvariants.At(driven.Transform.Position)}, away from its finish at {CarInvariants.At(finish.Position)}");
@@ -103,10 +108,20 @@ public sealed class RunWatch(SoakLevel level, HeadlessHost host, Brenik_GameCont
         return car.Check(CarSample.Of(driven), frameSeconds);
     }
 
+    /// <summary>
+    /// The car within reach of the finish after this frame or, put back elsewhere since, after the one before: the
+    /// finish is entered in a physics step of the frame, and the car's own length and a frame's travel reach it.
+    /// </summary>
+    private bool Reached(FinishEntry finish, CarController driven, double frameSeconds) =>
+        Near(finish, driven, frameSeconds) || lastPlace is { } before && Near(finish, before.Position, before.Speed, frameSeconds);
+
     /// <summary>Within reach of a finish's trigger: the car's own length and what it moves in a frame.</summary>
-    private static bool Near(FinishEntry finish, CarController driven, double frameSeconds)
+    private static bool Near(FinishEntry finish, CarController driven, double frameSeconds) =>
+        Near(finish, driven.Transform.Position, driven.Body?.Velocity.Length() ?? 0f, frameSeconds);
+
+    private static bool Near(FinishEntry finish, Vector3 position, float speed, double frameSeconds)
     {
-        float reach = 4f + (driven.Body?.Velocity.Length() ?? 0f) * (float)(frameSeconds + 0.04);
-        return Footprint.Of(finish.Position, finish.Size, 0f).Contains(driven.Transform.Position, reach);
+        float reach = 4f + speed * (float)(frameSeconds + 0.04);
+        return Footprint.Of(finish.Position, finish.Size, 0f).Contains(position, reach);
     }
 }

@@ -1,4 +1,5 @@
 using CsCheck;
+using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Vehicles;
@@ -46,6 +47,50 @@ public sealed class SoakRunTests
 
         Assert.True(invariant == run.Breach?.Invariant, $"{run.Breach}");
         Assert.Equal(at + 1, run.Breach!.Frame);
+    }
+
+    [Fact]
+    public void A_finish_driven_into_in_the_frame_the_checkpoint_return_is_taken_counts_as_reached()
+    {
+        // Driven into the first of two finishes, the car is sent back to the start by the checkpoint return in the
+        // same frame's update, as a player's K pressed in that frame does: after the frame it stands far from it.
+        SoakLevel level = SoakLevel.Named("career 79");
+        FinishEntry finish = level.Finishes[0]!;
+        ReturnOnFinish? returned = null;
+        RunReport run = SoakRun.Drive(level, Driver.Random, [Coast], 6, frame =>
+        {
+            if (frame == 120)
+            {
+                float nose = Car.Tuning.ChassisSize.Z / 2f;
+                Car.PlaceAtRest(finish.Position - new Vector3(0, 0, finish.Size.Z / 2f + nose + 1f), 180f);
+                Car.Body!.Velocity = Car.Transform.Forward * 10f;
+                returned = new GameObject("Return on finish").AddComponent<ReturnOnFinish>();
+            }
+        });
+
+        Assert.True(returned?.PutBackAt is { } at && Vector3.Distance(at, finish.Position) > 20f, $"the car was not put back far from the finish: {returned?.PutBackAt}");
+        Assert.False(run.Failed, $"{run}");
+    }
+
+    /// <summary>Takes the checkpoint return in the update of the frame an objective is counted done.</summary>
+    private sealed class ReturnOnFinish : MonoBehaviour
+    {
+        private int objectives = -1;
+
+        public Vector3? PutBackAt { get; private set; }
+
+        protected override void Update()
+        {
+            int left = GameManager.Instance.Objectives;
+            if (objectives >= 0 && left < objectives && PutBackAt is null)
+            {
+                GamePlayManager manager = GameObject.FindObjectOfType<GamePlayManager>()!;
+                manager.ReviveChance();
+                PutBackAt = manager.Car!.Transform.Position;
+            }
+
+            objectives = left;
+        }
     }
 
     [Fact]
