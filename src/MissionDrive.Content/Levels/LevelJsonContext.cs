@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using MissionDrive.Content.Levels.Generation;
 
 namespace MissionDrive.Content.Levels;
 
@@ -20,5 +19,4 @@ namespace MissionDrive.Content.Levels;
 [JsonSerializable(typeof(LevelEntry))]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(FreeModeEntry))]
-[JsonSerializable(typeof(HandMadeLevels))]
 internal sealed partial class LevelJsonContext : JsonSerializerContext;

@@ -123,8 +123,20 @@ public sealed class CatalogueTests(ITestOutputHelper output)
     {
         // The generated reader must keep each member's own default where the file says nothing.
         var reflection = new JsonSerializerOptions(LevelCatalogue.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
-        object read = JsonSerializer.Deserialize(json, type, LevelCatalogue.Options)!;
-        Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize(json, type, reflection), type, reflection), JsonSerializer.Serialize(read, type, LevelCatalogue.Options));
+        object read;
+        if (type == typeof(HandMadeLevels))
+        {
+            string path = Path.Combine(Path.GetTempPath(), $"handmade-{Guid.NewGuid():N}.json");
+            File.WriteAllText(path, json);
+            read = LevelFiles.ReadHandMade(path);
+            File.Delete(path);
+        }
+        else
+        {
+            read = JsonSerializer.Deserialize(json, type, LevelCatalogue.Options)!;
+        }
+
+        Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize(json, type, reflection), type, reflection), JsonSerializer.Serialize(read, type, reflection));
     }
 
     [Fact]
