@@ -15,8 +15,11 @@ public static class CodeWarmUp
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Starts the compiling on the thread pool; the task ends with the number of methods prepared.</summary>
-    public static Task<int> Start() => Task.Run(PrepareAll);
+    // Once a process, kept across engines: compiled code is the process's, not a launch's state.
+    private static Task<int>? compiling;
+
+    /// <summary>Starts the compiling on the thread pool, or gives the run already started; it ends with the number of methods prepared.</summary>
+    public static Task<int> Start() => compiling ??= Task.Run(PrepareAll);
 
     private static int PrepareAll()
     {
@@ -50,17 +53,20 @@ public static class CodeWarmUp
         {
             foreach (MethodBase method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
             {
-                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+                if (method.IsAbstract || method.ContainsGenericParameters)
                 {
                     continue;
                 }
 
                 try
                 {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                    prepared++;
+                    if (method.GetMethodBody() is not null)
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                        prepared++;
+                    }
                 }
-                catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or InvalidOperationException)
+                catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or InvalidOperationException or NotSupportedException or FileNotFoundException)
                 {
                     // A method the runtime will not compile ahead of its first call is compiled then.
                 }

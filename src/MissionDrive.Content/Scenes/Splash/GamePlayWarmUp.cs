@@ -12,11 +12,12 @@ using SceneId = MissionDrive.Game.State.Scenes;
 namespace MissionDrive.Content.Scenes.Splash;
 
 /// <summary>
-/// While the splash shows, makes the first level load of the launch as quick as the later ones: career level 1's
-/// gameplay scene built aside and dropped unwoken (the builders, the level and looks files' readers, the meshes,
-/// the HUD), its static geometry merged apart and drawn once off screen (the driver's first use of the world
-/// shader). Nothing of it stays: no object, no physics body, no file, no sound, one log line. The splash never
-/// waits for it; leaving early just leaves the rest cold.
+/// While the splash shows, makes the first level load of the launch nearly as quick as the later ones: the game's
+/// methods compiled on a worker, then career level 1's gameplay scene built aside and dropped unwoken (the builders,
+/// the level and looks files' readers, the meshes, the HUD), its static geometry merged apart and drawn once off
+/// screen with the car (the driver's first use of the world shader), and a physics world of its own stepped.
+/// Nothing of it stays: no object, no physics body, no file, no sound, one log line. The splash never waits for
+/// it; leaving early just leaves the rest cold.
 /// </summary>
 public sealed class GamePlayWarmUp : MonoBehaviour
 {
