@@ -11,6 +11,7 @@ public class SaveProgressBenchmark
 {
     private string folder = string.Empty;
     private Engine? engine;
+    private string text = string.Empty;
 
     [GlobalSetup]
     public void Setup()
@@ -20,6 +21,7 @@ public class SaveProgressBenchmark
         GameInitialization.InitializeGame();
         SaveData.Instance.LevleReward = [.. Enumerable.Range(0, 90).Select(i => i % 2 == 0)];
         SaveData.Instance.initData = true;
+        text = Brenik_SaveLoad.ToJson(SaveData.Instance);
     }
 
     [Benchmark]
@@ -31,6 +33,10 @@ public class SaveProgressBenchmark
 
     [Benchmark]
     public string CanonicalTextAndDigest() => Brenik_SaveLoad.HashGenerator(Brenik_SaveLoad.SaveObjectJSON());
+
+    /// <summary>The write alone, the same text through the temporary file, the flush to disk and the rename: what is left of a save is the disk's.</summary>
+    [Benchmark]
+    public bool AtomicWriteOfTheRecord() => AtomicFile.TryWriteAllText(Brenik_SaveLoad.GetSavePath(), text);
 
     [GlobalCleanup]
     public void Cleanup()

@@ -286,6 +286,7 @@ public sealed class DesktopApp : IDisposable
     private void Draw()
     {
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.DrawWarmUp();
         Raylib.BeginDrawing();
         long start = Stopwatch.GetTimestamp(), worldDone = start, uiDone = start;
         try

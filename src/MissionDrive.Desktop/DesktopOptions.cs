@@ -31,6 +31,9 @@ public sealed class DesktopOptions
     /// <summary>The autopilot drives the run (--autopilot) along the level's route, with the player's own controls.</summary>
     public bool Autopilot { get; private set; }
 
+    /// <summary>The splash first (--splash), then the run asked for, as a launch reaches it: how a player's first level load is measured.</summary>
+    public bool Splash { get; private set; }
+
     /// <summary>A run was asked for on the command line.</summary>
     public bool DirectRun => Level is not null || Mega is not null || FreeMode;
 
@@ -83,6 +86,7 @@ public sealed class DesktopOptions
         Bind(Flag("--free-mode", "Start the free-mode area straight away"), (o, v) => o.FreeMode = v),
         Bind(Whole("--car", "I", 0, "Drive car I (from 0, as the showroom lists them) with --level, --mega or --free-mode"), (o, v) => o.Car = v),
         Bind(Flag("--autopilot", "Let the autopilot drive the run started with --level, --mega or --free-mode, to watch a level played"), (o, v) => o.Autopilot = v),
+        Bind(Flag("--splash", "Show the splash, with its warm-up, before the run started with --level, --mega or --free-mode"), (o, v) => o.Splash = v),
         Bind(Flag("--test-hooks", "Testers' keys in a run: F5 completes the current task, F6 loses it, F7 loses it with reason 1"), (o, v) => o.TestHooks = v),
     ];
 
@@ -147,6 +151,10 @@ public sealed class DesktopOptions
             else if (runs == 0 && Given("--car"))
             {
                 r.AddError("--car goes with --level, --mega or --free-mode.");
+            }
+            else if (runs == 0 && Given("--splash"))
+            {
+                r.AddError("--splash goes with --level, --mega or --free-mode.");
             }
             else if (runs == 1 && Given("--scene"))
             {

@@ -1,6 +1,8 @@
 using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Content.Scenes.Splash;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.Services;
+using MissionDrive.Game.State;
 
 namespace MissionDrive.Desktop;
 
@@ -20,7 +22,7 @@ public static class Program
         });
     }
 
-    /// <summary>--level, --mega or --free-mode (with --car) open the gameplay scene with the menus' choices made.</summary>
+    /// <summary>--level, --mega or --free-mode (with --car) open the gameplay scene with the menus' choices made; after the splash with --splash.</summary>
     private static void StartRun(DesktopOptions options)
     {
         TestHooks.On = options.TestHooks;
@@ -30,6 +32,21 @@ public static class Program
             return;
         }
 
+        if (options.Splash)
+        {
+            // The splash puts the launch's flags back at its start: the run's choices come after it.
+            SplashScene.Next = Scenes.GamePlay;
+            SplashScene.BeforeNext = () => Choose(options);
+            options.Scene = nameof(Scenes.SplashScreen);
+            return;
+        }
+
+        Choose(options);
+        options.Scene = GamePlayScene.Name;
+    }
+
+    private static void Choose(DesktopOptions options)
+    {
         if (options.Level is { } level)
         {
             DirectStart.Career(level);
@@ -47,7 +64,5 @@ public static class Program
         {
             DirectStart.Car(car);
         }
-
-        options.Scene = GamePlayScene.Name;
     }
 }

@@ -132,6 +132,52 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
     }
 
     /// <summary>
+    /// A warm-up's batches drawn once into a small target off screen, then let go: the driver compiles the world
+    /// shader's program on its first draw, which would otherwise fall in a level's first frame. Before the frame's
+    /// own drawing.
+    /// </summary>
+    public void DrawWarmUp()
+    {
+        if (RenderWarmUp.Take() is not var (batches, moving))
+        {
+            return;
+        }
+
+        // Uploaded apart from the cache and let go after: a scene built aside leaves nothing on the card but the
+        // textures it shares with the scene to come.
+        RenderTexture2D target = Raylib.LoadRenderTexture(64, 64);
+        List<(RlMesh Mesh, OurColor Tint, Platform.Rendering.Texture2D? Texture, bool Unlit, Matrix4x4 Transform)> draws =
+        [
+            .. batches.Batches.Select(b => (GpuCache.Upload(b), OurColor.White, b.Texture, b.Unlit, Matrix4x4.Identity)),
+            .. moving.Select(r => (GpuCache.Upload(r.Mesh.Vertices, r.Mesh.Normals, r.Mesh.Uvs, r.Mesh.Indices), r.Material.Color, r.Material.MainTexture, r.Material.Unlit, Matrix4x4.Transpose(r.Transform.WorldMatrix))),
+        ];
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(RlColor.Black);
+            var view = new Camera3D { Position = new Vector3(0, 60, -60), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective };
+            SetLighting(view.Position);
+            Raylib.BeginMode3D(view);
+            foreach (var draw in draws)
+            {
+                DrawWith(draw.Mesh, draw.Tint, draw.Texture, draw.Unlit, draw.Transform);
+            }
+
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+        }
+        finally
+        {
+            foreach (var draw in draws)
+            {
+                Raylib.UnloadMesh(draw.Mesh);
+            }
+
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>
     /// The frame benchmark's reference: the static batches (every one, or those in view) and every moving renderer's
     /// mesh through the same shader and light, from the given view, with nothing else of a frame.
     /// </summary>

@@ -76,11 +76,13 @@ public sealed class DesktopOptionsTests
     [InlineData(new[] { "--level", "3", "--car", "2" }, 3, null, false, 2)]
     [InlineData(new[] { "--mega", "1", "--autopilot" }, null, 1, false, null)]
     [InlineData(new[] { "--free-mode", "--test-hooks" }, null, null, true, null)]
+    [InlineData(new[] { "--level", "1", "--splash" }, 1, null, false, null)]
     public void A_run_can_be_asked_for_straight_from_the_command_line(string[] args, int? level, int? mega, bool free, int? car)
     {
         DesktopOptions o = DesktopOptions.Parse(args);
         Assert.Equal((level, mega, free, car, true), (o.Level, o.Mega, o.FreeMode, o.Car, o.DirectRun));
         Assert.Equal(args.Contains("--test-hooks"), o.TestHooks);
+        Assert.Equal(args.Contains("--splash"), o.Splash);
         Assert.Equal(args.Contains("--autopilot"), o.Autopilot);
     }
 
@@ -90,6 +92,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--car", "-1", "--level", "1")]
     [InlineData("--level", "1", "--mega", "1")]
     [InlineData("--car", "1")]
+    [InlineData("--splash")]
     [InlineData("--level", "2", "--scene", "Services")]
     public void A_run_option_with_a_bad_value_or_an_impossible_mix_is_refused(params string[] args)
     {

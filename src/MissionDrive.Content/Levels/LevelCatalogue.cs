@@ -81,16 +81,8 @@ public static class LevelCatalogue
         }
     }
 
-    public static JsonSerializerOptions Options { get; } = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
-        WriteIndented = true,
-        Converters = { new Vector3JsonConverter(), new Vector2JsonConverter() },
-    };
+    /// <summary>How the level files are read and written: the contracts the build made, camel case, vectors as number lists.</summary>
+    public static JsonSerializerOptions Options => LevelJsonContext.Default.Options;
 
     private static readonly Dictionary<string, ListIndex> Indexes = [];
 
@@ -136,7 +128,7 @@ public static class LevelCatalogue
         {
             try
             {
-                read = JsonSerializer.Deserialize<LevelEntry>(list.Bytes.AsSpan(start, length), Options) ?? throw new JsonException("it is null");
+                read = JsonSerializer.Deserialize(list.Bytes.AsSpan(start, length), LevelJsonContext.Default.LevelEntry) ?? throw new JsonException("it is null");
             }
             catch (JsonException e)
             {
@@ -152,7 +144,7 @@ public static class LevelCatalogue
     public static bool TryReadAll(string file, out LevelFile? list, out string error)
     {
         LevelFile? read = null;
-        bool ok = Guard(file, () => read = JsonSerializer.Deserialize<LevelFile>(File.ReadAllBytes(PathOf(file)), Options) ?? throw new JsonException("the file is empty"), out error);
+        bool ok = Guard(file, () => read = JsonSerializer.Deserialize(File.ReadAllBytes(PathOf(file)), LevelJsonContext.Default.LevelFile) ?? throw new JsonException("the file is empty"), out error);
         list = read;
         return ok;
     }
@@ -165,7 +157,7 @@ public static class LevelCatalogue
             byte[] bytes = ReadBytes(FreeModeFile);
             try
             {
-                read = JsonSerializer.Deserialize<FreeModeEntry>(bytes, Options) ?? throw new JsonException("it holds null");
+                read = JsonSerializer.Deserialize(bytes, LevelJsonContext.Default.FreeModeEntry) ?? throw new JsonException("it holds null");
             }
             catch (JsonException)
             {

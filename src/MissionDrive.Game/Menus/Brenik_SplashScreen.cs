@@ -22,6 +22,9 @@ public sealed class Brenik_SplashScreen : MonoBehaviour
     /// <summary>The scene loaded when the splash ends.</summary>
     public Scenes NextScene = Scenes.MainMenu;
 
+    /// <summary>Runs just before the next scene loads, after the save is read.</summary>
+    public Action? BeforeHandOver;
+
     /// <summary>Seconds of game time the splash shows.</summary>
     public float WaitTime = 3f;
 
@@ -58,6 +61,7 @@ public sealed class Brenik_SplashScreen : MonoBehaviour
 
         Debug.Log(" SaveData.   Level  abs " + save.Level);
         GameManager.Instance.CurrentLevel = save.Level;
+        BeforeHandOver?.Invoke();
         SceneManager.LoadScene(NextScene.ToString());
     }
 }

@@ -73,6 +73,39 @@ public sealed partial class Engine
         MoveToScene(root, persistentScene);
     }
 
+    /// <summary>
+    /// Runs a scene's builder into a scene that never loads, shows its objects to <paramref name="inspect"/>, then
+    /// drops them unwoken: the building code and what it reads are warm for a real load, and nothing of it stays
+    /// (no behaviour woken, nothing registered with the physics or the renderer, no object left). The scene's own
+    /// state (its look) is not put back to the defaults first, as the scene on screen keeps its own.
+    /// </summary>
+    internal void BuildAside(SceneDefinition scene, Action<IReadOnlyList<GameObject>>? inspect)
+    {
+        Scene previous = creationTarget;
+        var aside = new Scene("(built aside)", -1);
+        creationTarget = aside;
+        try
+        {
+            foreach (float _ in scene.Builder())
+            {
+            }
+
+            creationTarget = previous;
+            inspect?.Invoke(aside.Objects.ToArray());
+        }
+        finally
+        {
+            creationTarget = previous;
+            foreach (GameObject o in aside.Objects)
+            {
+                o.Stage = LifeStage.Destroyed;
+            }
+
+            batchObjects.RemoveAll(o => o.Scene == aside);
+            aside.Objects.Clear();
+        }
+    }
+
     private void ApplySceneLoads()
     {
         if (pendingLoad is { } immediate)

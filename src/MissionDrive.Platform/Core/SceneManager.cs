@@ -28,6 +28,9 @@ public static class SceneManager
 
     public static AsyncOperation LoadSceneAsync(int buildIndex) => Engine.Current.RequestLoadAsync(Engine.Current.SceneByIndex(buildIndex));
 
+    /// <summary>Builds the named scene into one that never loads and drops its objects unwoken once <paramref name="inspect"/> has seen them: a warm-up that leaves nothing.</summary>
+    public static void BuildAside(string name, Action<IReadOnlyList<GameObject>>? inspect = null) => Engine.Current.BuildAside(Engine.Current.SceneByName(name), inspect);
+
     internal static void RaiseLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
 
     internal static void ClearListeners() => SceneLoaded = null;

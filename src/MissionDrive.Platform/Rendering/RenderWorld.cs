@@ -28,6 +28,17 @@ public static class RenderWorld
     /// <summary>Fog, ambient light and the background behind everything: the defaults again at each scene load, before its builder runs.</summary>
     public static RenderSettings Settings { get; private set; } = new();
 
+    /// <summary>
+    /// Puts fresh settings in place until the scope ends, then the current ones back: for a scene built aside,
+    /// whose look must not reach the scene on screen.
+    /// </summary>
+    public static IDisposable SettingsAside()
+    {
+        RenderSettings kept = Settings;
+        Settings = new RenderSettings();
+        return new SettingsScope(kept);
+    }
+
     internal static void Add(MeshRenderer renderer)
     {
         if (renderer.IsStatic)
@@ -62,5 +73,10 @@ public static class RenderWorld
         StaticBatches = new StaticBatchGrid();
         ParticleList.Clear();
         Settings = new RenderSettings();
+    }
+
+    private sealed class SettingsScope(RenderSettings kept) : IDisposable
+    {
+        public void Dispose() => Settings = kept;
     }
 }

@@ -41,6 +41,22 @@ public sealed class StaticBatchGrid(float cellSize = StaticBatchGrid.DefaultCell
     /// <summary>Bumped whenever a batch joins or leaves <see cref="Batches"/>.</summary>
     public int LayoutVersion { get; private set; }
 
+    /// <summary>A grid of its own over static renderers that are not drawn (a scene built aside), merged at once.</summary>
+    public static StaticBatchGrid MergedApart(IEnumerable<MeshRenderer> renderers)
+    {
+        var grid = new StaticBatchGrid();
+        foreach (MeshRenderer r in renderers)
+        {
+            if (r.IsStatic && r.Grid is null)
+            {
+                grid.Add(r);
+            }
+        }
+
+        grid.Refresh();
+        return grid;
+    }
+
     /// <summary>Places the renderers that changed since the last call and rebuilds the batches they touched; returns how many were rebuilt.</summary>
     public int Refresh()
     {

@@ -1,4 +1,6 @@
 using MissionDrive.Content.Autopilot;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Xunit.Abstractions;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Levels.Generation;
@@ -79,6 +81,62 @@ public sealed class CatalogueTests(ITestOutputHelper output)
         // The hand-made ones are copied as they are, in their places, and marked.
         Assert.All(handMade.Career, slot => Assert.True(shipped!.Levels[slot.Number - 1].HandMade));
         Assert.Equal(handMade.Career.Count, shipped!.Levels.Count(l => l.HandMade));
+    }
+
+    [Theory]
+    [InlineData(LevelCatalogue.CareerFile)]
+    [InlineData(LevelCatalogue.MegaFile)]
+    [InlineData(LevelCatalogue.FreeModeFile)]
+    public void Every_shipped_level_reads_as_the_reflection_reader_reads_it_and_writes_back_to_the_same_text(string file)
+    {
+        string path = Path.Combine(LevelCatalogue.ShippedFolder, file);
+        var reflection = new JsonSerializerOptions(LevelCatalogue.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+        object read, expected;
+        if (file == LevelCatalogue.FreeModeFile)
+        {
+            Assert.True(LevelCatalogue.TryReadFreeMode(out FreeModeEntry? area, out string error), error);
+            (read, expected) = (area!, JsonSerializer.Deserialize<FreeModeEntry>(File.ReadAllBytes(path), reflection)!);
+        }
+        else
+        {
+            // One entry at a time, as a level load reads it.
+            Assert.True(LevelCatalogue.TryCount(file, out int count, out string error), error);
+            var levels = new List<LevelEntry>();
+            for (int i = 0; i < count; i++)
+            {
+                Assert.True(LevelCatalogue.TryReadLevel(file, i, out LevelEntry? entry, out _, out error), error);
+                levels.Add(entry!);
+            }
+
+            (read, expected) = (new LevelFile { Levels = levels }, JsonSerializer.Deserialize<LevelFile>(File.ReadAllBytes(path), reflection)!);
+        }
+
+        Assert.Equal(JsonSerializer.Serialize(expected, reflection), JsonSerializer.Serialize(read, LevelCatalogue.Options));
+        Assert.Equal(Normalised(File.ReadAllText(path)), Normalised(LevelFiles.Write(read, "")));
+    }
+
+    [Theory]
+    [InlineData(typeof(LevelFile), """{ "levels": [ {}, { "objectives": [ { "finish": {} } ], "props": [ {} ], "failZones": [ {} ], "look": {} } ] }""")]
+    [InlineData(typeof(FreeModeEntry), "{}")]
+    [InlineData(typeof(HandMadeLevels), """{ "career": [ { "number": 1 } ], "mega": [ { "level": { "objectives": [ {} ] } } ] }""")]
+    public void What_a_file_leaves_out_reads_as_the_reflection_reader_fills_it_in(Type type, string json)
+    {
+        // The generated reader must keep each member's own default where the file says nothing.
+        var reflection = new JsonSerializerOptions(LevelCatalogue.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+        object read;
+        if (type == typeof(HandMadeLevels))
+        {
+            string path = Path.Combine(Path.GetTempPath(), $"handmade-{Guid.NewGuid():N}.json");
+            File.WriteAllText(path, json);
+            read = LevelFiles.ReadHandMade(path);
+            File.Delete(path);
+        }
+        else
+        {
+            read = JsonSerializer.Deserialize(json, type, LevelCatalogue.Options)!;
+        }
+
+        Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize(json, type, reflection), type, reflection), JsonSerializer.Serialize(read, type, reflection));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using MissionDrive.Platform.Physics;
+using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Testing;
 
 namespace MissionDrive.Platform.Tests.Core;
@@ -35,6 +37,42 @@ public sealed class SceneLoadTests
         Assert.NotNull(GameObject.Find("Keeper"));
         Assert.NotNull(GameObject.Find("KeptChild"));
         Assert.Null(GameObject.Find("Button"));
+    }
+
+    [Fact]
+    public void A_scene_built_aside_wakes_nothing_registers_nothing_and_leaves_the_active_scene_as_it_was()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneManager.Register("Menu", () => new GameObject("Button").AddComponent<Probe>().Journal = journal);
+        SceneManager.Register("GamePlay", () =>
+        {
+            var car = new GameObject("Car");
+            car.AddComponent<Probe>().Journal = journal;
+            car.AddComponent<BoxCollider>();
+            car.AddComponent<Rigidbody>();
+            new GameObject("Road").AddComponent<MeshRenderer>().IsStatic = true;
+            GameObject.DontDestroyOnLoad(car);
+        });
+        SceneManager.LoadScene("Menu");
+        host.Frames(1);
+        journal.Clear();
+
+        string[] seen = [];
+        SceneManager.BuildAside("GamePlay", objects => seen = [.. objects.Select(o => o.Name)]);
+        host.Frames(2);
+
+        Assert.Equal(["Car", "Road"], seen);
+        Assert.Equal(["Button.Update", "Button.Update"], journal);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
+        Assert.Equal(["Button"], GameObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.Name));
+        Assert.Equal((0, 0), (PhysicsWorld.Current.RigidbodyCount, PhysicsWorld.Current.ColliderCount));
+        Assert.Empty(RenderWorld.Static);
+
+        // What the menu makes next goes into the menu, not the scene built aside.
+        new GameObject("Later");
+        host.Frames(1);
+        Assert.Same(SceneManager.GetActiveScene(), GameObject.Find("Later")!.Scene);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public static class Catalogue
         Merge(handMade.Mega, CourseGenerator.MegaCount, k => CourseGenerator.Mega(k, seed, looks));
 
     public static HandMadeLevels ReadHandMade(string path) =>
-        JsonSerializer.Deserialize<HandMadeLevels>(File.ReadAllBytes(path), LevelCatalogue.Options) ?? new HandMadeLevels();
+        JsonSerializer.Deserialize(File.ReadAllBytes(path), HandMadeJsonContext.Default.HandMadeLevels) ?? new HandMadeLevels();
 
     /// <summary>Readable text: each small object (a prop, a point, a placement) on one line, bigger ones spread out.</summary>
     public static string Write(object value, string header)

@@ -5,15 +5,15 @@ public sealed class HandMadeLevels
 {
     public const string FileName = "handmade.json";
 
-    public List<HandMadeSlot> Career { get; init; } = [];
+    public List<HandMadeSlot> Career { get; set; } = [];
 
-    public List<HandMadeSlot> Mega { get; init; } = [];
+    public List<HandMadeSlot> Mega { get; set; } = [];
 }
 
 public sealed class HandMadeSlot
 {
     /// <summary>The level's number in its list, from 1.</summary>
-    public int Number { get; init; }
+    public int Number { get; set; }
 
-    public LevelEntry Level { get; init; } = new();
+    public LevelEntry Level { get; set; } = new();
 }

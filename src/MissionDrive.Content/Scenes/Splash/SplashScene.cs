@@ -20,6 +20,14 @@ public static class SplashScene
 
     public const string Bar = "Loading bar";
 
+    static SplashScene() => StaticState.RegisterReset(() => (Next, BeforeNext) = (SceneId.MainMenu, null));
+
+    /// <summary>The scene after the splash: the main menu, or a run the command line asked for.</summary>
+    public static SceneId Next { get; set; } = SceneId.MainMenu;
+
+    /// <summary>Runs as the splash hands over, after its own start has set the launch's flags.</summary>
+    public static Action? BeforeNext { get; set; }
+
     public static void Build()
     {
         StartServices();
@@ -31,12 +39,14 @@ public static class SplashScene
 
         var boot = new GameObject("SplashController");
         var splash = boot.AddComponent<Brenik_SplashScreen>();
-        splash.NextScene = SceneId.MainMenu;
+        splash.NextScene = Next;
+        splash.BeforeHandOver = BeforeNext;
         splash.WaitTime = WaitTime;
         boot.AddComponent<SplashWaitClock>();
         var fill = boot.AddComponent<LoadingFill>();
         fill.Bar = bar;
         fill.Seconds = WaitTime;
+        boot.AddComponent<GamePlayWarmUp>();
     }
 
     /// <summary>The ad manager for the whole launch, the launch advert, the foreground advert and crash reports.</summary>
