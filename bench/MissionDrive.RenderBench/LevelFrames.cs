@@ -29,6 +29,7 @@ public static class LevelFrames
         string data = Path.Combine(Path.GetTempPath(), "missiondrive-bench-level");
         using var app = new DesktopApp(DesktopOptions.Parse(["--no-vsync", "--data-dir", data]));
         Time.TargetFrameRate = 0;
+        GraphicsQuality graphics = Program.PinGraphics(args);
         ContentScenes.Register();
         Content.Autopilot.Autopilot.On = true;
         string what;
@@ -65,7 +66,7 @@ public static class LevelFrames
             warm.Add(load.Elapsed.TotalMilliseconds);
         }
 
-        Report(what, drive, drive.Bare, drive.BareInView, coldMs, warm);
+        Report($"{what} at {graphics.ToString().ToLowerInvariant()} graphics", drive, drive.Bare, drive.BareInView, coldMs, warm);
         return 0;
     }
 

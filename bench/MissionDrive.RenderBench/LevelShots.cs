@@ -19,6 +19,7 @@ public static class LevelShots
     {
         string data = Path.Combine(Path.GetTempPath(), "missiondrive-bench-shots");
         using var app = new DesktopApp(DesktopOptions.Parse(["--no-vsync", "--data-dir", data]));
+        Program.PinGraphics(args);
         ContentScenes.Register();
         int at = Array.IndexOf(args, "--mega");
         string name;
