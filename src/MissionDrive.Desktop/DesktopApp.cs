@@ -259,6 +259,8 @@ public sealed class DesktopApp : IDisposable
         if ((GraphicsJudgedIn is null || scene == GraphicsJudgedIn)
             && graphicsJudge.Frame(frameSeconds, Screen.GraphicsInUse, AutoGraphicsJudge.BudgetSeconds(Screen.FrameCap)) is { } measured)
         {
+            Debug.Log(string.Create(CultureInfo.InvariantCulture,
+                $"Graphics: {AutoGraphicsJudge.SampleFrames} frames of {scene} timed at {Screen.GraphicsInUse}, nine in ten within {graphicsJudge.NineInTenSeconds * 1000:0.0} ms (a frame's budget {AutoGraphicsJudge.BudgetSeconds(Screen.FrameCap) * 1000:0.0} ms)"));
             Screen.ReportAutoGraphics(measured);
         }
     }

@@ -24,6 +24,9 @@ public sealed class AutoGraphicsJudge
     /// <summary>Whether the judgement of this launch has been made.</summary>
     public bool Done { get; private set; }
 
+    /// <summary>The time nine frames in ten of the sample came within, once judged.</summary>
+    public double NineInTenSeconds { get; private set; }
+
     /// <summary>The longest frame that holds the rate: a 60th of a second, or longer under a lower frame cap.</summary>
     public static double BudgetSeconds(FrameCap cap) => cap == FrameCap.Fps30 ? 1.0 / 30 : 1.0 / 60;
 
@@ -35,11 +38,16 @@ public sealed class AutoGraphicsJudge
             return drawnAt;
         }
 
-        double[] sorted = [.. frameSeconds.Order()];
-        double nineInTen = sorted[(int)Math.Ceiling(sorted.Length * 0.9) - 1];
+        double nineInTen = NineInTen(frameSeconds);
         return drawnAt == GraphicsQuality.Low
             ? nineInTen <= budgetSeconds * RoomForHigh ? GraphicsQuality.High : GraphicsQuality.Low
             : nineInTen <= budgetSeconds * Slack ? GraphicsQuality.High : GraphicsQuality.Low;
+    }
+
+    private static double NineInTen(IReadOnlyList<double> frameSeconds)
+    {
+        double[] sorted = [.. frameSeconds.Order()];
+        return sorted[(int)Math.Ceiling(sorted.Length * 0.9) - 1];
     }
 
     /// <summary>A new scene: its first frames are warm-up again, and the frames timed so far are dropped.</summary>
@@ -70,6 +78,7 @@ public sealed class AutoGraphicsJudge
         }
 
         Done = true;
+        NineInTenSeconds = NineInTen(sample);
         return Decide(drawnAt, sample, budgetSeconds);
     }
 }
