@@ -244,8 +244,15 @@ public sealed class DesktopApp : IDisposable
     /// <summary>While the player leaves the graphics to auto, times this launch's first frames of a run once and says what they call for.</summary>
     private void JudgeGraphics(double frameSeconds)
     {
-        if (Screen.Graphics != GraphicsQuality.Auto || graphicsJudge.Done || Raylib.IsWindowMinimized())
+        if (graphicsJudge.Done || Raylib.IsWindowMinimized())
         {
+            return;
+        }
+
+        // Frames drawn at the player's own choice say nothing of auto's: timing starts again if auto comes back.
+        if (Screen.Graphics != GraphicsQuality.Auto)
+        {
+            judgedScene = null;
             return;
         }
 
