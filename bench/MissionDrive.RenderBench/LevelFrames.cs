@@ -13,7 +13,8 @@ namespace MissionDrive.RenderBench;
 /// Frame times of a level played in the window by the autopilot, from the first frame after the load to the win:
 /// the median, the 99th percentile and the worst frame, the bytes each frame allocates, the world's and the
 /// canvases' submission, and between them frames of a bare loop drawing the same meshes from the same camera pose;
-/// then the level loaded again while the game is warm.
+/// then the level loaded again while the game is warm. With --graphics both, the drive's frames go at high and at low
+/// graphics in turns and each gets its own figures.
 /// </summary>
 public static class LevelFrames
 {
@@ -24,11 +25,16 @@ public static class LevelFrames
 
     private const int WarmLoads = 3;
 
+    // With --graphics both: frames drawn this many at a time at each quality in turn, so both meet the same moments of the machine's load.
+    private const int FramesPerTurn = 30;
+
     public static int Run(string[] args, int? frameCap)
     {
         string data = Path.Combine(Path.GetTempPath(), "missiondrive-bench-level");
         using var app = new DesktopApp(DesktopOptions.Parse(["--no-vsync", "--data-dir", data]));
         Time.TargetFrameRate = 0;
+        GraphicsQuality graphics = Program.PinGraphics(args);
+        bool inTurn = Array.IndexOf(args, "--graphics") is var g and >= 0 && g + 1 < args.Length && args[g + 1] == "both";
         ContentScenes.Register();
         Content.Autopilot.Autopilot.On = true;
         string what;
@@ -54,7 +60,7 @@ public static class LevelFrames
         app.Frame();
         double coldMs = load.Elapsed.TotalMilliseconds;
 
-        DriveLog drive = Drive(app, frameCap ?? DefaultFrameCap);
+        DriveLog drive = Drive(app, frameCap ?? DefaultFrameCap, inTurn);
 
         var warm = new List<double>();
         for (int k = 0; k < WarmLoads; k++)
@@ -65,11 +71,17 @@ public static class LevelFrames
             warm.Add(load.Elapsed.TotalMilliseconds);
         }
 
-        Report(what, drive, drive.Bare, drive.BareInView, coldMs, warm);
+        if (inTurn)
+        {
+            ReportTurns(what, drive);
+            return 0;
+        }
+
+        Report($"{what} at {graphics.ToString().ToLowerInvariant()} graphics", drive, drive.Bare, drive.BareInView, coldMs, warm);
         return 0;
     }
 
-    private static DriveLog Drive(DesktopApp app, int frameCap)
+    private static DriveLog Drive(DesktopApp app, int frameCap, bool inTurn)
     {
         var log = new DriveLog();
         GameManager game = GameManager.Instance;
@@ -80,6 +92,12 @@ public static class LevelFrames
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int collections = GC.CollectionCount(0);
+            if (inTurn)
+            {
+                Screen.Graphics = k / FramesPerTurn % 2 == 0 ? GraphicsQuality.High : GraphicsQuality.Low;
+                log.Low.Add(Screen.Graphics == GraphicsQuality.Low);
+            }
+
             long began = Stopwatch.GetTimestamp();
             app.Frame();
             log.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, app.LastDrawMs, app.DrawCalls, app.UiDrawCalls);
@@ -147,6 +165,19 @@ public static class LevelFrames
             $"{i + 1}: {drive.Times[i]:0.0} ms (world {drive.World[i]:0.0}, UI {drive.Ui[i]:0.0}, presenting {drive.Present[i]:0.0}, {drive.Allocated[i] / 1024:0} KiB{(drive.Collected.Contains(i) ? ", a collection" : "")}{(drive.Rebuilt.TryGetValue(i, out int n) ? $", {n} batches merged" : "")})");
     }
 
+    /// <summary>The same drive's frames at each quality, drawn in turns (a turn's first frame left out: it may carry the switch).</summary>
+    private static void ReportTurns(string what, DriveLog drive)
+    {
+        Console.WriteLine($"{what}, 1280×720, the whole drive ({drive.Outcome}) in turns of {FramesPerTurn} frames at high and at low graphics: {drive.Times.Count} frames in {drive.Seconds:0.0} s");
+        foreach ((string name, bool low) in new[] { ("high", false), ("low", true) })
+        {
+            List<int> frames = [.. Enumerable.Range(0, drive.Times.Count).Where(i => drive.Low[i] == low && i % FramesPerTurn != 0)];
+            List<double> times = [.. frames.Select(i => drive.Times[i])];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {name}: {times.Count} frames, median {Percentile(times, 0.5):0.00} ms, 99th percentile {Percentile(times, 0.99):0.00} ms, worst {times.Max():0.00} ms; presenting median {Percentile(frames.Select(i => drive.Present[i]), 0.5):0.00} ms, world submission median {Percentile(frames.Select(i => drive.World[i]), 0.5):0.00} ms"));
+        }
+    }
+
     private static double Percentile(IEnumerable<double> values, double share)
     {
         double[] sorted = values.Order().ToArray();
@@ -178,6 +209,9 @@ public static class LevelFrames
         public List<double> Bare { get; } = [];
 
         public List<double> BareInView { get; } = [];
+
+        /// <summary>With --graphics both: whether each frame was drawn at low graphics.</summary>
+        public List<bool> Low { get; } = [];
 
         /// <summary>Frames during which the garbage collector ran.</summary>
         public HashSet<int> Collected { get; } = [];

@@ -12,6 +12,7 @@ namespace MissionDrive.RenderBench;
 /// <summary>
 /// Screenshots of a level from fixed cameras with the game's clock stopped, so two builds of the renderer can be
 /// compared pixel for pixel: behind the start, over it, above the whole level, at the first checkpoint and fail zone.
+/// With --graphics both, each view at high and at low graphics from the same frame.
 /// </summary>
 public static class LevelShots
 {
@@ -19,6 +20,8 @@ public static class LevelShots
     {
         string data = Path.Combine(Path.GetTempPath(), "missiondrive-bench-shots");
         using var app = new DesktopApp(DesktopOptions.Parse(["--no-vsync", "--data-dir", data]));
+        Program.PinGraphics(args);
+        bool bothQualities = Array.IndexOf(args, "--graphics") is var g and >= 0 && g + 1 < args.Length && args[g + 1] == "both";
         ContentScenes.Register();
         int at = Array.IndexOf(args, "--mega");
         string name;
@@ -62,12 +65,27 @@ public static class LevelShots
         {
             shot.Transform.Position = eye;
             shot.Transform.LookAt(target);
-            string path = Path.Combine(folder, $"{name}-{pose}.png");
-            app.RequestScreenshot(path);
-            app.Frame();
-            Console.WriteLine(path);
+            if (!bothQualities)
+            {
+                Save(app, Path.Combine(folder, $"{name}-{pose}.png"));
+                continue;
+            }
+
+            // The same moment at each quality: the car stands where it stood for the other.
+            foreach (GraphicsQuality quality in new[] { GraphicsQuality.High, GraphicsQuality.Low })
+            {
+                Screen.Graphics = quality;
+                Save(app, Path.Combine(folder, $"{name}-{pose}-{quality.ToString().ToLowerInvariant()}.png"));
+            }
         }
 
         return 0;
+    }
+
+    private static void Save(DesktopApp app, string path)
+    {
+        app.RequestScreenshot(path);
+        app.Frame();
+        Console.WriteLine(path);
     }
 }

@@ -15,7 +15,8 @@ namespace MissionDrive.RenderBench;
 /// Frame time of 800 boxes drawn by the game's renderer against a bare raylib loop drawing the same boxes, in
 /// one window, in alternating rounds so both see the same machine state. Prints medians and their ratio. With
 /// --level N, --mega K or --free-mode: the frames of that level's whole drive by the autopilot instead (--frames F
-/// stops it sooner); with --shots FOLDER as well, screenshots of the level from fixed cameras.
+/// stops it sooner); with --shots FOLDER as well, screenshots of the level from fixed cameras. --graphics low draws
+/// at low graphics (high otherwise).
 /// </summary>
 public static class Program
 {
@@ -38,6 +39,7 @@ public static class Program
         int rounds = Arg(args, "--rounds", 5);
         using var app = new DesktopApp(DesktopOptions.Parse(["--no-vsync", "--data-dir", Path.Combine(Path.GetTempPath(), "missiondrive-bench")]));
         Time.TargetFrameRate = 0;
+        PinGraphics(args);
         SceneManager.Register("Boxes", () => Build(boxes));
         app.StartScene("Boxes");
         for (int k = 0; k < 60; k++)
@@ -144,6 +146,14 @@ public static class Program
     {
         var sorted = values.Order().ToList();
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    /// <summary>--graphics low or high (high unless told), held for the whole run: auto's measure never switches it midway.</summary>
+    internal static GraphicsQuality PinGraphics(string[] args)
+    {
+        int at = Array.IndexOf(args, "--graphics");
+        Screen.Graphics = at >= 0 && at + 1 < args.Length && args[at + 1] == "low" ? GraphicsQuality.Low : GraphicsQuality.High;
+        return Screen.Graphics;
     }
 
     private static int Arg(string[] args, string name, int fallback)

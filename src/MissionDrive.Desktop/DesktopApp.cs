@@ -35,6 +35,8 @@ public sealed class DesktopApp : IDisposable
     private double fpsSmoothed;
     private bool closed;
     private string? shownScene;
+    private readonly AutoGraphicsJudge graphicsJudge = new();
+    private string? judgedScene;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -55,7 +57,7 @@ public sealed class DesktopApp : IDisposable
         Directory.SetCurrentDirectory(Path.GetTempPath());
         NativeLogs.Install();
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa)
+        if (SmoothsFromStart(options))
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -107,6 +109,9 @@ public sealed class DesktopApp : IDisposable
 
     /// <summary>The world renderer, for the frame benchmark's bare loop over the same meshes.</summary>
     internal WorldRenderer World => world;
+
+    /// <summary>The scene whose frames measure what auto graphics stand for (a run's, where it matters); any scene that draws when null.</summary>
+    public string? GraphicsJudgedIn { get; set; }
 
     /// <summary>Milliseconds the last frame spent handing the world and the canvases to the driver, and presenting (where a software renderer rasterises).</summary>
     internal (double World, double Ui, double Present) LastDrawMs { get; private set; }
@@ -200,6 +205,7 @@ public sealed class DesktopApp : IDisposable
 
         Engine.RunFrame(delta, Draw);
         ReportSceneLoad(now);
+        JudgeGraphics(delta);
         // A minimised window is a paused game: nothing to keep the screen awake for.
         screenSaver.Apply(Screen.KeepsAwake && !Raylib.IsWindowMinimized(), now);
         if (options.QuitAfter is { } quit && now >= quit)
@@ -222,6 +228,48 @@ public sealed class DesktopApp : IDisposable
 
         shownScene = active;
         Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Load: {active} built and first drawn in {(clock.Elapsed.TotalSeconds - frameStart) * 1000:0} ms"));
+    }
+
+    /// <summary>
+    /// --msaa smooths the window at high graphics; low never does. The window cannot change it once open, so the
+    /// graphics stored at the last exit decide it.
+    /// </summary>
+    private static bool SmoothsFromStart(DesktopOptions options)
+    {
+        Screen.SmoothingAsked = options.Msaa;
+        Screen.Smoothed = options.Msaa && SettingsStore.Current.GraphicsInUse != GraphicsQuality.Low;
+        return Screen.Smoothed;
+    }
+
+    /// <summary>While the player leaves the graphics to auto, times this launch's first frames of a run once and says what they call for.</summary>
+    private void JudgeGraphics(double frameSeconds)
+    {
+        if (graphicsJudge.Done || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        // Frames drawn at the player's own choice say nothing of auto's: timing starts again if auto comes back.
+        if (Screen.Graphics != GraphicsQuality.Auto)
+        {
+            judgedScene = null;
+            return;
+        }
+
+        string scene = SceneManager.GetActiveScene().Name;
+        if (scene != judgedScene)
+        {
+            judgedScene = scene;
+            graphicsJudge.SceneChanged();
+        }
+
+        if ((GraphicsJudgedIn is null || scene == GraphicsJudgedIn)
+            && graphicsJudge.Frame(frameSeconds, Screen.GraphicsInUse, AutoGraphicsJudge.BudgetSeconds(Screen.FrameCap)) is { } measured)
+        {
+            Debug.Log(string.Create(CultureInfo.InvariantCulture,
+                $"Graphics: {AutoGraphicsJudge.SampleFrames} frames of {scene} timed at {Screen.GraphicsInUse}, nine in ten within {graphicsJudge.NineInTenSeconds * 1000:0.0} ms (a frame's budget {AutoGraphicsJudge.BudgetSeconds(Screen.FrameCap) * 1000:0.0} ms)"));
+            Screen.ReportAutoGraphics(measured);
+        }
     }
 
     public void Dispose()

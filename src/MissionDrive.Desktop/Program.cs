@@ -15,6 +15,7 @@ public static class Program
         return DesktopApp.Run(args, app =>
         {
             Content.ContentScenes.Register();
+            app.GraphicsJudgedIn = GamePlayScene.Name;
 
             // The player's settings before the first scene, so the first frame already has them.
             Game.State.SettingsStore.LoadAndApply();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
 using Raylib_cs;
 using OurCamera = MissionDrive.Platform.Rendering.Camera;
@@ -11,8 +12,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace MissionDrive.Desktop;
 
 /// <summary>
-/// Draws the active camera's view: the static batches in view in the grid's order, then each moving renderer in view (the see-through ones last), then particles, all through one shader with a sun, ambient light and distance fog. A static batch is
-/// uploaded again only when the grid rebuilt it.
+/// Draws the active camera's view: the static batches in view in the grid's order, then each moving renderer in view (the see-through ones last), then particles, all through one shader with a sun, ambient light and distance fog (lit per pixel
+/// at high graphics, per vertex at low). A static batch is uploaded again only when the grid rebuilt it.
 /// </summary>
 internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
 {
@@ -65,12 +66,65 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         }
         """;
 
+    // Low's pair: the light worked out at the vertices (exact on flat faces under a sun); the fog still per pixel from
+    // the interpolated offset to the eye, as a level's ground is a few large triangles.
+    private const string PerVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragToEye;
+        void main()
+        {
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(normal, -lightDir), 0.0);
+            fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            fragToEye = viewPos - vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PerVertexFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragToEye;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float fog = clamp((length(fragToEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, fog), albedo.a);
+        }
+        """;
+
     private readonly Dictionary<StaticBatch, (RlMesh Mesh, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> retired = [];
     private StaticBatchGrid? grid;
     private int gridLayout = -1;
     private Shader shader;
     private RlMaterial material;
+    private Shader perPixel, perVertex;
+    private GraphicsQuality drawnAt = GraphicsQuality.High;
     private int locLightDir, locLightColor, locAmbient, locViewPos, locFogColor, locFogRange, locUnlit;
 
     /// <summary>Draw calls in the last frame, for the frame counter and the benchmark.</summary>
@@ -87,6 +141,44 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
     public void Init()
     {
         shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        Locate();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        LoadQualityShaders();
+    }
+
+    /// <summary>Low or high: the per-vertex or the per-pixel shader for the frames that follow.</summary>
+    public void UseQuality(GraphicsQuality quality)
+    {
+        GraphicsQuality wanted = quality == GraphicsQuality.Low ? GraphicsQuality.Low : GraphicsQuality.High;
+        if (wanted == drawnAt)
+        {
+            return;
+        }
+
+        drawnAt = wanted;
+        shader = wanted == GraphicsQuality.Low ? perVertex : perPixel;
+        Locate();
+        material.Shader = shader;
+    }
+
+    private void LoadQualityShaders()
+    {
+        perPixel = shader;
+        perVertex = Raylib.LoadShaderFromMemory(PerVertexShader, PerVertexFragmentShader);
+    }
+
+    private void UnloadQualityShaders()
+    {
+        UseQuality(GraphicsQuality.High);
+        if (perVertex.Id != 0)
+        {
+            Raylib.UnloadShader(perVertex);
+        }
+    }
+
+    private void Locate()
+    {
         locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
         locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
         locAmbient = Raylib.GetShaderLocation(shader, "ambient");
@@ -94,8 +186,6 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
         locUnlit = Raylib.GetShaderLocation(shader, "unlit");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
     }
 
     /// <summary>The colour to clear the screen to.</summary>
@@ -122,6 +212,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         };
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        UseQuality(Screen.GraphicsInUse);
         SetLighting(eye);
         Raylib.BeginMode3D(view);
         Frustum frustum = camera.ViewFrustum(screen.X / Math.Max(screen.Y, 1f));
@@ -193,6 +284,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
 
     public void Dispose()
     {
+        UnloadQualityShaders();
         ClearBatches();
         if (shader.Id != 0)
         {

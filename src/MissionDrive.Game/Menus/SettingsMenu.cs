@@ -112,6 +112,9 @@ public sealed class SettingsMenu : MonoBehaviour
 
     public void CycleFrameCap() => Change(s => s with { FrameCap = Next(s.FrameCap) });
 
+    /// <summary>Auto, low, high, in turn; applied at once.</summary>
+    public void CycleGraphics() => Change(s => s with { Graphics = Next(s.Graphics) });
+
     public void CycleTextSize() => Change(s => s with { TextSize = GameSettings.TextSizes[(IndexOf(GameSettings.TextSizes, s.TextSize) + 1) % GameSettings.TextSizes.Count] });
 
     public void ToggleSpeed() => Change(s => s with { ShowSpeed = !s.ShowSpeed });

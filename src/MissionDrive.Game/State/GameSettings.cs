@@ -5,7 +5,7 @@ using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.Game.State;
 
-/// <summary>The player's settings: sound, window and frame cap, text size, the HUD's parts, on-screen controls, steering, speed units, camera, the ghost car and driving keys.</summary>
+/// <summary>The player's settings: sound, window and frame cap, graphics, text size, the HUD's parts, on-screen controls, steering, speed units, camera, the ghost car and driving keys.</summary>
 public sealed record GameSettings
 {
     /// <summary>Keys and pad buttons an action can hold at once.</summary>
@@ -24,6 +24,15 @@ public sealed record GameSettings
     public WindowSettings Window { get; init; } = WindowSettings.Default;
 
     public FrameCap FrameCap { get; init; } = FrameCap.VSync;
+
+    /// <summary>Auto (the default, as measured), low or high: the player's choice wins.</summary>
+    public GraphicsQuality Graphics { get; init; } = GraphicsQuality.Auto;
+
+    /// <summary>What auto stood for when the game last measured this machine: low or high.</summary>
+    public GraphicsQuality AutoGraphics { get; init; } = GraphicsQuality.High;
+
+    /// <summary>Low or high: the player's choice, or auto's measure.</summary>
+    public GraphicsQuality GraphicsInUse => Graphics == GraphicsQuality.Auto ? AutoGraphics : Graphics;
 
     /// <summary>The words' size in per cent of the type scale: 100, 125 or 150.</summary>
     public int TextSize { get; init; } = 100;
@@ -154,6 +163,8 @@ public sealed record GameSettings
         SpeedUnits = Enum.IsDefined(SpeedUnits) ? SpeedUnits : Default.SpeedUnits,
         Window = Window?.Checked() ?? WindowSettings.Default,
         FrameCap = Enum.IsDefined(FrameCap) ? FrameCap : Default.FrameCap,
+        Graphics = Enum.IsDefined(Graphics) ? Graphics : Default.Graphics,
+        AutoGraphics = AutoGraphics is GraphicsQuality.Low or GraphicsQuality.High ? AutoGraphics : Default.AutoGraphics,
         TextSize = TextSizes.MinBy(t => Math.Abs(t - TextSize)),
         OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : Default.OnScreenControls,
         Camera = Enum.IsDefined(Camera) ? Camera : Default.Camera,

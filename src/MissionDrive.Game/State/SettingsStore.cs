@@ -27,11 +27,13 @@ public static class SettingsStore
     };
 
     private static GameSettings? current;
+    private static bool measuring;
 
     static SettingsStore() => StaticState.RegisterReset(() =>
     {
         current = null;
         Changed = null;
+        measuring = false;
     });
 
     /// <summary>Called after every change has been applied, so open screens can show it.</summary>
@@ -48,6 +50,12 @@ public static class SettingsStore
         current = Load();
         Apply(current);
         DisplayTrial.Listen();
+        if (!measuring)
+        {
+            measuring = true;
+            Screen.AutoGraphicsMeasured += KeepMeasure;
+        }
+
         return current;
     }
 
@@ -95,7 +103,7 @@ public static class SettingsStore
 
     /// <summary>
     /// Puts the settings into the engine: volumes, the window (the one on trial while the player decides), the frame
-    /// cap, the text size, on-screen controls, steering, camera and keys.
+    /// cap, the graphics, the text size, on-screen controls, steering, camera and keys.
     /// </summary>
     public static void Apply(GameSettings s)
     {
@@ -103,12 +111,23 @@ public static class SettingsStore
         AudioListener.SetGroupVolume(AudioGroup.Effects, s.EffectsVolume);
         ShowWindow(DisplayTrial.Trying ?? s.Window);
         Screen.FrameCap = s.FrameCap;
+        Screen.Graphics = s.Graphics;
+        Screen.AutoGraphics = s.AutoGraphics;
         UiTheme.TextScale = s.TextSize / 100f;
         DrivingSettings.OnScreenControls = s.OnScreenControls;
         DrivingSettings.UseSteeringWheel = s.Steering == SteeringMode.Wheel;
         DrivingSettings.CameraPreset = s.Camera;
         DrivingSettings.CameraDistanceScale = s.CameraDistance;
         DrivingSettings.Bindings = s.Bindings;
+    }
+
+    // The measure is kept with the settings, so the next launch starts at it.
+    private static void KeepMeasure(GraphicsQuality measured)
+    {
+        if (Current.AutoGraphics != measured)
+        {
+            Change(s => s with { AutoGraphics = measured });
+        }
     }
 
     /// <summary>Asks the host for a window.</summary>

@@ -14,6 +14,11 @@ public static class Screen
         MonitorSize = default;
         SleepTimeout = SleepTimeout.SystemSetting;
         DisplayFailed = null;
+        Graphics = GraphicsQuality.Auto;
+        AutoGraphics = GraphicsQuality.High;
+        SmoothingAsked = false;
+        Smoothed = false;
+        AutoGraphicsMeasured = null;
     });
 
     /// <summary>Framed, borderless over the monitor, or full screen.</summary>
@@ -44,6 +49,35 @@ public static class Screen
     public static SleepTimeout SleepTimeout { get; set; }
 
     public static bool KeepsAwake => SleepTimeout == SleepTimeout.NeverSleep;
+
+    /// <summary>The player's choice of graphics: auto, low or high.</summary>
+    public static GraphicsQuality Graphics { get; set; }
+
+    /// <summary>What auto stands for: the host's last measure of the machine (high until measured).</summary>
+    public static GraphicsQuality AutoGraphics { get; set; }
+
+    /// <summary>Low or high: the player's choice, or auto's measure.</summary>
+    public static GraphicsQuality GraphicsInUse => Graphics == GraphicsQuality.Auto ? AutoGraphics : Graphics;
+
+    /// <summary>Whether smoothing was asked for when the window opened (the host's --msaa): high smooths then, low never does.</summary>
+    public static bool SmoothingAsked { get; set; }
+
+    /// <summary>Whether the window smooths its edges: set when it opens, for good.</summary>
+    public static bool Smoothed { get; set; }
+
+    /// <summary>The window cannot start or stop smoothing while open: true when the graphics in use want the other.</summary>
+    public static bool SmoothingChangesAtNextStart => Smoothed != (SmoothingAsked && GraphicsInUse == GraphicsQuality.High);
+
+    /// <summary>Raised when the host has measured what auto stands for on this machine.</summary>
+    public static event Action<GraphicsQuality>? AutoGraphicsMeasured;
+
+    /// <summary>The host's measure of the machine: low or high, used at once while the player's choice is auto.</summary>
+    public static void ReportAutoGraphics(GraphicsQuality measured)
+    {
+        Debug.Log($"Graphics: auto measured {measured}");
+        AutoGraphics = measured;
+        AutoGraphicsMeasured?.Invoke(measured);
+    }
 
     /// <summary>Raised when the host could not show the window as asked, with what went wrong.</summary>
     public static event Action<string>? DisplayFailed;

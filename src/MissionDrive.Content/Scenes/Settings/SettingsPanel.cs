@@ -8,7 +8,7 @@ namespace MissionDrive.Content.Scenes.Settings;
 /// <summary>
 /// The settings panel, made by any screen that offers it (the main menu): on its game page the sound volumes, speed
 /// units, on-screen controls, steering and camera; on its display page the window, its size, the frame cap, the text
-/// size and the HUD's parts; on its controls page the driving keys. It starts hidden; <see cref="Open"/> shows it.
+/// size, the graphics and the HUD's parts; on its controls page the driving keys. It starts hidden; <see cref="Open"/> shows it.
 /// </summary>
 public static class SettingsPanel
 {
@@ -28,6 +28,8 @@ public static class SettingsPanel
     public const string WindowSize = "Window Size";
     public const string FrameCap = "Frame Cap";
     public const string TextSize = "Text Size";
+    public const string Graphics = "Graphics Quality";
+    public const string SmoothingNote = "Smoothing Note";
     public const string ShowSpeed = "Show Speed";
     public const string ShowTime = "Show Time";
     public const string ShowDistance = "Show Distance";

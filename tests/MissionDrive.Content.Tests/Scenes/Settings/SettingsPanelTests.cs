@@ -112,6 +112,32 @@ public sealed class SettingsPanelTests
         Assert.Equal(UiTheme.Default.HeadlineSize, UiKit.Caption(game.Button(MainMenuScene.Play)).FontSize);
     }
 
+    [Fact]
+    public void The_graphics_show_what_auto_stands_for_change_at_once_and_say_when_smoothing_waits_for_the_next_start()
+    {
+        using FrontEndFixture game = SettingsOpen();
+        // The window opened smoothed: --msaa at high graphics.
+        (Screen.SmoothingAsked, Screen.Smoothed) = (true, true);
+        game.Click(SettingsPanel.DisplayTab);
+        Assert.Equal(("AUTO (HIGH)", ""), (Caption(game, SettingsPanel.Graphics), SmoothingNote()));
+
+        // The host measures the machine: the page shows it at once and the settings keep it.
+        Screen.ReportAutoGraphics(GraphicsQuality.Low);
+        game.Host.Frames(1);
+        Assert.Equal(("AUTO (LOW)", SettingsDisplayPage.SmoothingLater), (Caption(game, SettingsPanel.Graphics), SmoothingNote()));
+        Assert.Equal(GraphicsQuality.Low, SettingsStore.Load().AutoGraphics);
+
+        game.Click(SettingsPanel.Graphics);
+        Assert.Equal(("LOW", GraphicsQuality.Low), (Caption(game, SettingsPanel.Graphics), Screen.GraphicsInUse));
+        game.Click(SettingsPanel.Graphics);
+        Assert.Equal(("HIGH", "", GraphicsQuality.High), (Caption(game, SettingsPanel.Graphics), SmoothingNote(), Screen.GraphicsInUse));
+        Assert.Equal(GraphicsQuality.High, SettingsStore.Load().Graphics);
+        game.Click(SettingsPanel.Graphics);
+        Assert.Equal(("AUTO (LOW)", GraphicsQuality.Low), (Caption(game, SettingsPanel.Graphics), Screen.GraphicsInUse));
+    }
+
+    private static string SmoothingNote() => GameObject.Find(SettingsPanel.SmoothingNote)!.GetComponent<Text>()!.Value;
+
     private static string Notice() => GameObject.Find(SettingsPanel.Notice)!.GetComponent<Text>()!.Value;
 
     private static string Message() => GameObject.Find(SettingsWindowConfirm.DialogueName)!.GetComponent<Dialog>()!.Message!.Value;
