@@ -73,6 +73,9 @@ public sealed partial class Engine
         MoveToScene(root, persistentScene);
     }
 
+    /// <summary>True while <see cref="BuildAside"/> runs a builder.</summary>
+    internal bool BuildingAside { get; private set; }
+
     /// <summary>
     /// Runs a scene's builder into a scene that never loads, shows its objects to <paramref name="inspect"/>, then
     /// drops them unwoken: the building code and what it reads are warm for a real load, and nothing of it stays
@@ -84,6 +87,7 @@ public sealed partial class Engine
         Scene previous = creationTarget;
         var aside = new Scene("(built aside)", -1);
         creationTarget = aside;
+        BuildingAside = true;
         try
         {
             foreach (float _ in scene.Builder())
@@ -96,6 +100,7 @@ public sealed partial class Engine
         finally
         {
             creationTarget = previous;
+            BuildingAside = false;
             foreach (GameObject o in aside.Objects)
             {
                 o.Stage = LifeStage.Destroyed;

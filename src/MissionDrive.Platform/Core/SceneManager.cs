@@ -31,6 +31,9 @@ public static class SceneManager
     /// <summary>Builds the named scene into one that never loads and drops its objects unwoken once <paramref name="inspect"/> has seen them: a warm-up that leaves nothing.</summary>
     public static void BuildAside(string name, Action<IReadOnlyList<GameObject>>? inspect = null) => Engine.Current.BuildAside(Engine.Current.SceneByName(name), inspect);
 
+    /// <summary>True while a scene is being built aside: a builder skips what would touch the player's files.</summary>
+    public static bool BuildingAside => Engine.Current.BuildingAside;
+
     internal static void RaiseLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
 
     internal static void ClearListeners() => SceneLoaded = null;

@@ -31,6 +31,30 @@ public sealed class GamePlayWarmUpTests
         Assert.Equal(without.Drive, with.Drive);
     }
 
+    [Fact]
+    public void The_warm_up_neither_reads_nor_sets_aside_the_players_ghosts()
+    {
+        using var f = new FrontEndFixture();
+        string folder = System.IO.Path.Combine(f.DataPath, Game.Ghosts.GhostStore.FolderName);
+        Directory.CreateDirectory(folder);
+        string broken = System.IO.Path.Combine(folder, "career-1.20261225-120000-000" + Game.Ghosts.GhostStore.Extension);
+        File.WriteAllBytes(broken, [1, 2, 3]);
+
+        SceneManager.LoadScene(0);
+        f.Host.Frame(0);
+        GamePlayWarmUp warmUp = GameObject.FindObjectOfType<GamePlayWarmUp>()!;
+        var clock = Stopwatch.StartNew();
+        while (!warmUp.Done && clock.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            f.Host.Frame(0);
+        }
+
+        Assert.True(warmUp.Done, "the warm-up did not end");
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(broken));
+        Assert.Single(Directory.GetFiles(folder));
+        Assert.DoesNotContain(f.Host.Logs, l => l.Message.Contains("ghost", StringComparison.OrdinalIgnoreCase));
+    }
+
     private sealed record Launch(string World, string Files, string Lines, IReadOnlyList<string> WarmUpLines, string Drive);
 
     private static Launch Run(bool warm)

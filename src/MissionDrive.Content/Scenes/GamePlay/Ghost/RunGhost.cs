@@ -33,7 +33,8 @@ public static class RunGhost
     public static GhostCar? Build(Brenik_GameController controller, GamePlayManager manager, LevelEntry? entry)
     {
         ArgumentNullException.ThrowIfNull(controller);
-        if (entry is null || controller.GetComponent<CounterUP>() is not { } counter)
+        // A warm-up building the scene aside must not read, or set aside, the player's ghosts.
+        if (entry is null || SceneManager.BuildingAside || controller.GetComponent<CounterUP>() is not { } counter)
         {
             return null;
         }
