@@ -4,6 +4,7 @@ using MissionDrive.Game.Ghosts;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Ghost;
 
@@ -24,7 +25,17 @@ public sealed class GhostCar : MonoBehaviour
 
     public float WheelRadius = 0.33f;
 
+    /// <summary>
+    /// Nearer the camera than this the ghost is not seen at all, and it comes in fully only at <see cref="FadeEnd"/>:
+    /// a ghost just behind the player drives through the camera, and a see-through car filling the view hides the road.
+    /// </summary>
+    public const float FadeStart = 3f;
+
+    public const float FadeEnd = 9f;
+
     private Vector3[] rest = [];
+
+    private (Material Material, float Alpha)[] paints = [];
 
     /// <summary>The ghost is on the road now.</summary>
     public bool Showing => Model is { GameObject.ActiveSelf: true };
@@ -37,6 +48,20 @@ public sealed class GhostCar : MonoBehaviour
         if (Model is not null && rest.Length == 0)
         {
             rest = GhostBody.RestPlaces(Model);
+            paints = [.. Model.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => (r.Material, r.Material.Color.A))];
+        }
+    }
+
+    /// <summary>How much of the ghost's own see-through paint shows at <paramref name="distance"/> metres from the camera.</summary>
+    public static float Fade(float distance) => Math.Clamp((distance - FadeStart) / (FadeEnd - FadeStart), 0f, 1f);
+
+    /// <summary>Fades the ghost by its distance from the camera the world is drawn through.</summary>
+    public void FadeFor(Camera? camera)
+    {
+        float fade = camera is null ? 1f : Fade(Vector3.Distance(camera.Transform.Position, Transform.Position));
+        foreach ((Material material, float alpha) in paints)
+        {
+            material.Color = material.Color with { A = alpha * fade };
         }
     }
 
@@ -59,6 +84,7 @@ public sealed class GhostCar : MonoBehaviour
         }
 
         ShowAt(GhostClock.Seconds(Counter));
+        FadeFor(Camera.Main);
     }
 
     /// <summary>Puts the ghost where its run was at <paramref name="time"/> of the run's clock, its wheels turned and rolled.</summary>

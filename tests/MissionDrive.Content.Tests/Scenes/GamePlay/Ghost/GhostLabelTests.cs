@@ -6,6 +6,7 @@ using MissionDrive.Game.Ghosts;
 using MissionDrive.Game.Menus;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Rendering;
 using MissionDrive.Platform.Testing;
 using MissionDrive.Platform.UI;
 
@@ -62,6 +63,31 @@ public sealed class GhostLabelTests
         f.Host.Step(5);
         Assert.Equal("", GameObject.FindObjectOfType<GhostCar>()!.Label);
         Assert.False(Label().Shown);
+    }
+
+    [Fact]
+    public void A_ghost_at_the_camera_is_not_seen_and_comes_in_fully_away_from_it()
+    {
+        using var f = new GamePlayFixture([Level(Objectives(2))]);
+        Assert.True(GhostStore.SaveIfBest(OlderLayout(), RunGhost.PhysicsOf));
+        f.Career(1);
+        f.Host.Step(1);
+        GhostCar ghost = GameObject.FindObjectOfType<GhostCar>()!;
+        Camera camera = Camera.Main!;
+        List<MeshRenderer> parts = ghost.Model!.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        float Most() => parts.Max(p => p.Material.Color.A);
+
+        camera.Transform.Position = ghost.Transform.Position + new Vector3(0, 1, 1);
+        ghost.FadeFor(camera);
+        Assert.Equal(0f, Most());
+
+        camera.Transform.Position = ghost.Transform.Position + new Vector3(0, 2, (GhostCar.FadeStart + GhostCar.FadeEnd) / 2);
+        ghost.FadeFor(camera);
+        Assert.InRange(Most(), 0.1f, GhostBody.Opacity - 0.05f);
+
+        camera.Transform.Position = ghost.Transform.Position + new Vector3(0, 3, 20);
+        ghost.FadeFor(camera);
+        Assert.Equal(GhostBody.Opacity, Most(), 3);
     }
 
     [Fact]
