@@ -40,6 +40,7 @@ public sealed class ArchitectureTests
             ["Extras", "Levels.Generation", "Autopilot", "Editing"],
             ["FrontEnd", "Scenes.GamePlay.Panels"],
             ["Scenes.TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu", "Scenes.Extras", "Scenes.Splash", "Scenes.LevelSelection", "Scenes.Showroom"],
+            ["Scenes.Editor"],
             [""],
         ],
         ["MissionDrive.Desktop"] = [[""]],

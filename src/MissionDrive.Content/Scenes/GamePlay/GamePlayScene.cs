@@ -1,3 +1,4 @@
+using MissionDrive.Content.Editing;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay.Panels;
 using MissionDrive.Content.Scenes.GamePlay.Run;
@@ -46,7 +47,11 @@ public static class GamePlayScene
         }
 
         Autopilot(game, level);
-        if (TestHooks.On)
+        if (LevelOnTrial.Current is { BackToEditor: true })
+        {
+            new GameObject("Test Drive Return").AddComponent<TestDriveReturn>().Controller = controller;
+        }
+        else if (TestHooks.On)
         {
             new GameObject("Test Hooks").AddComponent<TestHooks>();
         }
