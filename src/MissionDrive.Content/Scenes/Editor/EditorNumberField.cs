@@ -31,8 +31,14 @@ public sealed class EditorNumberField : Behaviour
 
     public bool IsTyping => ReferenceEquals(typing, this);
 
+    /// <summary>Starts the typing; Enter on the focused field presses it again, which must keep what was typed.</summary>
     public void Begin()
     {
+        if (IsTyping)
+        {
+            return;
+        }
+
         typing = this;
         typed = "";
     }

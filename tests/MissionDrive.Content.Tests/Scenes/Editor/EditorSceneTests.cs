@@ -1,0 +1,196 @@
+using System.Numerics;
+using MissionDrive.Content.Editing;
+using MissionDrive.Content.Levels;
+using MissionDrive.Content.Scenes.Editor;
+using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Content.Tests.FrontEnd;
+using MissionDrive.Game.Play;
+using MissionDrive.Platform.Testing;
+using MissionDrive.Platform.UI;
+
+namespace MissionDrive.Content.Tests.Scenes.Editor;
+
+public sealed class EditorSceneTests
+{
+    private static FrontEndFixture InEditor(EditSource source, string? dataPath = null)
+    {
+        var game = new FrontEndFixture(dataPath);
+        Game.State.GameInitialization.EnsureInitialized();
+        Assert.True(EditorScene.Open(source, out string error), error);
+        SceneManager.LoadScene(EditorScene.Name);
+        game.Host.Frames(3);
+        return game;
+    }
+
+    private static LevelEdit Edit => EditorSession.Current?.Edit ?? throw new InvalidOperationException("no editor session");
+
+    private static void Ctrl(HeadlessHost host, KeyCode key, bool shift = false)
+    {
+        host.Input.SetKey(KeyCode.LeftControl, true);
+        host.Input.SetKey(KeyCode.LeftShift, shift);
+        host.PressKey(key);
+        host.Input.SetKey(KeyCode.LeftControl, false);
+        host.Input.SetKey(KeyCode.LeftShift, false);
+        host.Frames(1);
+    }
+
+    /// <summary>The palette scrolls: an item below its fold is pressed as the player would after scrolling to it.</summary>
+    private static void Add(FrontEndFixture game, string item)
+    {
+        game.Button(EditorSidebar.AddName(item)).Press();
+        game.Host.Frames(1);
+    }
+
+    private static void Type(FrontEndFixture game, string field, string text)
+    {
+        game.Click(EditorInspector.FieldName(field));
+        game.Host.Input.Type(text);
+        game.Host.Frames(1);
+        game.Host.PressKey(KeyCode.Return);
+        game.Host.Frames(1);
+    }
+
+    [Fact]
+    public void A_shipped_level_opens_as_it_is_played_with_every_finish_lit()
+    {
+        using FrontEndFixture game = InEditor(EditSource.Career(3));
+        LevelEntry level = Edit.Level;
+        Assert.NotNull(game.Object("Level 1"));
+        int lit = GameObject.FindGameObjectsWithTag(LevelWorld.FinishTag).Length;
+        Assert.Equal(level.Objectives.Count(o => o.Finish is not null), lit);
+        Assert.Equal(1, game.Find<EditorWorld>().Builds);
+    }
+
+    [Fact]
+    public void The_palette_adds_and_the_keys_undo_redo_duplicate_and_delete()
+    {
+        using FrontEndFixture game = InEditor(EditSource.New);
+        Add(game, "crate");
+        Assert.Equal("crate", Assert.Single(Edit.Level.Props).Kind);
+        Assert.Equal(new PieceRef(PieceKind.Prop, 0), EditorSession.Current!.Selected);
+
+        Ctrl(game.Host, KeyCode.D);
+        Assert.Equal(2, Edit.Level.Props.Count);
+        Ctrl(game.Host, KeyCode.Z);
+        Ctrl(game.Host, KeyCode.Z);
+        Assert.Empty(Edit.Level.Props);
+        Ctrl(game.Host, KeyCode.Y);
+        Ctrl(game.Host, KeyCode.Z, shift: true);
+        Assert.Equal(2, Edit.Level.Props.Count);
+
+        EditorSession.Current!.Selected = new PieceRef(PieceKind.Prop, 1);
+        game.Host.PressKey(KeyCode.RightArrow);
+        Assert.Equal(LevelEdit.CopyOffset + new Vector3(EditorActions.Nudge, 0, 0), Edit.Level.Props[1].Position - Edit.Level.Props[0].Position);
+        game.Host.PressKey(KeyCode.Backspace);
+        Assert.Single(Edit.Level.Props);
+
+        // The world follows: the crate left is built, the deleted one is gone.
+        game.Host.Frames(2);
+        Assert.Single(game.Object("Level 1")!.Transform.Children, c => c.GameObject.Name.Contains("crate", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
+    [InlineData("X", "1e9", "off the ground")]
+    [InlineData("Width", "0", "at least 0.1 m")]
+    [InlineData("Z", "ten", "is not a number")]
+    public void A_number_out_of_range_is_refused_on_the_note_line_with_the_reason(string field, string typed, string reason)
+    {
+        using FrontEndFixture game = InEditor(EditSource.New);
+        Add(game, "building");
+        string before = LevelJson.Write(Edit.Level);
+        Type(game, field, typed);
+        NoteLine note = game.Find<NoteLine>();
+        Assert.Contains(reason, note.Reason ?? "", StringComparison.Ordinal);
+        Assert.Equal(before, LevelJson.Write(Edit.Level));
+
+        Type(game, field, "12");
+        Assert.NotEqual(before, LevelJson.Write(Edit.Level));
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_won_goes_to_a_draft_and_never_over_the_good_file()
+    {
+        using FrontEndFixture game = InEditor(EditSource.New);
+        Add(game, Palette.Finish);
+        game.Click(EditorSidebar.Save);
+        string good = Assert.Single(Directory.GetFiles(PlayerLevels.Folder));
+        string written = File.ReadAllText(good);
+
+        // The only finish deleted: no way to win, so the good file stays as it was.
+        EditorSession.Current!.Selected = new PieceRef(PieceKind.Finish, 0);
+        game.Host.PressKey(KeyCode.Backspace);
+        game.Click(EditorSidebar.Save);
+        Assert.Equal(written, File.ReadAllText(good));
+        Assert.True(File.Exists(good[..^".json".Length] + PlayerLevels.DraftEnding));
+        Assert.NotNull(game.Object(EditorProblems.ProblemName(1)));
+        Assert.Single(PlayerLevels.List());
+    }
+
+    [Fact]
+    public void A_shipped_level_saves_as_a_copy_in_the_players_folder()
+    {
+        LevelCatalogue.Folder = null;
+        byte[] shipped = File.ReadAllBytes(LevelCatalogue.PathOf(LevelCatalogue.CareerFile));
+        using FrontEndFixture game = InEditor(EditSource.Career(2));
+        Add(game, "rock");
+        game.Click(EditorSidebar.Save);
+        Assert.Equal(shipped, File.ReadAllBytes(LevelCatalogue.PathOf(LevelCatalogue.CareerFile)));
+        var (path, level, _) = Assert.Single(PlayerLevels.List());
+        Assert.StartsWith(PlayerLevels.Folder, path, StringComparison.Ordinal);
+        Assert.Equal("rock", level!.Props[^1].Kind);
+    }
+
+    [Fact]
+    public void A_test_drive_plays_the_level_and_esc_comes_back_with_camera_selection_and_history()
+    {
+        using FrontEndFixture game = InEditor(EditSource.New);
+        Add(game, Palette.Finish);
+        Add(game, "barrier");
+        EditorSession session = EditorSession.Current!;
+        CameraPose pose = session.Camera!;
+        PieceRef? selected = session.Selected;
+
+        game.Host.PressKey(KeyCode.F5);
+        game.Host.Frames(3);
+        Assert.Equal(GamePlayScene.Name, game.ActiveScene);
+        Assert.Equal(session.Edit.Level.Props.Count, game.Find<Brenik_GameController>().Levels[0]!.LevelObject!.Transform.Children.Count(c => c.GameObject.Name.Contains("barrier", StringComparison.OrdinalIgnoreCase)));
+
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.Frames(3);
+        Assert.Equal(EditorScene.Name, game.ActiveScene);
+        Assert.Same(session, EditorSession.Current);
+        Assert.Equal((2, selected), (session.Edit.UndoCount, session.Selected));
+        Assert.Equal(pose.Target, session.Camera!.Target);
+        Assert.Null(LevelOnTrial.Current);
+    }
+
+    [Fact]
+    public void Edits_left_by_an_unclean_stop_are_offered_back_on_the_next_open()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "editor-recovery-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string edited;
+            using (FrontEndFixture game = InEditor(EditSource.New, data))
+            {
+                Add(game, "tower");
+                Add(game, Palette.FailZone);
+                edited = LevelJson.Write(Edit.Level);
+                game.Host.Step(EditorRecovery.EverySeconds + 1);
+                Assert.True(File.Exists(EditorRecovery.FilePath));
+            }
+
+            using (FrontEndFixture game = InEditor(EditSource.New, data))
+            {
+                Assert.Empty(Edit.Level.Props);
+                game.Click(EditorRecoveryOffer.Restore);
+                game.Host.Frames(3);
+                Assert.Equal(edited, LevelJson.Write(Edit.Level));
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
