@@ -193,4 +193,19 @@ public sealed class EditorSceneTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void Prove_lets_the_autopilot_drive_the_route_and_says_back_in_the_editor_that_it_finished_with_the_clock_left()
+    {
+        using FrontEndFixture game = InEditor(EditSource.New);
+        game.Host.FrameTime = 1.0 / 30.0;
+        Add(game, Palette.Finish);
+        Type(game, "Z", "0");
+        game.Click(EditorSidebar.Prove);
+        Assert.Equal(GamePlayScene.Name, game.ActiveScene);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == EditorScene.Name, 90), "the proof never came back to the editor");
+        game.Host.Frames(2);
+        Assert.StartsWith("Proved: the autopilot finished with 01:", game.Find<NoteLine>().Reason, StringComparison.Ordinal);
+        Assert.False(Autopilot.Autopilot.On);
+    }
 }
