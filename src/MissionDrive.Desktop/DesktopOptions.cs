@@ -28,7 +28,7 @@ public sealed class DesktopOptions
     /// <summary>Testers' keys in a run (--test-hooks): F5 completes the current task, F6 and F7 lose.</summary>
     public bool TestHooks { get; private set; }
 
-    /// <summary>The autopilot drives the run (--autopilot) along the level's route, with the player's own controls.</summary>
+    /// <summary>The autopilot drives the runs (--autopilot) along the level's route, with the player's own controls: a direct run, or one picked in the level list.</summary>
     public bool Autopilot { get; private set; }
 
     /// <summary>Career level to open in the level editor (--edit N), from 1.</summary>
@@ -94,7 +94,7 @@ public sealed class DesktopOptions
         Bind(Whole("--mega", "K", 1, "Start mega level K straight away"), (o, v) => o.Mega = v),
         Bind(Flag("--free-mode", "Start the free-mode area straight away"), (o, v) => o.FreeMode = v),
         Bind(Whole("--car", "I", 0, "Drive car I (from 0, as the showroom lists them) with --level, --mega or --free-mode"), (o, v) => o.Car = v),
-        Bind(Flag("--autopilot", "Let the autopilot drive the run started with --level, --mega or --free-mode, to watch a level played"), (o, v) => o.Autopilot = v),
+        Bind(Flag("--autopilot", "Let the autopilot drive the runs (one started with --level, --mega or --free-mode, or those picked in the level list, your own levels too), to watch a level played"), (o, v) => o.Autopilot = v),
         Bind(Whole("--edit", "N", 1, "Open career level N in the level editor"), (o, v) => o.Edit = v),
         Bind(Whole("--edit-mega", "K", 1, "Open mega level K in the level editor"), (o, v) => o.EditMega = v),
         Bind(Flag("--edit-new", "Open the level editor on a new level"), (o, v) => o.EditNew = v),

@@ -46,7 +46,7 @@ public static class Program
     private static void StartRun(DesktopOptions options)
     {
         TestHooks.On = options.TestHooks;
-        Content.Autopilot.Autopilot.On = options.Autopilot && options.DirectRun;
+        Content.Autopilot.Autopilot.On = options.Autopilot;
         if (!options.DirectRun)
         {
             return;

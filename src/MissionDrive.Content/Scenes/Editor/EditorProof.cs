@@ -10,12 +10,13 @@ public sealed class EditorProof(EditorActions actions)
 {
     public void Run()
     {
+        TrialReport.AutopilotBefore = Autopilot.Autopilot.On;
         Autopilot.Autopilot.On = true;
         TrialReport.Proving = true;
         actions.TestDrive();
         if (LevelOnTrial.Current is null)
         {
-            Autopilot.Autopilot.On = false;
+            Autopilot.Autopilot.On = TrialReport.AutopilotBefore;
             TrialReport.Proving = false;
         }
     }

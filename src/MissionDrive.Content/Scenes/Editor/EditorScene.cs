@@ -1,4 +1,5 @@
 using MissionDrive.Content.Editing;
+using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Platform.Core;
@@ -42,7 +43,8 @@ public static class EditorScene
         UiScreen screen = UiScreen.Create("Editor canvas");
         EditorSidebar.Build(screen, actions, new EditorProof(actions));
         NoteLine note = EditorInspector.Build(screen, actions);
-        camera.OverPanels = () => UiSystem.Ensure().PointerTarget is not null;
+        camera.OverPanels = () => UiSystem.Ensure().PointerTarget is not null || UiSystem.Ensure().ScrollViewAt(Input.MousePosition) is not null;
+        world.GameObject.AddComponent<ButtonReport>().Screen = Name;
         var tools = world.GameObject.AddComponent<EditorTools>();
         (tools.Actions, tools.World, tools.View) = (actions, world, camera);
         world.GameObject.AddComponent<EditorAutosave>().Session = session;
@@ -83,7 +85,7 @@ public static class EditorScene
         if (TrialReport.Proving)
         {
             TrialReport.Proving = false;
-            Autopilot.Autopilot.On = false;
+            Autopilot.Autopilot.On = TrialReport.AutopilotBefore;
         }
     }
 

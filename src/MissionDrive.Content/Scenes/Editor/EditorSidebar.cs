@@ -18,6 +18,7 @@ public static class EditorSidebar
         LayoutGroup side = screen.Side(ScreenRegion.Left, "Editor Tools", PanelWidth.Compact, theme.Panel, Gap.Small);
         UiKit.Label(side.Transform, "Title", "EDITOR", TextRole.Subheading);
         Text source = UiKit.Label(side.Transform, "Source", actions.Session.Source.Label, TextRole.Caption);
+        source.GameObject.AddComponent<EditorLiveText>().Set(source, () => actions.Session.Source.Label + (actions.Edit.Changed ? " *" : ""));
         Pair(side, theme, (Save, "SAVE", ButtonKind.Warning, actions.Save), (TestDrive, "DRIVE", ButtonKind.Primary, actions.TestDrive));
         Pair(side, theme, (Undo, "UNDO", ButtonKind.Secondary, actions.Undo), (Redo, "REDO", ButtonKind.Secondary, actions.Redo));
         Pair(side, theme, (TopView, "TOP", ButtonKind.Secondary, actions.ToggleTopDown), (Snap, "SNAP", ButtonKind.Secondary, actions.ToggleSnap));

@@ -5,7 +5,7 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Content.Scenes.LevelSelection;
 
 /// <summary>
-/// "Edit" among the tabs: while it is lit, a level's button of the career or mega list opens that level in the
+/// "Edit a level" at the foot of the list: while it is lit, a level's button of the career or mega list opens that level in the
 /// editor instead of playing it (locked or not); pressed again, the buttons play their levels again.
 /// </summary>
 public sealed class EditLevelAction
@@ -22,16 +22,19 @@ public sealed class EditLevelAction
         this.tab = tab;
     }
 
-    public static EditLevelAction Build(LevelModeTabs tabs, Brenik_LevelSelection list)
+    public static EditLevelAction Build(LayoutGroup row, LevelModeTabs tabs, LevelModeCards.Parts cards, Brenik_LevelSelection list)
     {
         UiTheme theme = UiTheme.Default;
-        Button tab = UiKit.Button(tabs.Row.Transform, Tab, "EDIT", ButtonKind.Secondary).Sized(theme.Width(PanelWidth.Compact), theme.Height(ControlSize.Medium));
+        Button tab = UiKit.Button(row.Transform, Tab, "EDIT A LEVEL", ButtonKind.Secondary, size: ControlSize.Small).Sized(theme.Width(PanelWidth.Compact), theme.Height(ControlSize.Small));
         var action = new EditLevelAction(list, tab);
         tab.OnClick.AddListener(action.Toggle);
 
         // Changing lists rebuilds the buttons for play: lit, the new list's buttons edit too.
-        tabs.Career.OnClick.AddListener(action.Apply);
-        tabs.Mega.OnClick.AddListener(action.Apply);
+        foreach (Button opens in new[] { tabs.Career, tabs.Mega, cards.Career, cards.Mega })
+        {
+            opens.OnClick.AddListener(action.Apply);
+        }
+
         return action;
     }
 

@@ -44,8 +44,7 @@ public static class LevelSelectionScene
         list.LevelsPanelMega = LevelGrid.Build(stack.Transform, MegaPanel, mega, career: false);
         Text title = header.Transform.Find("Title")!.GameObject.GetComponent<Text>()!;
         new LevelModes(list, cards, tabs, title).Wire();
-        MyLevelsTab.Build(header, stack.Transform, list, cards, tabs, title);
-        EditLevelAction.Build(tabs, list);
+        EditLevelAction.Build(MyLevelsTab.Build(stack.Transform, list, cards, tabs, title), tabs, cards, list);
 
         Button back = header.Transform.Find(Back)!.GameObject.GetComponent<Button>()!;
         list.GameObject.AddComponent<FirstFocus>().Candidates = [cards.Career, tabs.Career, back];

@@ -19,13 +19,19 @@ public static class MyLevelsTab
 
     public static string EditName(string path) => "Edit " + Path.GetFileNameWithoutExtension(path);
 
-    public static void Build(LayoutGroup header, Transform stack, Brenik_LevelSelection list, LevelModeCards.Parts cards, LevelModeTabs tabs, Text title)
+    /// <summary>The row at the foot of the list that holds the tab and the Edit action, at its right.</summary>
+    public const string Row = "Editor Row";
+
+    /// <summary>Builds the tab in a row of its own at the foot of the list; returns the row, for the Edit action to join.</summary>
+    public static LayoutGroup Build(Transform stack, Brenik_LevelSelection list, LevelModeCards.Parts cards, LevelModeTabs tabs, Text title)
     {
         // Back at the list, a player's level played before is done with: the lists' own levels play again.
         LevelOnTrial.Current = null;
         UiTheme theme = UiTheme.Default;
         GameObject panel = List(stack, list, theme);
-        Button tab = UiKit.Button(header.Transform, Tab, "MY LEVELS", ButtonKind.Success).Sized(theme.Width(PanelWidth.Compact), theme.Height(ControlSize.Medium));
+        LayoutGroup row = UiKit.Row(stack, Row, theme.Spacing, align: TextAnchor.MiddleRight).Sized(0, theme.Height(ControlSize.Small));
+        row.StretchChildren = false;
+        Button tab = UiKit.Button(row.Transform, Tab, "MY LEVELS", ButtonKind.Success, size: ControlSize.Small).Sized(theme.Width(PanelWidth.Compact), theme.Height(ControlSize.Small));
         tab.OnClick.AddListener(() =>
         {
             cards.Row.GameObject.SetActive(false);
@@ -39,6 +45,8 @@ public static class MyLevelsTab
         {
             other.OnClick.AddListener(() => panel.SetActive(false));
         }
+
+        return row;
     }
 
     private static GameObject List(Transform stack, Brenik_LevelSelection list, UiTheme theme)
