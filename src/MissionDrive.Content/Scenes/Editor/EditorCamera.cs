@@ -26,6 +26,9 @@ public sealed class EditorCamera : Behaviour
     /// <summary>Whether the pointer is over the panels, where the wheel scrolls them instead.</summary>
     public Func<bool> OverPanels { get; set; } = () => false;
 
+    /// <summary>The level's own fog, pushed back by the camera's distance so a view from high up is not lost in it.</summary>
+    public (float Start, float End) Fog { get; set; } = (RenderWorld.Settings.FogStart, RenderWorld.Settings.FogEnd);
+
     public void Frame(Vector3 centre, Vector3 size)
     {
         float reach = MathF.Max(MathF.Max(size.X, size.Z), size.Y) * 2.2f + 12f;
@@ -87,6 +90,9 @@ public sealed class EditorCamera : Behaviour
         {
             camera.FarClip = MathF.Max(1000f, Pose.Distance * 3f);
         }
+
+        RenderWorld.Settings.FogStart = Fog.Start + Pose.Distance;
+        RenderWorld.Settings.FogEnd = Fog.End + Pose.Distance;
     }
 
     private static bool Held(KeyCode key) => Input.GetKey(key);

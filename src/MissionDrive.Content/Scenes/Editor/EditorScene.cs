@@ -74,6 +74,7 @@ public static class EditorScene
         o.AddComponent<Camera>().BackgroundColor = sky;
         var camera = o.AddComponent<EditorCamera>();
         camera.Session = session;
+        camera.Fog = (RenderWorld.Settings.FogStart, RenderWorld.Settings.FogEnd);
         camera.Pose = session.Camera ?? CameraPose.Over(session.Edit.Level.Spawn.Position with { Y = 0 });
         return camera;
     }
