@@ -208,4 +208,38 @@ public sealed class EditorSceneTests
         Assert.StartsWith("Proved: the autopilot finished with 01:", game.Find<NoteLine>().Reason, StringComparison.Ordinal);
         Assert.False(Autopilot.Autopilot.On);
     }
+
+    [Fact]
+    public void A_drag_on_the_ground_moves_the_piece_on_the_grid_and_leaves_the_panels_clickable()
+    {
+        using FrontEndFixture game = InEditor(EditSource.New);
+        HeadlessHost host = game.Host;
+        void Drag(Vector2 from, Vector2 to)
+        {
+            host.Input.MousePosition = from;
+            host.Frames(2);
+            host.Input.SetKey(KeyCode.Mouse0, true);
+            host.Frames(2);
+            for (int i = 1; i <= 8; i++)
+            {
+                host.Input.MousePosition = Vector2.Lerp(from, to, i / 8f);
+                host.Frames(1);
+            }
+
+            host.Input.SetKey(KeyCode.Mouse0, false);
+            host.Frames(3);
+        }
+
+        Vector2 centre = host.Input.WindowSize / 2;
+        game.Click(EditorSidebar.AddName("building"));
+        Vector3 before = Edit.Level.Props[0].Position;
+        Drag(centre, centre + new Vector2(-200, -50));
+        Vector3 after = Edit.Level.Props[0].Position;
+        Assert.True(after.X < before.X - 5 && after.Z < before.Z, $"the building stands at {after}");
+        Assert.Equal((MathF.Round(after.X), MathF.Round(after.Z)), (after.X, after.Z));
+        Assert.Equal(2, Edit.UndoCount);
+
+        game.Click(EditorSidebar.AddName("house"));
+        Assert.Equal(2, Edit.Level.Props.Count);
+    }
 }
