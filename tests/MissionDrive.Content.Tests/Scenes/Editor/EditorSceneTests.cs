@@ -242,4 +242,43 @@ public sealed class EditorSceneTests
         game.Click(EditorSidebar.AddName("house"));
         Assert.Equal(2, Edit.Level.Props.Count);
     }
+
+    [Fact]
+    public void A_problem_the_save_lists_frames_its_piece_when_clicked_and_mended_the_level_saves()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "editor-problems-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string path;
+            using (var host = new HeadlessHost(data))
+            {
+                LevelEntry level = LevelCopy.With(Palette.NewLevel(), objectives:
+                [
+                    new ObjectiveEntry { Instruction = "First", Finish = new FinishEntry { Position = new Vector3(0, 0, 20) } },
+                    new ObjectiveEntry { Instruction = "Far off", Finish = new FinishEntry { Position = new Vector3(500, 0, 0) } },
+                ]);
+                path = Path.Combine(PlayerLevels.Folder, "far.json");
+                Directory.CreateDirectory(PlayerLevels.Folder);
+                File.WriteAllText(path, LevelJson.Write(level));
+            }
+
+            using FrontEndFixture game = InEditor(EditSource.Mine(path), data);
+            string written = File.ReadAllText(path);
+            game.Click(EditorSidebar.Save);
+            Assert.Equal(written, File.ReadAllText(path));
+            Assert.Contains("outside the ground", UiKit.Caption(game.Button(EditorProblems.ProblemName(1))).Value, StringComparison.Ordinal);
+
+            game.Click(EditorProblems.ProblemName(1));
+            Assert.Equal(new PieceRef(PieceKind.Finish, 1), EditorSession.Current!.Selected);
+            Assert.Equal(new Vector3(500, 0, 0), EditorSession.Current.Camera!.Target);
+
+            Type(game, "X", "20");
+            game.Click(EditorSidebar.Save);
+            Assert.Equal(20, LevelJson.Read(File.ReadAllText(path), out _)!.Objectives[1].Finish!.Position.X);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
