@@ -146,7 +146,7 @@ public sealed class EditorActions(EditorSession session, EditorCamera camera, Lo
             return;
         }
 
-        EditorRecovery.Write(session);
+        KeepAside();
         DirectStart.Career(1);
         LevelOnTrial.Current = new LevelOnTrial(level, $"Test drive: {level.Name}", session.Source.PlayerFile ?? session.Source.Label, BackToEditor: true);
         SceneManager.LoadScene(GamePlayScene.Name);
@@ -154,8 +154,17 @@ public sealed class EditorActions(EditorSession session, EditorCamera camera, Lo
 
     public void Leave()
     {
-        EditorRecovery.Write(session);
+        KeepAside();
         SceneManager.LoadScene(nameof(Game.State.Scenes.LevelSelection));
+    }
+
+    /// <summary>Unsaved edits go to the recovery file; a level as it was saved leaves nothing to offer back.</summary>
+    private void KeepAside()
+    {
+        if (Edit.Changed)
+        {
+            EditorRecovery.Write(session);
+        }
     }
 
     private void Said(string refusal)
