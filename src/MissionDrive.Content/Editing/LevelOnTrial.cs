@@ -9,6 +9,9 @@ namespace MissionDrive.Content.Editing;
 /// </summary>
 public sealed record LevelOnTrial(LevelEntry Level, string Label, string File, bool BackToEditor)
 {
+    /// <summary>The career number the run is started with: the result panel's Next level goes on past it, to the career.</summary>
+    public const int Number = 1;
+
     private static LevelOnTrial? current;
 
     static LevelOnTrial() => StaticState.RegisterReset(() => current = null);

@@ -147,7 +147,7 @@ public sealed class EditorActions(EditorSession session, EditorCamera camera, Lo
         }
 
         KeepAside();
-        DirectStart.Career(1);
+        DirectStart.Career(LevelOnTrial.Number);
         LevelOnTrial.Current = new LevelOnTrial(level, $"Test drive: {level.Name}", session.Source.PlayerFile ?? session.Source.Label, BackToEditor: true);
         SceneManager.LoadScene(GamePlayScene.Name);
     }

@@ -53,6 +53,12 @@ public sealed record LevelToPlay
     {
         int career = LevelCatalogue.TryCount(LevelCatalogue.CareerFile, out int careerLevels, out string careerError) ? Math.Min(careerLevels, LevelNumbers.CareerCount) : 0;
         int mega = LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int megaLevels, out string megaError) ? megaLevels : 0;
+        if (LevelOnTrial.Current is not null && (game.freeMode || game.MegaMode || game.CurrentLevel != LevelOnTrial.Number))
+        {
+            // Next level after a player's own level: the career goes on, the trial is over.
+            LevelOnTrial.Current = null;
+        }
+
         LevelToPlay level = LevelOnTrial.Current is { } trial ? new LevelToPlay(trial.File, trial.Label) { Entry = trial.Level }
             : game.freeMode ? FreeMode() : Listed(game, career, mega, game.MegaMode ? megaError : careerError);
         if (level.Refusal.Length == 0)

@@ -87,7 +87,7 @@ public static class MyLevelsTab
         GameManager game = GameManager.Instance;
         (game.freeMode, game.MegaMode) = (false, false);
         LevelOnTrial.Current = new LevelOnTrial(StraightRoutes.Fill(level), level.Name.Length > 0 ? level.Name : "My level", path, BackToEditor: false);
-        list.PlayLevel(1);
+        list.PlayLevel(LevelOnTrial.Number);
     }
 
     /// <summary>Opens the editor on a level; one that cannot be read stays on the list with its reason in the log.</summary>

@@ -51,6 +51,13 @@ public sealed class MyLevelsTests
         game.Host.Frames(2);
         Level_Data level = game.Find<Brenik_GameController>().Levels[0]!;
         Assert.Equal(new Vector3(0, 0, 10), level.Objectives.Single().FinishPoint!.Transform.Position);
+
+        // Next level on the result panel goes on with the career, not the player's level again.
+        Game.State.GameManager.Instance.CurrentLevel = LevelOnTrial.Number + 1;
+        SceneManager.LoadScene(GamePlayScene.Name);
+        game.Host.Frames(2);
+        Assert.Null(LevelOnTrial.Current);
+        Assert.NotNull(game.Find<Brenik_GameController>().Levels[1]!.LevelObject);
     }
 
     [Fact]
