@@ -40,7 +40,7 @@ public sealed class EditorCamera : Behaviour
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime;
-        bool typing = EditorNumberField.Typing;
+        bool typing = EditorField.Typing;
         Vector2 slide = Vector2.Zero;
         if (!typing && !Input.GetKey(KeyCode.LeftControl) && !Input.GetKey(KeyCode.RightControl))
         {

@@ -29,7 +29,7 @@ public static class EditorClock
     private static void Number(LayoutGroup row, EditorActions actions, NoteLine note, string label, Func<int> read, Func<int, LevelChange> change)
     {
         Button button = UiKit.Button(row.Transform, EditorInspector.FieldName(label), label, ButtonKind.Secondary, size: ControlSize.Small).Flexible(width: 1);
-        var field = button.GameObject.AddComponent<EditorNumberField>();
+        var field = button.GameObject.AddComponent<EditorField>();
         field.Label = label == "Minutes" ? "min" : "s";
         field.Caption = UiKit.Caption(button);
         field.Read = () => read();

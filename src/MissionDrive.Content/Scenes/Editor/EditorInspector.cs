@@ -38,6 +38,7 @@ public static class EditorInspector
         UiKit.Button(order.Transform, Earlier, "EARLIER", ButtonKind.Secondary, size: ControlSize.Small).Flexible(width: 1).OnClick.AddListener(() => Reorder(actions, -1));
         UiKit.Button(order.Transform, Later, "LATER", ButtonKind.Secondary, size: ControlSize.Small).Flexible(width: 1).OnClick.AddListener(() => Reorder(actions, 1));
         EditorClock.Build(side, theme, actions, note);
+        EditorLevelFields.Build(side, actions, note);
         EditorProblems.Build(side, actions);
         side.GameObject.AddComponent<EditorSelectionLine>().Set(actions, selection, order.GameObject, fields);
         actions.Tell = why => note.Tell(why);
@@ -45,10 +46,10 @@ public static class EditorInspector
     }
 
     /// <summary>A number of the selection to type; none shown when nothing is selected or the piece lacks it.</summary>
-    private static EditorNumberField Field(LayoutGroup side, UiTheme theme, EditorActions actions, NoteLine note, string label, Func<object, float?> read, Func<object, float, LevelChange> change)
+    private static EditorField Field(LayoutGroup side, UiTheme theme, EditorActions actions, NoteLine note, string label, Func<object, float?> read, Func<object, float, LevelChange> change)
     {
         Button button = UiKit.Button(side.Transform, FieldName(label), label, ButtonKind.Secondary, size: ControlSize.Small);
-        var field = button.GameObject.AddComponent<EditorNumberField>();
+        var field = button.GameObject.AddComponent<EditorField>();
         field.Label = label;
         field.Caption = UiKit.Caption(button);
         field.Read = () => Piece(actions) is { } p ? read(p) : null;

@@ -11,9 +11,9 @@ public sealed class EditorSelectionLine : Behaviour
     private EditorActions? actions;
     private Text? line;
     private GameObject? order;
-    private EditorNumberField[] fields = [];
+    private EditorField[] fields = [];
 
-    public void Set(EditorActions editor, Text text, GameObject orderRow, EditorNumberField[] numbers)
+    public void Set(EditorActions editor, Text text, GameObject orderRow, EditorField[] numbers)
     {
         actions = editor;
         line = text;
@@ -32,7 +32,7 @@ public sealed class EditorSelectionLine : Behaviour
         PieceRef? selected = actions.Session.Selected is { } p && Pieces.Exists(level, p) ? p : null;
         line.Value = selected is { } piece ? Describe(level, piece) : "Nothing selected";
         object? entry = selected is { } s ? Pieces.Get(level, s) : null;
-        foreach (EditorNumberField field in fields)
+        foreach (EditorField field in fields)
         {
             bool shown = entry is not null && field.Read() is not null;
             if (field.GameObject.ActiveSelf != shown)

@@ -28,7 +28,7 @@ public sealed class EditorTools : Behaviour
 
     protected override void Update()
     {
-        if (Actions is null || EditorNumberField.Typing)
+        if (Actions is null || EditorField.Typing)
         {
             return;
         }

@@ -281,4 +281,22 @@ public sealed class EditorSceneTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void With_nothing_selected_the_inspector_renames_the_level_and_writes_its_tips()
+    {
+        using FrontEndFixture game = InEditor(EditSource.New);
+        Type(game, "Name", " Harbour run");
+        Type(game, EditorLevelFields.TipName(1), "Mind the water");
+        Type(game, EditorLevelFields.TipName(2), "Then the crane");
+        Assert.Equal("My level Harbour run", Edit.Level.Name);
+        Assert.Equal(["Mind the water", "Then the crane"], Edit.Level.Tutorial);
+
+        // A piece selected, the level's own fields make room for its numbers.
+        Add(game, "crate");
+        Assert.Null(game.Object(EditorInspector.FieldName("Name")));
+        Ctrl(game.Host, KeyCode.Z);
+        Ctrl(game.Host, KeyCode.Z);
+        Assert.Equal(["Mind the water"], Edit.Level.Tutorial);
+    }
 }

@@ -5,12 +5,13 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Content.Scenes.Editor;
 
 /// <summary>
-/// A number to type on a button of the panel: a click starts the typing, Enter gives the number to the editor
-/// (which may refuse it, saying why on the panel's note line), Esc or a click elsewhere leaves the number as it was.
+/// A number (or, with <see cref="ReadText"/>, a line of words) to type on a button of the panel: a click starts the
+/// typing, Enter gives it to the editor (which may refuse it, saying why on the panel's note line), Esc or a click
+/// elsewhere leaves it as it was.
 /// </summary>
-public sealed class EditorNumberField : Behaviour
+public sealed class EditorField : Behaviour
 {
-    private static EditorNumberField? typing;
+    private static EditorField? typing;
 
     private string typed = "";
 
@@ -27,6 +28,15 @@ public sealed class EditorNumberField : Behaviour
 
     public Action<string> Refused { get; set; } = _ => { };
 
+    /// <summary>Words rather than a number: what the field shows while not typing; none for a number field.</summary>
+    public Func<string?>? ReadText { get; set; }
+
+    /// <summary>What a words field shows while it holds nothing (the tip one past the last): the typing starts from nothing.</summary>
+    public const string Blank = "+";
+
+    /// <summary>Takes the typed words; returns why they are refused, or empty.</summary>
+    public Func<string, string> WriteText { get; set; } = _ => "";
+
     public Text? Caption { get; set; }
 
     public bool IsTyping => ReferenceEquals(typing, this);
@@ -40,13 +50,24 @@ public sealed class EditorNumberField : Behaviour
         }
 
         typing = this;
-        typed = "";
+        typed = ReadText?.Invoke() is { } now && now != Blank ? now : "";
     }
 
     /// <summary>Gives the typed text to the editor, as Enter does.</summary>
     public void Commit(string text)
     {
         typing = IsTyping ? null : typing;
+        if (ReadText is not null)
+        {
+            string said = WriteText(text.Trim());
+            if (said.Length > 0)
+            {
+                Refused($"{Label}: {said}");
+            }
+
+            return;
+        }
+
         string value = text.Trim().Replace(',', '.');
         string refusal = float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number)
             ? Write(number)
@@ -62,7 +83,8 @@ public sealed class EditorNumberField : Behaviour
         if (IsTyping)
         {
             string incoming = Engine.Current.Input.TypedText;
-            typed += new string(incoming.Where(c => char.IsDigit(c) || c is '.' or ',' or '-' or 'e' or 'E' or '+').ToArray());
+            typed += ReadText is not null ? new string(incoming.Where(c => !char.IsControl(c)).ToArray())
+                : new string(incoming.Where(c => char.IsDigit(c) || c is '.' or ',' or '-' or 'e' or 'E' or '+').ToArray());
             if (Input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0)
             {
                 typed = typed[..^1];
@@ -81,7 +103,7 @@ public sealed class EditorNumberField : Behaviour
         if (Caption is not null)
         {
             float? value = Read();
-            Caption.Value = IsTyping ? $"{Label}: {typed}_" : value is { } v ? $"{Label}: {v.ToString("0.##", CultureInfo.InvariantCulture)}" : $"{Label}: -";
+            Caption.Value = ReadText is not null ? (IsTyping ? $"{Label}: {typed}_" : $"{Label}: {ReadText() ?? "-"}") : IsTyping ? $"{Label}: {typed}_" : value is { } v ? $"{Label}: {v.ToString("0.##", CultureInfo.InvariantCulture)}" : $"{Label}: -";
         }
     }
 
