@@ -20,7 +20,7 @@ public static class EditLimits
 
         if (MathF.Abs(at.X) > half.X || MathF.Abs(at.Z) > half.Y)
         {
-            return $"it would stand off the ground: x goes from {-half.X:0.#} to {half.X:0.#} and z from {-half.Y:0.#} to {half.Y:0.#}";
+            return $"off the ground (x ±{half.X:0.#}, z ±{half.Y:0.#} m)";
         }
 
         return at.Y is < LowestY or > HighestY ? $"the height goes from {LowestY:0} to {HighestY:0} m" : "";
@@ -35,7 +35,7 @@ public static class EditLimits
             return "a size must be a number";
         }
 
-        return least < SmallestSize || size.Y < 0 ? $"a size must be at least {SmallestSize} m: nothing could touch it"
+        return least < SmallestSize || size.Y < 0 ? $"a size is at least {SmallestSize} m"
             : most > LargestSize ? $"a size is at most {LargestSize:0} m" : "";
     }
 

@@ -64,7 +64,11 @@ public static class PlayerLevels
             return new SaveOutcome(null, draft, problems);
         }
 
-        if (!draft)
+        if (draft)
+        {
+            Debug.Log($"{level.Name} cannot be won yet ({string.Join("; ", problems.Where(p => p.Unwinnable).Select(p => p.Text))}): saved as the draft {target}, {path} is left as it was.");
+        }
+        else
         {
             session.Source = EditSource.Mine(path);
             edit.MarkSaved();

@@ -37,7 +37,6 @@ public static class EditorInspector
         LayoutGroup order = UiKit.Row(side.Transform, "Order Row", theme.SpacingSmall).Sized(0, theme.Height(ControlSize.Small));
         UiKit.Button(order.Transform, Earlier, "EARLIER", ButtonKind.Secondary, size: ControlSize.Small).Flexible(width: 1).OnClick.AddListener(() => Reorder(actions, -1));
         UiKit.Button(order.Transform, Later, "LATER", ButtonKind.Secondary, size: ControlSize.Small).Flexible(width: 1).OnClick.AddListener(() => Reorder(actions, 1));
-        EditorClock.Build(side, theme, actions, note);
         EditorLevelFields.Build(side, actions, note);
         EditorProblems.Build(side, actions);
         side.GameObject.AddComponent<EditorSelectionLine>().Set(actions, selection, order.GameObject, fields);

@@ -5,7 +5,7 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.Editor;
 
-/// <summary>While nothing is selected, the inspector edits the level itself: its name and its tutorial tips (the one past the last adds a tip; an empty one takes it out).</summary>
+/// <summary>While nothing is selected, the inspector edits the level itself: its clock, its name and its tutorial tips (the one past the last adds a tip; an empty one takes it out).</summary>
 public static class EditorLevelFields
 {
     public const string Name = "Level Fields";
@@ -20,6 +20,7 @@ public static class EditorLevelFields
         UiTheme theme = UiTheme.Default;
         LayoutGroup group = UiKit.Column(side.Transform, Name, theme.SpacingSmall);
         group.FitContent = true;
+        EditorClock.Build(group, theme, actions, note);
         Field(group, note, "Name", () => actions.Edit.Level.Name, text => actions.Edit.Do(new RenameLevel(text)));
         var tips = new List<EditorField>();
         for (int i = 0; i < MostTips; i++)
