@@ -8,6 +8,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The editor's Prove starts the game again without a window: the autopilot drives the level in the file.
+        if (args is [Content.Scenes.Editor.LevelProof.Option, string file])
+        {
+            return Prove(file);
+        }
+
         // Before any service starts: they read the game's settings file and show its name.
         GameServiceOptions.Install();
         return DesktopApp.Run(args, app =>
@@ -19,6 +25,39 @@ public static class Program
             StartRun(app.Options);
             StartEditor(app.Options);
         });
+    }
+
+    /// <summary>Drives the level in <paramref name="file"/> with the autopilot on a windowless engine over a data folder of its own; prints how it ended.</summary>
+    private static int Prove(string file)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "md-proof-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (Content.Editing.LevelJson.Read(File.ReadAllText(file), out string error) is not { } level)
+            {
+                Console.Out.WriteLine("Not proved: " + error);
+                return 1;
+            }
+
+            GameServiceOptions.Install();
+            using var engine = new Platform.Core.Engine(new Platform.Core.EngineOptions { DataPath = data, LogToConsole = false, WriteLogFile = false });
+            Content.ContentScenes.Register();
+            string outcome = Content.Scenes.Editor.LevelProof.Drive(engine, level);
+            Console.Out.WriteLine(outcome);
+            return outcome.StartsWith("Proved", StringComparison.Ordinal) ? 0 : 1;
+        }
+        catch (IOException e)
+        {
+            Console.Out.WriteLine("Not proved: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
     }
 
     /// <summary>--edit, --edit-mega or --edit-new open the level editor; a level it cannot read is named on its note line and the log.</summary>

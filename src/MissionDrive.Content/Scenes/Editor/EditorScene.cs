@@ -41,12 +41,15 @@ public static class EditorScene
         var actions = new EditorActions(session, camera, looks);
 
         UiScreen screen = UiScreen.Create("Editor canvas");
-        EditorSidebar.Build(screen, actions, new EditorProof(actions));
+        var proof = world.GameObject.AddComponent<EditorProof>();
+        proof.Actions = actions;
+        EditorSidebar.Build(screen, actions, proof);
         NoteLine note = EditorInspector.Build(screen, actions);
+        proof.Tell = why => note.Tell(why);
         camera.OverPanels = () => UiSystem.Ensure().PointerTarget is not null || UiSystem.Ensure().ScrollViewAt(Input.MousePosition) is not null;
         world.GameObject.AddComponent<ButtonReport>().Screen = Name;
         var tools = world.GameObject.AddComponent<EditorTools>();
-        (tools.Actions, tools.World, tools.View) = (actions, world, camera);
+        (tools.Actions, tools.World, tools.View, tools.Proof) = (actions, world, camera, proof);
         world.GameObject.AddComponent<EditorAutosave>().Session = session;
 
         if (TrialReport.Last is { } report)

@@ -9,7 +9,8 @@ namespace MissionDrive.Content.Scenes.Editor;
 /// <summary>
 /// The editor's mouse and keys over the world: a click selects (on the ground, nothing), a drag moves the
 /// selection along the ground (on the grid while snapping is on, G), the arrows nudge it a metre, Q and E turn
-/// it, Backspace deletes it; Ctrl with Z, Y (or Shift+Z), D, C, V and S undo, redo, duplicate, copy, paste and save.
+/// it, Backspace deletes it; Ctrl with Z, Y (or Shift+Z), D, C, V and S undo, redo, duplicate, copy, paste and save;
+/// F5 test-drives the level, Shift+F5 lets the autopilot drive it to watch.
 /// </summary>
 public sealed class EditorTools : Behaviour
 {
@@ -26,6 +27,8 @@ public sealed class EditorTools : Behaviour
 
     public EditorCamera? View { get; set; }
 
+    public EditorProof? Proof { get; set; }
+
     protected override void Update()
     {
         if (Actions is null || EditorField.Typing)
@@ -34,6 +37,12 @@ public sealed class EditorTools : Behaviour
         }
 
         View!.ArrowsFree = Actions.Session.Selected is null;
+        if (Input.GetKeyDown(KeyCode.F5) && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)))
+        {
+            Proof?.Watch();
+            return;
+        }
+
         Keys(Actions);
         Mouse(Actions);
     }

@@ -195,18 +195,33 @@ public sealed class EditorSceneTests
     }
 
     [Fact]
-    public void Prove_lets_the_autopilot_drive_the_route_and_says_back_in_the_editor_that_it_finished_with_the_clock_left()
+    public void Shift_F5_lets_the_autopilot_drive_the_test_drive_and_says_back_in_the_editor_that_it_finished_with_the_clock_left()
     {
         using FrontEndFixture game = InEditor(EditSource.New);
         game.Host.FrameTime = 1.0 / 30.0;
         Add(game, Palette.Finish);
         Type(game, "Z", "0");
-        game.Click(EditorSidebar.Prove);
+        game.Host.Input.SetKey(KeyCode.LeftShift, true);
+        game.Host.PressKey(KeyCode.F5);
+        game.Host.Input.SetKey(KeyCode.LeftShift, false);
         Assert.Equal(GamePlayScene.Name, game.ActiveScene);
-        Assert.True(game.Host.RunUntil(() => game.ActiveScene == EditorScene.Name, 90), "the proof never came back to the editor");
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == EditorScene.Name, 90), "the drive never came back to the editor");
         game.Host.Frames(2);
         Assert.StartsWith("Proved: the autopilot finished with 01:", game.Find<NoteLine>().Reason, StringComparison.Ordinal);
         Assert.False(Autopilot.Autopilot.On);
+    }
+
+    [Theory]
+    [InlineData(false, "Proved: the autopilot finished with 01:")]
+    [InlineData(true, "Not proved: the run was lost at x 0, z ")]
+    public void A_proof_drives_the_route_windowless_and_says_how_it_ended(bool zoneOnTheRoute, string outcome)
+    {
+        using var game = new FrontEndFixture();
+        game.Host.FrameTime = 1.0 / 30.0;
+        LevelEntry level = LevelCopy.With(Palette.NewLevel(),
+            objectives: [new ObjectiveEntry { Instruction = "Go", Finish = new FinishEntry { Position = new Vector3(0, 0, -20) } }],
+            failZones: zoneOnTheRoute ? [new FailZoneEntry { Position = new Vector3(0, 0, 20), Size = new Vector3(20, 2, 6) }] : []);
+        Assert.StartsWith(outcome, LevelProof.Drive(game.Host.Engine, level), StringComparison.Ordinal);
     }
 
     [Fact]
