@@ -2,6 +2,7 @@ using MissionDrive.Content.Cars;
 using MissionDrive.Content.Extras;
 using MissionDrive.Content.FrontEnd;
 using MissionDrive.Content.Levels;
+using MissionDrive.Content.Scenes.Editor;
 using MissionDrive.Content.Scenes.Extras;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Content.Scenes.GamePlay.Run;
@@ -57,6 +58,7 @@ public static class ContentScenes
         GameCatalogue.UseMegaLevelCount(() => mega.Value);
         GameCatalogue.UseCars(() => CarCatalogue.Count, RunCars.ModelOf);
         GamePlayScene.Register();
+        EditorScene.Register();
     }
 
     /// <summary>For testers: every service on one screen (--scene Services), and the driving test ground (--scene TestGround).</summary>

@@ -28,11 +28,23 @@ public sealed class DesktopOptions
     /// <summary>Testers' keys in a run (--test-hooks): F5 completes the current task, F6 and F7 lose.</summary>
     public bool TestHooks { get; private set; }
 
-    /// <summary>The autopilot drives the run (--autopilot) along the level's route, with the player's own controls.</summary>
+    /// <summary>The autopilot drives the runs (--autopilot) along the level's route, with the player's own controls: a direct run, or one picked in the level list.</summary>
     public bool Autopilot { get; private set; }
 
     /// <summary>The splash first (--splash), then the run asked for, as a launch reaches it: how a player's first level load is measured.</summary>
     public bool Splash { get; private set; }
+
+    /// <summary>Career level to open in the level editor (--edit N), from 1.</summary>
+    public int? Edit { get; private set; }
+
+    /// <summary>Mega level to open in the level editor (--edit-mega K), from 1.</summary>
+    public int? EditMega { get; private set; }
+
+    /// <summary>Open the level editor on a new level (--edit-new).</summary>
+    public bool EditNew { get; private set; }
+
+    /// <summary>The level editor was asked for on the command line.</summary>
+    public bool DirectEdit => Edit is not null || EditMega is not null || EditNew;
 
     /// <summary>A run was asked for on the command line.</summary>
     public bool DirectRun => Level is not null || Mega is not null || FreeMode;
@@ -85,8 +97,11 @@ public sealed class DesktopOptions
         Bind(Whole("--mega", "K", 1, "Start mega level K straight away"), (o, v) => o.Mega = v),
         Bind(Flag("--free-mode", "Start the free-mode area straight away"), (o, v) => o.FreeMode = v),
         Bind(Whole("--car", "I", 0, "Drive car I (from 0, as the showroom lists them) with --level, --mega or --free-mode"), (o, v) => o.Car = v),
-        Bind(Flag("--autopilot", "Let the autopilot drive the run started with --level, --mega or --free-mode, to watch a level played"), (o, v) => o.Autopilot = v),
+        Bind(Flag("--autopilot", "Let the autopilot drive the runs (one started with --level, --mega or --free-mode, or those picked in the level list, your own levels too), to watch a level played"), (o, v) => o.Autopilot = v),
         Bind(Flag("--splash", "Show the splash, with its warm-up, before the run started with --level, --mega or --free-mode"), (o, v) => o.Splash = v),
+        Bind(Whole("--edit", "N", 1, "Open career level N in the level editor"), (o, v) => o.Edit = v),
+        Bind(Whole("--edit-mega", "K", 1, "Open mega level K in the level editor"), (o, v) => o.EditMega = v),
+        Bind(Flag("--edit-new", "Open the level editor on a new level"), (o, v) => o.EditNew = v),
         Bind(Flag("--test-hooks", "Testers' keys in a run: F5 completes the current task, F6 loses it, F7 loses it with reason 1"), (o, v) => o.TestHooks = v),
     ];
 
@@ -144,7 +159,17 @@ public sealed class DesktopOptions
         {
             bool Given(string name) => r.GetResult(bindings.First(b => b.Option.Name == name).Option) is OptionResult { Implicit: false };
             int runs = new[] { "--level", "--mega", "--free-mode" }.Count(Given);
-            if (runs > 1)
+            int edits = new[] { "--edit", "--edit-mega", "--edit-new" }.Count(Given);
+            if (edits > 1 || edits == 1 && (runs > 0 || Given("--scene")))
+            {
+                r.AddError("Choose one of --edit, --edit-mega and --edit-new, without --level, --mega, --free-mode or --scene.");
+            }
+            else if (edits == 1)
+            {
+                Beyond(r, bindings, "--edit", LevelCatalogue.CareerFile, "career", GameCatalogue.CareerLevelCount);
+                Beyond(r, bindings, "--edit-mega", LevelCatalogue.MegaFile, "mega", int.MaxValue);
+            }
+            else if (runs > 1)
             {
                 r.AddError("Choose one of --level, --mega and --free-mode.");
             }

@@ -10,6 +10,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The editor's Prove starts the game again without a window: the autopilot drives the level in the file.
+        if (args is [Content.Scenes.Editor.LevelProof.Option, string file])
+        {
+            return Prove(file);
+        }
+
         // Before any service starts: they read the game's settings file and show its name.
         GameServiceOptions.Install();
         return DesktopApp.Run(args, app =>
@@ -20,14 +26,69 @@ public static class Program
             // The player's settings before the first scene, so the first frame already has them.
             Game.State.SettingsStore.LoadAndApply();
             StartRun(app.Options);
+            StartEditor(app.Options);
         });
+    }
+
+    /// <summary>Drives the level in <paramref name="file"/> with the autopilot on a windowless engine over a data folder of its own; prints how it ended.</summary>
+    private static int Prove(string file)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "md-proof-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (Content.Editing.LevelJson.Read(File.ReadAllText(file), out string error) is not { } level)
+            {
+                Console.Out.WriteLine("Not proved: " + error);
+                return 1;
+            }
+
+            GameServiceOptions.Install();
+            using var engine = new Platform.Core.Engine(new Platform.Core.EngineOptions { DataPath = data, LogToConsole = false, WriteLogFile = false });
+            Content.ContentScenes.Register();
+            string outcome = Content.Scenes.Editor.LevelProof.Drive(engine, level);
+            Console.Out.WriteLine(outcome);
+            return outcome.StartsWith("Proved", StringComparison.Ordinal) ? 0 : 1;
+        }
+        catch (IOException e)
+        {
+            Console.Out.WriteLine("Not proved: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>--edit, --edit-mega or --edit-new open the level editor; a level it cannot read is named on its note line and the log.</summary>
+    private static void StartEditor(DesktopOptions options)
+    {
+        if (!options.DirectEdit)
+        {
+            return;
+        }
+
+        Game.State.GameInitialization.EnsureInitialized();
+        Content.Editing.EditSource source = options.Edit is { } n ? Content.Editing.EditSource.Career(n)
+            : options.EditMega is { } k ? Content.Editing.EditSource.Mega(k)
+            : Content.Editing.EditSource.New;
+        if (!Content.Scenes.Editor.EditorScene.Open(source, out string error))
+        {
+            Platform.Core.Debug.LogError($"The editor cannot open {source.Label}: {error}");
+            Content.Editing.TrialReport.Last = $"{source.Label} cannot be opened: {error}";
+        }
+
+        options.Scene = Content.Scenes.Editor.EditorScene.Name;
     }
 
     /// <summary>--level, --mega or --free-mode (with --car) open the gameplay scene with the menus' choices made; after the splash with --splash.</summary>
     private static void StartRun(DesktopOptions options)
     {
         TestHooks.On = options.TestHooks;
-        Content.Autopilot.Autopilot.On = options.Autopilot && options.DirectRun;
+        Content.Autopilot.Autopilot.On = options.Autopilot;
         if (!options.DirectRun)
         {
             return;

@@ -37,9 +37,10 @@ public sealed class ArchitectureTests
         ["MissionDrive.Content"] =
         [
             ["Cars", "Levels", "Scenes.Services", "Scenes.Settings"],
-            ["Extras", "Levels.Generation", "Autopilot"],
+            ["Extras", "Levels.Generation", "Autopilot", "Editing"],
             ["FrontEnd", "Scenes.GamePlay.Panels", "Scenes.GamePlay.Ghost"],
             ["Scenes.TestGround", "Scenes.GamePlay", "Scenes.GamePlay.Run", "Scenes.MainMenu", "Scenes.Extras", "Scenes.Splash", "Scenes.LevelSelection", "Scenes.Showroom"],
+            ["Scenes.Editor"],
             [""],
         ],
         ["MissionDrive.Desktop"] = [[""]],

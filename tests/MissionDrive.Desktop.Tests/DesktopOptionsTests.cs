@@ -101,6 +101,25 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--edit", "3" }, 3, null, false)]
+    [InlineData(new[] { "--edit-mega", "20" }, null, 20, false)]
+    [InlineData(new[] { "--edit-new", "--windowed", "800x600" }, null, null, true)]
+    public void The_level_editor_can_be_opened_on_a_level_from_the_command_line(string[] args, int? career, int? mega, bool fresh)
+    {
+        DesktopOptions o = DesktopOptions.Parse(args);
+        Assert.Equal((career, mega, fresh, true, false), (o.Edit, o.EditMega, o.EditNew, o.DirectEdit, o.DirectRun));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--edit", "91" }, "--edit 91 is beyond the catalogue: career levels are 1 to 90.")]
+    [InlineData(new[] { "--edit-mega", "21" }, "--edit-mega 21 is beyond the catalogue: mega levels are 1 to 20.")]
+    [InlineData(new[] { "--edit", "2", "--level", "2" }, "Choose one of --edit, --edit-mega and --edit-new")]
+    [InlineData(new[] { "--edit-new", "--edit", "1" }, "Choose one of --edit, --edit-mega and --edit-new")]
+    [InlineData(new[] { "--edit-new", "--scene", "Services" }, "Choose one of --edit, --edit-mega and --edit-new")]
+    public void An_editor_option_beyond_the_lists_or_mixed_with_a_run_is_refused(string[] args, string message) =>
+        Assert.StartsWith(message, Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args)).Message);
+
+    [Theory]
     [InlineData(new[] { "--level", "91" }, "--level 91 is beyond the catalogue: career levels are 1 to 90.")]
     [InlineData(new[] { "--level", "999", "--car", "1" }, "--level 999 is beyond the catalogue: career levels are 1 to 90.")]
     [InlineData(new[] { "--mega", "21" }, "--mega 21 is beyond the catalogue: mega levels are 1 to 20.")]

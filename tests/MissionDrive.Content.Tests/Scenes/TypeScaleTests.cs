@@ -41,8 +41,8 @@ public sealed class TypeScaleTests
         Assert.DoesNotContain(24f, sizes);
     }
 
-    /// <summary>The testers' screens, opened by name (--scene) rather than reached through the menus.</summary>
-    public static TheoryData<string> TesterScreens => [ExtrasScene.Name, ServicesScene.Name, DrivingTestGround.SceneName];
+    /// <summary>The testers' screens and the editor, opened by name (--scene, --edit) rather than reached through the menus.</summary>
+    public static TheoryData<string> TesterScreens => [ExtrasScene.Name, ServicesScene.Name, DrivingTestGround.SceneName, Content.Scenes.Editor.EditorScene.Name];
 
     [Theory]
     [MemberData(nameof(TesterScreens))]

@@ -1,4 +1,5 @@
 using MissionDrive.Content.FrontEnd;
+using MissionDrive.Content.Editing;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay.Ghost;
 using MissionDrive.Content.Scenes.GamePlay.Panels;
@@ -50,7 +51,11 @@ public static class GamePlayScene
 
         Autopilot(game, level);
         controller.GameObject.AddComponent<ButtonReport>().Screen = Name;
-        if (TestHooks.On)
+        if (LevelOnTrial.Current is { BackToEditor: true })
+        {
+            new GameObject("Test Drive Return").AddComponent<TestDriveReturn>().Controller = controller;
+        }
+        else if (TestHooks.On)
         {
             new GameObject("Test Hooks").AddComponent<TestHooks>();
         }

@@ -1,4 +1,5 @@
 using MissionDrive.Content.Cars;
+using MissionDrive.Content.Editing;
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
@@ -52,7 +53,14 @@ public sealed record LevelToPlay
     {
         int career = LevelCatalogue.TryCount(LevelCatalogue.CareerFile, out int careerLevels, out string careerError) ? Math.Min(careerLevels, LevelNumbers.CareerCount) : 0;
         int mega = LevelCatalogue.TryCount(LevelCatalogue.MegaFile, out int megaLevels, out string megaError) ? megaLevels : 0;
-        LevelToPlay level = game.freeMode ? FreeMode() : Listed(game, career, mega, game.MegaMode ? megaError : careerError);
+        if (LevelOnTrial.Current is not null && (game.freeMode || game.MegaMode || game.CurrentLevel != LevelOnTrial.Number))
+        {
+            // Next level after a player's own level: the career goes on, the trial is over.
+            LevelOnTrial.Current = null;
+        }
+
+        LevelToPlay level = LevelOnTrial.Current is { } trial ? new LevelToPlay(trial.File, trial.Label) { Entry = trial.Level }
+            : game.freeMode ? FreeMode() : Listed(game, career, mega, game.MegaMode ? megaError : careerError);
         if (level.Refusal.Length == 0)
         {
             level = level.WithLooksAndCars();

@@ -42,7 +42,9 @@ public static class LevelSelectionScene
         LevelModeCards.Parts cards = LevelModeCards.Build(stack.Transform, career, mega, LevelListFile.FreeModeLine());
         list.LevelsPanel = LevelGrid.Build(stack.Transform, CareerPanel, career, career: true);
         list.LevelsPanelMega = LevelGrid.Build(stack.Transform, MegaPanel, mega, career: false);
-        new LevelModes(list, cards, tabs, header.Transform.Find("Title")!.GameObject.GetComponent<Text>()!).Wire();
+        Text title = header.Transform.Find("Title")!.GameObject.GetComponent<Text>()!;
+        new LevelModes(list, cards, tabs, title).Wire();
+        EditLevelAction.Build(MyLevelsTab.Build(stack.Transform, list, cards, tabs, title), tabs, cards, list);
 
         Button back = header.Transform.Find(Back)!.GameObject.GetComponent<Button>()!;
         list.GameObject.AddComponent<FirstFocus>().Candidates = [cards.Career, tabs.Career, back];

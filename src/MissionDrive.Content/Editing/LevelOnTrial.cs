@@ -1,0 +1,24 @@
+using MissionDrive.Content.Levels;
+using MissionDrive.Platform.Core;
+
+namespace MissionDrive.Content.Editing;
+
+/// <summary>
+/// A level played that is in no list: a player's own from the level list, or the editor's test drive (which goes
+/// back to the editor). The run reads it in place of the game manager's level number.
+/// </summary>
+public sealed record LevelOnTrial(LevelEntry Level, string Label, string File, bool BackToEditor)
+{
+    /// <summary>The career number the run is started with: the result panel's Next level goes on past it, to the career.</summary>
+    public const int Number = 1;
+
+    private static LevelOnTrial? current;
+
+    static LevelOnTrial() => StaticState.RegisterReset(() => current = null);
+
+    public static LevelOnTrial? Current
+    {
+        get => current;
+        set => current = value;
+    }
+}
