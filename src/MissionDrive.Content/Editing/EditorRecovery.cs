@@ -16,10 +16,8 @@ public static class EditorRecovery
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
-    private sealed record Kept(EditSource Source, LevelEntry Level);
-
     public static bool Write(EditorSession session) =>
-        AtomicFile.TryWriteAllText(FilePath, JsonSerializer.Serialize(new Kept(session.Source, session.Edit.Level), LevelCatalogue.Options));
+        AtomicFile.TryWriteAllText(FilePath, JsonSerializer.Serialize(new RecoveryFile(session.Source, session.Edit.Level), EditingJsonContext.Default.RecoveryFile));
 
     /// <summary>The session the recovery file holds, or none (a file that cannot be read is left for the player to look at).</summary>
     public static EditorSession? Read()
@@ -31,7 +29,7 @@ public static class EditorRecovery
 
         try
         {
-            Kept? kept = JsonSerializer.Deserialize<Kept>(File.ReadAllText(FilePath), LevelCatalogue.Options);
+            RecoveryFile? kept = JsonSerializer.Deserialize(File.ReadAllText(FilePath), EditingJsonContext.Default.RecoveryFile);
             return kept is null ? null : new EditorSession(kept.Level, kept.Source);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
