@@ -213,6 +213,15 @@ public sealed partial class Brenik_GameController
             yield break;
         }
 
+        if (Game.OwnLevel)
+        {
+            yield return new WaitForSeconds(GameWinDelay);
+            OwnLevelWon();
+            yield return new WaitForSeconds(0.5f);
+            Freeze();
+            yield break;
+        }
+
         UpdateLevel();
         yield return new WaitForSeconds(GameWinDelay);
         if (currentLevel == PlayableLevels)
@@ -282,6 +291,20 @@ public sealed partial class Brenik_GameController
     }
 
     /// <summary>The first win of career level <paramref name="k"/> pays 1000; a repeat pays nothing and says so.</summary>
+    /// <summary>A player's own level won: the result panel with its time and no pay; the career's numbers are not touched.</summary>
+    private void OwnLevelWon()
+    {
+        if (LevelTotalTime is { } elapsed)
+        {
+            elapsed.Value = ElapsedText();
+        }
+
+        rewardBtn?.SetActive(false);
+        gained_coins = 0;
+        SetText(coins, 0);
+        Game_Elements.LevelComplete?.SetActive(true);
+    }
+
     private void PayCareerWin(int k)
     {
         List<bool> paid = SaveData.Instance.LevleReward;

@@ -114,6 +114,14 @@ public sealed partial class Brenik_GameController
     public void NextLevel()
     {
         Debug.Log("yy_win" + Game.CurrentLevel);
+
+        // A player's own level is in no list: it leads on to none of the career's, only back to the menu.
+        if (Game.OwnLevel)
+        {
+            LeaveTo(PreviousScene);
+            return;
+        }
+
         if (currentLevel == PlayableLevels)
         {
             return;

@@ -56,6 +56,12 @@ public sealed class GameManager
     /// <summary>Mega mode: the second level list.</summary>
     public bool MegaMode;
 
+    /// <summary>
+    /// The run is of a level in no list (a player's own, or the editor's test drive), played under a career number:
+    /// its win pays nothing, unlocks nothing and leaves the save as it was, and Next goes back to the menu.
+    /// </summary>
+    public bool OwnLevel;
+
     /// <summary>In free mode: an upgrade trigger has been collected in this run.</summary>
     public bool CarChange;
 

@@ -59,6 +59,7 @@ public sealed record LevelToPlay
             LevelOnTrial.Current = null;
         }
 
+        game.OwnLevel = LevelOnTrial.Current is not null;
         LevelToPlay level = LevelOnTrial.Current is { } trial ? new LevelToPlay(trial.File, trial.Label) { Entry = trial.Level }
             : game.freeMode ? FreeMode() : Listed(game, career, mega, game.MegaMode ? megaError : careerError);
         if (level.Refusal.Length == 0)

@@ -5,7 +5,10 @@ using MissionDrive.Content.Scenes.Editor;
 using MissionDrive.Content.Scenes.GamePlay;
 using MissionDrive.Content.Scenes.LevelSelection;
 using MissionDrive.Content.Tests.FrontEnd;
+using MissionDrive.Content.Scenes.GamePlay.Ghost;
+using MissionDrive.Game.Ghosts;
 using MissionDrive.Game.Play;
+using MissionDrive.Game.State;
 using SceneId = MissionDrive.Game.State.Scenes;
 
 namespace MissionDrive.Content.Tests.Scenes.LevelSelection;
@@ -58,6 +61,32 @@ public sealed class MyLevelsTests
         game.Host.Frames(2);
         Assert.Null(LevelOnTrial.Current);
         Assert.NotNull(game.Find<Brenik_GameController>().Levels[1]!.LevelObject);
+    }
+
+    [Fact]
+    public void A_players_own_level_won_pays_nothing_unlocks_nothing_races_its_own_ghost_and_leads_back_to_the_menu()
+    {
+        string good = "";
+        using FrontEndFixture game = AtLevelList(() => good = WriteMine("dockside.json", LevelJson.Write(Mine())));
+        SaveData save = SaveData.Instance;
+        (int level, int coins, string paid) = (save.Level, save.Coins, string.Join(",", save.LevleReward));
+        game.Click(MyLevelsTab.Tab);
+        game.Click(MyLevelsTab.PlayName(good));
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == nameof(SceneId.PlayerSelection), 10));
+        SceneManager.LoadScene(GamePlayScene.Name);
+        game.Host.Frames(2);
+        game.Host.Step(5);
+
+        GameManager.Instance.TaskComplete();
+        game.Host.Step(4);
+        Brenik_GameController controller = game.Find<Brenik_GameController>();
+        Assert.True(controller.Game_Elements.LevelComplete!.ActiveSelf, "the result panel of the win is up");
+        Assert.Equal((level, coins, paid), (save.Level, save.Coins, string.Join(",", save.LevleReward)));
+        Assert.Equal("mine-dockside", RunGhost.LevelKey(GameManager.Instance));
+        Assert.All(Directory.GetFiles(GhostStore.Folder), f => Assert.StartsWith("mine-dockside.", Path.GetFileName(f), StringComparison.Ordinal));
+
+        controller.NextLevel();
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == nameof(SceneId.MainMenu), 10), $"Next led to {game.ActiveScene}");
     }
 
     [Fact]

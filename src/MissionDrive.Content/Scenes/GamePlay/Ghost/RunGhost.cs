@@ -1,5 +1,6 @@
 using System.Globalization;
 using MissionDrive.Content.Cars;
+using MissionDrive.Content.Editing;
 using MissionDrive.Content.Levels;
 using MissionDrive.Game.Ghosts;
 using MissionDrive.Game.Play;
@@ -21,9 +22,21 @@ public static class RunGhost
     public static string LevelKey(GameManager game)
     {
         ArgumentNullException.ThrowIfNull(game);
+        if (game.OwnLevel && LevelOnTrial.Current is { } own)
+        {
+            // A player's own level races its own ghosts, never those of the career number it is played under.
+            return "mine-" + Slug(Path.GetFileNameWithoutExtension(own.File));
+        }
+
         return game.MegaMode
             ? "mega-" + (game.CurrentLevel - LevelNumbers.CareerCount).ToString(CultureInfo.InvariantCulture)
             : "career-" + game.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string Slug(string name)
+    {
+        string slug = new([.. name.ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-')]);
+        return slug.Trim('-') is { Length: > 0 } kept ? kept : "level";
     }
 
     /// <summary>A car's driving version as the catalogue has it now; none for a car it no longer has.</summary>
