@@ -45,6 +45,7 @@ public static class GamePlayScene
             TutorialPanel.Build(hud.Tips, tutorial.Tutorial);
         }
 
+        RunRecordKeeper.Attach(controller.GameObject, level, game);
         Autopilot(game, level);
         if (TestHooks.On)
         {

@@ -4,7 +4,7 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
-/// <summary>The win: the coins paid and the time, the double-coins video, then Menu, Retry and Next level, which has the focus.</summary>
+/// <summary>The win: the coins paid, the time, the medal and the splits against the best, the double-coins video, then Menu, Retry and Next level, which has the focus.</summary>
 public static class LevelCompletePanel
 {
     public static GameObject Build(Brenik_GameController controller)
@@ -14,6 +14,7 @@ public static class LevelCompletePanel
         card.Words("Title", "LEVEL COMPLETE", TextRole.Title, screen.Theme.Success);
         controller.coins = ResultRows.Coins(card, "Coins");
         controller.LevelTotalTime = card.Words("Elapsed", "Time: 0:0:0", TextRole.Body, screen.Theme.TextMuted);
+        RecordTable.Build(card, screen.GameObject);
         ResultRows.NotSaved(card, controller);
         controller.rewardBtn = card.Button(GamePlayPanels.DoubleCoinsButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleReward, "▶").GameObject;
         ButtonRow buttons = card.Row("Buttons");

@@ -47,7 +47,21 @@ public static class HudCorners
         }
 
         hud.ShowWhile(HudGlass.Fit(splits), () => hud.Driving() && figure.Splits.Count > 0);
+        Delta(hud, corner, width);
         return corner;
+    }
+
+    /// <summary>Under the splits, the latest against the best's for two seconds; at the last finish until the result panel comes.</summary>
+    private static void Delta(HudContext hud, LayoutGroup corner, float width)
+    {
+        UiTheme theme = hud.Theme;
+        LayoutGroup plate = HudGlass.Add(corner.Transform, HudRegions.SplitDelta, theme);
+        SplitDelta delta = hud.Screen.GameObject.AddComponent<SplitDelta>();
+        delta.Theme = theme;
+        delta.Figure = HudGlass.Figure(plate, "Split Delta Figure", "", TextRole.Heading, width, theme);
+        Game_Dialogues ui = hud.Controller.Game_Elements;
+        GameObject shown = HudGlass.Fit(plate);
+        hud.ShowWhile(shown, () => delta.Showing && hud.InPlay.IsActiveAndEnabled && ui.LevelComplete is not { ActiveInHierarchy: true } && ui.FinalComplete is not { ActiveInHierarchy: true });
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public static class HudRegions
 {
     public const string Elapsed = "Elapsed";
     public const string Splits = "Splits";
+
+    /// <summary>The latest split against the best's, under the splits for two seconds after a finish point.</summary>
+    public const string SplitDelta = "Split Delta";
     public const string Clock = "Timer";
     public const string Objective = "Objective";
 
@@ -27,5 +30,5 @@ public static class HudRegions
 
     /// <summary>Every part, in the order the HUD builds them.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [Elapsed, Splits, Clock, Objective, Instruction, BoostOffer, LowTimeWarning, Pause, Checkpoint, Tips, Speed, Countdown];
+        [Elapsed, Splits, SplitDelta, Clock, Objective, Instruction, BoostOffer, LowTimeWarning, Pause, Checkpoint, Tips, Speed, Countdown];
 }
