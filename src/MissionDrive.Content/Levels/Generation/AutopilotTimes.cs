@@ -12,14 +12,6 @@ public sealed class AutopilotTimes
     public const string FileName = "autopilot-times.json";
     public const string FolderName = "Timed";
 
-    /// <summary>The car the autopilot drove: the one a new player starts with.</summary>
-    public int Car { get; init; }
-
-    public string CarName { get; init; } = "";
-
-    /// <summary>The driving's version with that car's tuning when the times were taken.</summary>
-    public string PhysicsVersion { get; init; } = "";
-
     /// <summary>By level, as the records name them ("career/12", "mega/3").</summary>
     public SortedDictionary<string, TimedLevel> Levels { get; init; } = new(StringComparer.Ordinal);
 
@@ -36,12 +28,4 @@ public sealed class AutopilotTimes
         WriteIndented = true,
         NewLine = "\n",
     };
-}
-
-/// <summary>One level's autopilot time and the layout it was driven on.</summary>
-public sealed class TimedLevel
-{
-    public float Seconds { get; init; }
-
-    public string Fingerprint { get; init; } = "";
 }
