@@ -51,7 +51,7 @@ public sealed class RunRecordKeeper : MonoBehaviour
     /// <summary>Adds the keeper for a level (the free-mode area keeps no records: it has no split to take).</summary>
     public static RunRecordKeeper? Attach(GameObject holder, LevelToPlay level, GameManager game)
     {
-        if (level.Entry is not { } entry || GameObject.FindObjectOfType<ElapsedFigure>() is not { } figure)
+        if (level.Entry is not { } entry)
         {
             return null;
         }
@@ -60,10 +60,18 @@ public sealed class RunRecordKeeper : MonoBehaviour
         keeper.Level = game.MegaMode ? LevelKey.Mega(game.CurrentLevel - LevelNumbers.CareerCount) : LevelKey.Career(game.CurrentLevel);
         keeper.Fingerprint = LevelFingerprint.Of(entry);
         keeper.Medals = new MedalTimes(entry.GoldSeconds, entry.SilverSeconds);
-        keeper.Figure = figure;
-        keeper.Delta = GameObject.FindObjectOfType<SplitDelta>();
-        figure.SplitTaken += keeper.OnSplit;
         return keeper;
+    }
+
+    // The HUD's figure and delta are found once the scene is up.
+    protected override void Start()
+    {
+        Figure ??= GameObject.FindObjectOfType<ElapsedFigure>();
+        Delta ??= GameObject.FindObjectOfType<SplitDelta>();
+        if (Figure is not null)
+        {
+            Figure.SplitTaken += OnSplit;
+        }
     }
 
     protected override void OnDestroy()
