@@ -51,7 +51,7 @@ public sealed class RunRecordsTests : IDisposable
         host.Step(level.WinDelay + 0.5);
         RecordTable table = GameObject.FindObjectOfType<RecordTable>()!;
         Assert.True(table.GameObject.ActiveInHierarchy);
-        return new Won(GameObject.FindObjectOfType<RunRecordKeeper>()!.Result!, shown, table.Rows.Where(r => r.GameObject.ActiveSelf).Select(r => r.Value).ToList(), table.Medal!.Value);
+        return new Won(GameObject.FindObjectOfType<RunRecordKeeper>()!.Result!, shown, table.Rows.Where(r => r.GameObject.ActiveSelf).Select(r => r.Value).ToList(), table.Medal!.Value + (table.NewBest!.GameObject.ActiveSelf ? " " + table.NewBest.Value : ""));
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class RunRecordsTests : IDisposable
         Assert.StartsWith("-", WinRecord.Signed(fast.Result.Seconds - slow.Result.Seconds), StringComparison.Ordinal);
         Assert.Contains("NEW BEST", fast.Medal, StringComparison.Ordinal);
         Assert.Equal(fast.Result.Splits.Count, fast.Table.Count);
-        Assert.All(fast.Table, row => Assert.Contains("   -", row, StringComparison.Ordinal));
+        Assert.All(fast.Table, row => Assert.Contains("  -", row, StringComparison.Ordinal));
 
         // The autopilot's own pace is the one gold is set by.
         Assert.Equal(Medal.Gold, fast.Result.Medal);
@@ -81,7 +81,7 @@ public sealed class RunRecordsTests : IDisposable
         Assert.False(slower.Result.NewBest);
         Assert.Equal(kept, File.ReadAllBytes(file));
         Assert.DoesNotContain("NEW BEST", slower.Medal, StringComparison.Ordinal);
-        Assert.All(slower.Table, row => Assert.Contains("   +", row, StringComparison.Ordinal));
+        Assert.All(slower.Table, row => Assert.Contains("  +", row, StringComparison.Ordinal));
 
         using var next = new HeadlessHost(data);
         LevelRecord best = RunRecords.Current.Best(LevelKey.Career(2))!;

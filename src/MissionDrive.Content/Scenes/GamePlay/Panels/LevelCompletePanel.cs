@@ -14,13 +14,13 @@ public static class LevelCompletePanel
         card.Words("Title", "LEVEL COMPLETE", TextRole.Title, screen.Theme.Success);
         controller.coins = ResultRows.Coins(card, "Coins");
         controller.LevelTotalTime = card.Words("Elapsed", "Time: 0:0:0", TextRole.Body, screen.Theme.TextMuted);
-        RecordTable.Build(card, screen.GameObject);
         ResultRows.NotSaved(card, controller);
         controller.rewardBtn = card.Button(GamePlayPanels.DoubleCoinsButton, "Watch a video: double coins", ButtonKind.Success, controller.OnClickDoubleReward, "▶").GameObject;
         ButtonRow buttons = card.Row("Buttons");
         buttons.Button(GamePlayPanels.MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
         buttons.Button(GamePlayPanels.RetryButton, "Retry", ButtonKind.Secondary, controller.RetryLevel);
         Button next = buttons.Button(GamePlayPanels.NextButton, "Next level", ButtonKind.Primary, controller.NextLevel);
+        RecordTable.Beside(card, screen.GameObject);
         card.Fit();
         screen.GameObject.AddComponent<PanelFocus>().First = next;
         return screen.GameObject;
