@@ -38,6 +38,7 @@ public static class LevelSelectionScene
         screen.Backdrop("Backdrop", Pictures.Splash, BackdropTint);
         LayoutGroup stack = screen.Stack("Level list");
         LayoutGroup header = UiKit.Header(stack.Transform, "Header", "CHOOSE HOW TO PLAY", list.BackBtn, Back);
+        LevelMedalTally.Build(header, list);
         LevelModeTabs tabs = LevelModeTabs.Build(header);
         LevelModeCards.Parts cards = LevelModeCards.Build(stack.Transform, career, mega, LevelListFile.FreeModeLine());
         list.LevelsPanel = LevelGrid.Build(stack.Transform, CareerPanel, career, career: true);
