@@ -23,7 +23,7 @@ public static class LevelButton
         var badge = button.GameObject.AddComponent<LevelButtonBadge>();
         badge.CareerLevel = career ? number : 0;
         badge.Level = career ? LevelKey.Career(number) : LevelKey.Mega(number);
-        UiKit.Caption(button).Fill(0, 0, 0, theme.SpacingLarge - theme.SpacingTight);
+        badge.Caption = UiKit.Caption(button);
         badge.Best = UiKit.Label(button.Transform, "Best Time", "", TextRole.Fine, TextAnchor.LowerCenter).Fill(theme.SpacingTight, theme.SpacingTight, theme.SpacingTight, theme.SpacingTight);
         badge.Best.Wrap = false;
         badge.Best.GameObject.SetActive(false);
@@ -46,8 +46,9 @@ public static class LevelButton
         coin.Picture = Pictures.Disc;
         badge.Bonus = coin.GameObject;
 
+        // A rounded square, so a gold medal never reads as the bonus coin's disc.
         Image medal = Mark(button.Transform, "Medal", theme.MedalGold, left: true);
-        medal.Picture = Pictures.Disc;
+        medal.CornerRadius = theme.SpacingTight;
         badge.MedalLetter = UiKit.Label(medal.Transform, "Letter", "", TextRole.Fine, TextAnchor.MiddleCenter).Fill();
         badge.MedalLetter.Color = theme.TextOnBright;
         badge.MedalLetter.Wrap = false;

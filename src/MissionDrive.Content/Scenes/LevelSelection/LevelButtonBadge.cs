@@ -26,6 +26,9 @@ public sealed class LevelButtonBadge : MonoBehaviour
 
     public Text? Best;
 
+    /// <summary>The number, raised over the best time when there is one.</summary>
+    public Text? Caption;
+
     private Button? button;
     private LevelRecord? shown;
 
@@ -52,12 +55,13 @@ public sealed class LevelButtonBadge : MonoBehaviour
         shown = record;
         Medal?.GameObject.SetActive(record is not null);
         Best?.GameObject.SetActive(record is not null);
+        UiTheme theme = UiTheme.Default;
+        Caption?.Fill(0, 0, 0, record is null ? 0 : theme.SpacingLarge - theme.SpacingTight);
         if (record is null)
         {
             return;
         }
 
-        UiTheme theme = UiTheme.Default;
         if (Medal is not null && MedalLetter is not null)
         {
             Medal.Color = MedalLook.Colour(record.Medal, theme);

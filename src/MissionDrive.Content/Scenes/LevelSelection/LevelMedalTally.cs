@@ -6,26 +6,29 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.LevelSelection;
 
-/// <summary>In the list's header, the golds won of the list on show ("37/90 gold"; the career's while the modes are chosen).</summary>
+/// <summary>
+/// The golds won of each list ("37/90 gold") on a tag on its tab in the header: the header has no width to spare
+/// beside the title at 4:3, and the tag takes none.
+/// </summary>
 public sealed class LevelMedalTally : MonoBehaviour
 {
     public const string TallyName = "Medal Tally";
 
     public Brenik_LevelSelection? List;
 
-    public Text? Figure;
+    public Text? Career;
 
-    private string shown = "";
+    public Text? Mega;
 
-    public static LevelMedalTally Build(LayoutGroup header, Brenik_LevelSelection list)
+    private (int Career, int Mega) shown = (-1, -1);
+
+    public static LevelMedalTally Build(LevelModeTabs tabs, Brenik_LevelSelection list)
     {
         UiTheme theme = UiTheme.Default;
-        Text figure = UiKit.Label(header.Transform, TallyName, "", TextRole.Body, TextAnchor.MiddleRight).Sized(theme.Width(PanelWidth.Compact), theme.Height(ControlSize.Medium));
-        figure.Color = theme.MedalGold;
-        figure.Wrap = false;
-        LevelMedalTally tally = figure.GameObject.AddComponent<LevelMedalTally>();
+        LevelMedalTally tally = tabs.Row.GameObject.AddComponent<LevelMedalTally>();
         tally.List = list;
-        tally.Figure = figure;
+        tally.Career = TabTag(tabs.Career, theme);
+        tally.Mega = TabTag(tabs.Mega, theme);
         return tally;
     }
 
@@ -35,19 +38,20 @@ public sealed class LevelMedalTally : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (List is null || Figure is null)
+        if (List is null || Career is null || Mega is null)
         {
             return;
         }
 
-        bool mega = List.LevelsPanelMega is { ActiveInHierarchy: true };
-        string text = mega
-            ? Text(RunRecords.Current.Count(LevelKey.MegaPrefix, Medal.Gold), List.PlayableLevelsMega)
-            : Text(RunRecords.Current.Count(LevelKey.CareerPrefix, Medal.Gold), List.PlayableLevels);
-        if (text != shown)
+        (int Career, int Mega) golds = (RunRecords.Current.Count(LevelKey.CareerPrefix, Medal.Gold), RunRecords.Current.Count(LevelKey.MegaPrefix, Medal.Gold));
+        if (golds != shown)
         {
-            shown = text;
-            Figure.Value = text;
+            shown = golds;
+            Career.Value = Text(golds.Career, List.PlayableLevels);
+            Mega.Value = Text(golds.Mega, List.PlayableLevelsMega);
         }
     }
+
+    private static Text TabTag(Button tab, UiTheme theme) =>
+        UiKit.Badge(tab, TallyName, "", theme.MedalGold, theme).Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
 }
