@@ -30,6 +30,9 @@ public class RecordsWriteBenchmark
     [Benchmark]
     public bool NewBest() => records!.Offer(LevelKey.Mega(20), Run(seconds -= 0.01f)).Saved;
 
+    [Benchmark]
+    public string TextOnly() => records!.Text();
+
     [GlobalCleanup]
     public void Cleanup()
     {

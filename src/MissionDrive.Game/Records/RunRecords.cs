@@ -56,7 +56,10 @@ public sealed class RunRecords
     }
 
     /// <summary>Writes the whole file; false when it could not be written (logged).</summary>
-    public bool Save() => writable && AtomicFile.TryWriteAllText(Path, JsonSerializer.Serialize(file, RecordsJsonContext.Default.RecordsFile) + "\n");
+    public bool Save() => writable && AtomicFile.TryWriteAllText(Path, Text());
+
+    /// <summary>The file's text as <see cref="Save"/> writes it.</summary>
+    public string Text() => JsonSerializer.Serialize(file, RecordsJsonContext.Default.RecordsFile) + "\n";
 
     /// <summary>Reads the records at <paramref name="path"/>; none when there is no file, and none with a warning when it cannot be read.</summary>
     public static RunRecords Load(string path)
