@@ -108,7 +108,10 @@ public sealed class RunRecordKeeper : MonoBehaviour
         };
 
         LevelRecord? before = Best;
-        RecordOffer offer = RunRecords.Current.Offer(Level, run);
+
+        // A task skipped by the testers' key was not driven: the card shows the run, the records never keep it.
+        bool skipped = GameObject.FindObjectOfType<TestHooks>() is { Skipped: true };
+        RecordOffer offer = skipped ? new RecordOffer(false, before, true) : RunRecords.Current.Offer(Level, run);
         Result = new WinRecord(seconds, run.Medal, offer.NewBest, run.Splits, before, offer.Saved);
         GameObject.FindWithTag(Brenik_GameController.ControllerTag)?.GetComponent<Brenik_GameController>()?.Game_Elements.LevelComplete?.GetComponent<RecordTable>()?.Show(Result);
     }
