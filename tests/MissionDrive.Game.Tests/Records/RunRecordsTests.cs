@@ -84,7 +84,7 @@ public sealed class RunRecordsTests : IDisposable
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
             RunRecords.Current.Save();
             Assert.Equal(invariant, File.ReadAllText(RunRecords.Current.Path));
-            Assert.Contains("\"seconds\": 41.25", invariant, StringComparison.Ordinal);
+            Assert.Contains("\"seconds\":41.25,", invariant, StringComparison.Ordinal);
             Assert.Equal(41.25f, RunRecords.Load(RunRecords.Current.Path).Best(LevelKey.Career(7))!.Seconds);
             Assert.Equal("-0.42", WinRecord.Signed(-0.42f));
             Assert.Equal("+1.10", WinRecord.Signed(1.1f));

@@ -97,6 +97,32 @@ public sealed class RunRecordsTests : IDisposable
         Assert.Equal(SaveData.Instance.hashOfSaveData, Brenik_SaveLoad.HashGenerator(Brenik_SaveLoad.SaveObjectJSON()));
     }
 
+    [Fact]
+    public void A_win_with_a_task_skipped_by_the_testers_key_is_shown_and_never_kept()
+    {
+        using var host = new HeadlessHost(data) { FrameTime = AutopilotRun.FrameSeconds };
+        ScriptedServices.Install();
+        ContentScenes.Register();
+        GameInitialization.InitializeGame();
+        TestHooks.On = true;
+        DirectStart.Career(2);
+        SceneManager.LoadScene(GamePlayScene.Name);
+        host.Step(6);
+        RunRecordKeeper keeper = GameObject.FindObjectOfType<RunRecordKeeper>()!;
+        for (int task = 0; task < 3 && keeper.Result is null; task++)
+        {
+            host.Input.SetKey(KeyCode.F5, true);
+            host.Frames(1);
+            host.Input.SetKey(KeyCode.F5, false);
+            host.Step(1);
+        }
+
+        Assert.NotNull(keeper.Result);
+        Assert.False(keeper.Result.NewBest);
+        Assert.Empty(RunRecords.Current.Levels);
+        Assert.False(File.Exists(Path.Combine(data, RunRecords.FileName)));
+    }
+
     private static LevelEntry LevelOf(int n)
     {
         Assert.True(LevelCatalogue.TryReadLevel(LevelCatalogue.CareerFile, n - 1, out LevelEntry? level, out _, out string error), error);
