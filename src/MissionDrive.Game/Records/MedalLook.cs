@@ -3,7 +3,7 @@ using Color = MissionDrive.Platform.Rendering.Color;
 
 namespace MissionDrive.Game.Records;
 
-/// <summary>How a medal is shown: its name, its letter on a small badge, and its colour as a second cue.</summary>
+/// <summary>How a medal and a split's difference are shown: words or a sign first, colour as a second cue.</summary>
 public static class MedalLook
 {
     public static string Name(Medal medal) => medal switch
@@ -29,4 +29,8 @@ public static class MedalLook
         Medal.Bronze => theme.MedalBronze,
         _ => theme.TextMuted,
     };
+
+    /// <summary>Green ahead of the best ("-0.42"), red behind ("+1.10"), plain when level with it or with none to compare.</summary>
+    public static Color DeltaColour(string? delta, UiTheme theme) =>
+        delta is null || !(delta.StartsWith('-') || delta.StartsWith('+')) ? theme.Text : delta.StartsWith('-') ? theme.Success : theme.Danger;
 }

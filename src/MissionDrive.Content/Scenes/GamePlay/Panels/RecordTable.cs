@@ -121,7 +121,7 @@ public sealed class RecordTable : MonoBehaviour
             {
                 string? delta = WinRecord.Delta(record.Splits[i], record.Best?.Splits, i);
                 Rows[i].Value = $"{i + 1}  {RecordTime.Format(record.Splits[i])}" + (delta is null ? "" : "  " + delta);
-                Rows[i].Color = delta is null || delta.StartsWith('0') ? Theme.Text : delta.StartsWith('-') ? Theme.Success : Theme.Danger;
+                Rows[i].Color = MedalLook.DeltaColour(delta, Theme);
             }
         }
     }

@@ -30,7 +30,7 @@ public sealed class SplitDelta : MonoBehaviour
 
         string time = RecordTime.Format(split);
         Figure.Value = delta is null ? time : time + "   " + delta;
-        Figure.Color = delta is null || delta.StartsWith('0') ? Theme.Text : delta.StartsWith('-') ? Theme.Success : Theme.Danger;
+        Figure.Color = MedalLook.DeltaColour(delta, Theme);
         left = ShownSeconds;
     }
 
@@ -38,7 +38,7 @@ public sealed class SplitDelta : MonoBehaviour
     {
         if (left > 0f)
         {
-            left -= Platform.Core.Time.DeltaTime;
+            left -= Time.DeltaTime;
         }
     }
 }
