@@ -33,7 +33,7 @@ public sealed class ArchitectureTests
             ["UI"],
             ["Vehicles", "Sdk", "Sdk.Ads", "Sdk.AppOpen", "Sdk.Consent", "Sdk.Overlays", "Sdk.RemoteConfig", "Sdk.Review", "Sdk.Surveys"],
         ],
-        ["MissionDrive.Game"] = [["Util", "Ghosts"], ["Services"], ["Menus", "Play", "State"]],
+        ["MissionDrive.Game"] = [["Util", "Ghosts", "Records"], ["Services"], ["Menus", "Play", "State"]],
         ["MissionDrive.Content"] =
         [
             ["Cars", "Levels", "Scenes.Services", "Scenes.Settings"],

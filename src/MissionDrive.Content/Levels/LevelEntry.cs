@@ -53,6 +53,12 @@ public sealed class LevelEntry
 
     /// <summary>Seconds between a loss and the revive offer.</summary>
     public float LooseDelay { get; set; } = 1f;
+
+    /// <summary>A win in this many seconds or fewer earns gold; the generator derives it from the autopilot's time.</summary>
+    public float GoldSeconds { get; set; }
+
+    /// <summary>A win in this many seconds or fewer earns silver; any other win earns bronze.</summary>
+    public float SilverSeconds { get; set; }
 }
 
 /// <summary>A position and a heading.</summary>

@@ -115,6 +115,11 @@ public static class LevelLint
             }
         }
 
+        if (site is not null)
+        {
+            CheckMedals(level, Fail);
+        }
+
         Bounds(level.Look, level.Spawn.Position, "the spawn point", Fail);
         CheckEdge(level.Look, Fail);
         CheckClockAndReasons(level, Fail, Block);
@@ -337,6 +342,23 @@ public static class LevelLint
         else if (!(look.Edge.Height >= MinEdgeHeight))
         {
             fail($"its edge wall is {look.Edge.Height} m high, lower than a car can hop ({MinEdgeHeight} m at least)");
+        }
+    }
+
+    // Its author's check, with the routes: a level loaded by the game without them earns bronze for any win.
+    private static void CheckMedals(LevelEntry level, Action<string> fail)
+    {
+        if (level.GoldSeconds <= 0f || level.SilverSeconds <= 0f)
+        {
+            fail(FormattableString.Invariant($"it has no medal times (goldSeconds {level.GoldSeconds}, silverSeconds {level.SilverSeconds}): tools/MissionDrive.LevelGen --time sets them from the autopilot's time"));
+        }
+        else if (level.SilverSeconds < level.GoldSeconds)
+        {
+            fail(FormattableString.Invariant($"its silver time {level.SilverSeconds} s is under its gold time {level.GoldSeconds} s"));
+        }
+        else if (level.TimeBased && level.GoldSeconds > level.Minutes * 60 + level.Seconds)
+        {
+            fail(FormattableString.Invariant($"its gold time {level.GoldSeconds} s is longer than its clock ({level.Minutes * 60 + level.Seconds} s)"));
         }
     }
 

@@ -64,6 +64,10 @@ public sealed record UiTheme
     public Color Danger { get; init; } = new(0.91f, 0.26f, 0.28f);
     public Color Warning { get; init; } = new(0.97f, 0.58f, 0.13f);
     public Color Coin { get; init; } = new(1f, 0.79f, 0.18f);
+    // The medals, always shown with their name or letter too.
+    public Color MedalGold { get; init; } = new(1f, 0.79f, 0.18f);
+    public Color MedalSilver { get; init; } = new(0.78f, 0.82f, 0.88f);
+    public Color MedalBronze { get; init; } = new(0.80f, 0.50f, 0.25f);
     public Color Text { get; init; } = new(0.96f, 0.97f, 1f);
     public Color TextMuted { get; init; } = new(0.64f, 0.70f, 0.80f);
     public Color TextOnBright { get; init; } = new(0.10f, 0.07f, 0.04f);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay;
+using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Testing;
@@ -9,8 +10,10 @@ using MissionDrive.Content.Autopilot;
 namespace MissionDrive.Content.Tests.Catalogue;
 
 /// <summary>What one autopilot drive of a level came to.</summary>
-public sealed record RunResult(string Level, bool Finished, bool Lost, float Limit, float Left, float Seconds, double WallSeconds, IReadOnlyList<string> Problems)
+public sealed record RunResult(string Level, bool Finished, bool Lost, float Limit, float Left, float Seconds, double WallSeconds, IReadOnlyList<string> Problems, float Clocked = 0f)
 {
+    // Clocked: the run's own time from GO to the last finish point, as a record keeps it.
+
     /// <summary>The share of the limit left at the finish (1 for a level without a clock).</summary>
     public float ShareLeft => Limit > 0 ? Left / Limit : 1f;
 
@@ -89,6 +92,7 @@ public static class AutopilotRun
         host.RunUntil(() => Won() || Lost(), limit > 0 ? limit + 10 : 400);
         float seconds = (float)(Time.GameTime - start);
         problems.AddRange(host.Logs.Where(l => l.Level == LogLevel.Error).Select(l => $"logged: {l.Message}"));
-        return new RunResult(label, Won(), Lost(), limit, limit > 0 ? controller.LevelTime : 0f, seconds, clock.Elapsed.TotalSeconds, problems);
+        float clocked = GameObject.FindObjectOfType<ElapsedFigure>() is { SplitSeconds.Count: > 0 } figure ? figure.SplitSeconds[^1] : 0f;
+        return new RunResult(label, Won(), Lost(), limit, limit > 0 ? controller.LevelTime : 0f, seconds, clock.Elapsed.TotalSeconds, problems, clocked);
     }
 }

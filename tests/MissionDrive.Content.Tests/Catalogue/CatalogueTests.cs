@@ -44,6 +44,12 @@ public sealed class CatalogueTests(ITestOutputHelper output)
         Assert.True(run.Finished, run.ToString());
         Assert.True(run.ShareLeft >= 0.2f, run.ToString());
         Assert.True(run.Limit > 0 || run.Seconds < 300f, run.ToString());
+        if (list != AutopilotRun.List.Free)
+        {
+            // After a change to the physics or a car the autopilot may be slower than the gold it set.
+            LevelEntry level = Shipped(list, k);
+            Assert.True(run.Clocked <= level.GoldSeconds, $"{run.Level}: its gold, {level.GoldSeconds} s, is under the autopilot's {run.Clocked:0.00} s; set the medals again with dotnet run --project tools/MissionDrive.LevelGen -- --time");
+        }
     }
 
     [Theory]
@@ -73,9 +79,10 @@ public sealed class CatalogueTests(ITestOutputHelper output)
         HandMadeLevels handMade = LevelFiles.ReadHandMade(Path.Combine(folder, "HandMade", HandMadeLevels.FileName));
         Assert.True(LevelCatalogue.TryReadAll(LevelCatalogue.CareerFile, out LevelFile? shipped, out string error), error);
 
-        LevelFile career = LevelFiles.Career(handMade);
+        AutopilotTimes times = AutopilotTimes.Read(AutopilotTimes.PathIn(folder));
+        LevelFile career = LevelFiles.Career(handMade, times: times);
         Assert.Equal(Normalised(LevelFiles.Write(career, "")), Normalised(File.ReadAllText(Path.Combine(folder, LevelCatalogue.CareerFile))));
-        Assert.Equal(Normalised(LevelFiles.Write(LevelFiles.Mega(handMade), "")), Normalised(File.ReadAllText(Path.Combine(folder, LevelCatalogue.MegaFile))));
+        Assert.Equal(Normalised(LevelFiles.Write(LevelFiles.Mega(handMade, times: times), "")), Normalised(File.ReadAllText(Path.Combine(folder, LevelCatalogue.MegaFile))));
         Assert.Equal(Normalised(LevelFiles.Write(CourseGenerator.FreeMode(), "")), Normalised(File.ReadAllText(Path.Combine(folder, LevelCatalogue.FreeModeFile))));
 
         // The hand-made ones are copied as they are, in their places, and marked.
@@ -139,6 +146,29 @@ public sealed class CatalogueTests(ITestOutputHelper output)
         Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize(json, type, reflection), type, reflection), JsonSerializer.Serialize(read, type, reflection));
     }
 
+    // The medals are only as good as the times they come from: a level laid out anew is timed anew.
+    [Fact]
+    public void Every_level_was_timed_on_its_layout_and_its_gold_and_silver_are_the_margins_over_that_time()
+    {
+        AutopilotTimes times = AutopilotTimes.Read(AutopilotTimes.PathIn(LevelCatalogue.ShippedFolder));
+        var stale = new List<string>();
+        foreach ((AutopilotRun.List list, int k) in Everything().Select(row => ((AutopilotRun.List)row[0], (int)row[1])).Where(l => l.Item1 != AutopilotRun.List.Free))
+        {
+            LevelEntry level = Shipped(list, k);
+            string key = list == AutopilotRun.List.Career ? Game.Records.LevelKey.Career(k).Id : Game.Records.LevelKey.Mega(k).Id;
+            if (!times.Levels.TryGetValue(key, out TimedLevel? timed) || timed.Fingerprint != LevelFingerprint.Of(level))
+            {
+                stale.Add(key);
+                continue;
+            }
+
+            Assert.Equal(MedalThresholds.From(timed.Seconds), (level.GoldSeconds, level.SilverSeconds));
+            Assert.InRange(level.GoldSeconds - timed.Seconds, timed.Seconds * 0.1f - 0.01f, timed.Seconds * 0.1f + 0.5f);
+        }
+
+        Assert.True(stale.Count == 0, $"Not timed on their layout: {string.Join(", ", stale)}; run dotnet run --project tools/MissionDrive.LevelGen -- --time");
+    }
+
     [Fact]
     public void The_career_has_ninety_levels_that_grow_harder_and_the_mega_list_twenty_bigger_ones()
     {
@@ -194,6 +224,13 @@ public sealed class CatalogueTests(ITestOutputHelper output)
         Assert.Contains(objectives, o => o.Instruction.Contains("behind the bridge", StringComparison.Ordinal));
         Assert.Contains(objectives, o => o.Instruction.Contains("over the ramp", StringComparison.Ordinal));
         Assert.Contains(objectives, o => o.Instruction.StartsWith("Turn ", StringComparison.Ordinal));
+    }
+
+    private static LevelEntry Shipped(AutopilotRun.List list, int k)
+    {
+        string file = list == AutopilotRun.List.Career ? LevelCatalogue.CareerFile : LevelCatalogue.MegaFile;
+        Assert.True(LevelCatalogue.TryReadLevel(file, k - 1, out LevelEntry? level, out _, out string error), error);
+        return level!;
     }
 
     private static float Width(LevelEntry level) => level.Props.First(p => p.Kind == "road").Size.X;

@@ -47,6 +47,9 @@ public sealed class LevelLintTests
         { "route over water", "objective 1's route runs on the water at <0, 0, -83> with no deck over it" },
         { "finish on the water", "objective 1's finish point at <0, 0, -100> stands on the water" },
         { "deck below its zone's top", "objective 1's route crosses a fail zone at <0, 1.6, -57>" },
+        { "no medal times", "it has no medal times (goldSeconds 0, silverSeconds 0)" },
+        { "silver under gold", "its silver time 18 s is under its gold time 20 s" },
+        { "gold longer than the clock", "its gold time 20 s is longer than its clock (15 s)" },
     };
 
     [Fact]
@@ -178,6 +181,15 @@ public sealed class LevelLintTests
             case "finish on the water":
                 level.Props.Add(new PropEntry { Kind = "water", Position = new Vector3(0, 0, -100), Size = new Vector3(12, 0, 12) });
                 break;
+            case "no medal times":
+                level = With(level, gold: 0, silver: 0);
+                break;
+            case "silver under gold":
+                level = With(level, silver: 18);
+                break;
+            case "gold longer than the clock":
+                level = With(level, seconds: 15);
+                break;
             case "deck below its zone's top":
                 level.Props[5] = new PropEntry { Kind = "deck", Position = new Vector3(0, 0, -60), Size = new Vector3(11, 1.0f, 10.4f) };
                 break;
@@ -231,13 +243,15 @@ public sealed class LevelLintTests
             PondZone(reason: 1, look: "water"),
             new FailZoneEntry { Position = new Vector3(0, -0.5f, -60), Size = new Vector3(30, 2, 6), Reason = 1, Look = "water" },
         ],
+        GoldSeconds = 20,
+        SilverSeconds = 26,
     };
 
     private static PropEntry Pond(Vector3 size, float yaw) => new() { Kind = "water", Position = new Vector3(30, 0, -60), Size = size, Yaw = yaw };
 
     private static FailZoneEntry PondZone(int reason, string look) => new() { Position = new Vector3(30, -0.5f, -60), Size = new Vector3(10, 2, 10), Yaw = 30, Reason = reason, Look = look };
 
-    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null, EdgeEntry? edge = null, string? sky = null, string? theme = null) => new()
+    private static LevelEntry With(LevelEntry l, bool? timeBased = null, int? seconds = null, Vector2? ground = null, EdgeEntry? edge = null, string? sky = null, string? theme = null, float? gold = null, float? silver = null) => new()
     {
         Look = new LevelLook { GroundSize = ground ?? l.Look.GroundSize, Edge = edge ?? l.Look.Edge, Sky = sky ?? l.Look.Sky, Theme = theme ?? l.Look.Theme },
         TimeBased = timeBased ?? l.TimeBased,
@@ -251,5 +265,7 @@ public sealed class LevelLintTests
         Items = l.Items,
         Checkpoints = l.Checkpoints,
         FailZones = l.FailZones,
+        GoldSeconds = gold ?? l.GoldSeconds,
+        SilverSeconds = silver ?? l.SilverSeconds,
     };
 }

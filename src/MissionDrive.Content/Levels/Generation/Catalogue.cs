@@ -1,17 +1,46 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using MissionDrive.Game.Records;
 
 namespace MissionDrive.Content.Levels.Generation;
 
 /// <summary>The whole shipped catalogue as the generator makes it: generated levels with the hand-made ones in their places.</summary>
 public static class Catalogue
 {
-    public static LevelFile Career(HandMadeLevels handMade, int seed = CourseGenerator.Seed, LookBook? looks = null) =>
-        Merge(handMade.Career, CourseGenerator.CareerCount, n => CourseGenerator.Career(n, seed, looks));
+    /// <summary>The career levels, with their medal thresholds from <paramref name="times"/> (none without).</summary>
+    public static LevelFile Career(HandMadeLevels handMade, int seed = CourseGenerator.Seed, LookBook? looks = null, AutopilotTimes? times = null) =>
+        Timed(Merge(handMade.Career, CourseGenerator.CareerCount, n => CourseGenerator.Career(n, seed, looks)), LevelKey.Career, times);
 
-    public static LevelFile Mega(HandMadeLevels handMade, int seed = CourseGenerator.Seed, LookBook? looks = null) =>
-        Merge(handMade.Mega, CourseGenerator.MegaCount, k => CourseGenerator.Mega(k, seed, looks));
+    public static LevelFile Mega(HandMadeLevels handMade, int seed = CourseGenerator.Seed, LookBook? looks = null, AutopilotTimes? times = null) =>
+        Timed(Merge(handMade.Mega, CourseGenerator.MegaCount, k => CourseGenerator.Mega(k, seed, looks)), LevelKey.Mega, times);
+
+    /// <summary>Each level with gold and silver from the autopilot's time on it, made or hand-made alike; a level not timed keeps none, which the lint names.</summary>
+    public static LevelFile Timed(LevelFile file, Func<int, LevelKey> key, AutopilotTimes? times)
+    {
+        if (times is null)
+        {
+            return file;
+        }
+
+        var levels = new List<LevelEntry>(file.Levels.Count);
+        for (int i = 0; i < file.Levels.Count; i++)
+        {
+            LevelEntry level = file.Levels[i];
+            levels.Add(times.Levels.TryGetValue(key(i + 1).Id, out TimedLevel? timed) ? WithMedals(level, MedalThresholds.From(timed.Seconds)) : level);
+        }
+
+        return new LevelFile { Levels = levels };
+    }
+
+    // Through the file's own form, so the copy keeps every field the entry has or will have.
+    private static LevelEntry WithMedals(LevelEntry level, (float Gold, float Silver) medals)
+    {
+        var node = (JsonObject)JsonSerializer.SerializeToNode(level, LevelCatalogue.Options)!;
+        node["goldSeconds"] = medals.Gold;
+        node["silverSeconds"] = medals.Silver;
+        return node.Deserialize<LevelEntry>(LevelCatalogue.Options)!;
+    }
 
     public static HandMadeLevels ReadHandMade(string path) =>
         JsonSerializer.Deserialize(File.ReadAllBytes(path), HandMadeJsonContext.Default.HandMadeLevels) ?? new HandMadeLevels();

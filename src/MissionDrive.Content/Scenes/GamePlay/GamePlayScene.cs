@@ -49,6 +49,7 @@ public static class GamePlayScene
             TutorialPanel.Build(hud.Tips, tutorial.Tutorial);
         }
 
+        RunRecordKeeper.Attach(controller.GameObject, level, game);
         Autopilot(game, level);
         controller.GameObject.AddComponent<ButtonReport>().Screen = Name;
         if (LevelOnTrial.Current is { BackToEditor: true })

@@ -20,10 +20,14 @@ public sealed class TestHooks : MonoBehaviour
         set => enabled = value;
     }
 
+    /// <summary>A task of this run was completed by the key, not driven: its time is no record.</summary>
+    public bool Skipped { get; private set; }
+
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.F5))
         {
+            Skipped = true;
             Debug.Log("Test hook: task complete");
             GameManager.Instance.TaskComplete();
         }

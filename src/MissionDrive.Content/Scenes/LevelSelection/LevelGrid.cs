@@ -4,15 +4,13 @@ using MissionDrive.Platform.UI;
 namespace MissionDrive.Content.Scenes.LevelSelection;
 
 /// <summary>
-/// A list's levels as numbered buttons in a scrolling grid, ten to a row; a notice says what the list lacks: in
+/// A list's levels as numbered buttons in a scrolling grid, as many to a row as the window's width holds; a notice says what the list lacks: in
 /// the list's place when it has no levels, under it when it is short. The line at the foot says how levels open,
 /// and what a locked one needs when it is pressed. Hidden until its mode is chosen.
 /// </summary>
 public static class LevelGrid
 {
     public const string NoteName = "Level note";
-
-    private const int PerRow = 10;
 
     public static GameObject Build(Transform stack, string name, LevelListFile file, bool career)
     {
@@ -21,7 +19,8 @@ public static class LevelGrid
         Image frame = UiKit.ScrollList(panel.Transform, "List", out ScrollView _, out LayoutGroup content).Flexible(height: 1);
         content.Kind = LayoutKind.Grid;
         content.CellSize = theme.LevelButtonSize;
-        content.Columns = PerRow;
+        // As many as fit: ten buttons with their medals and times are wider than a 4:3 window.
+        content.Columns = 0;
         content.Spacing = theme.SpacingSmall;
         content.ChildAlignment = TextAnchor.UpperCenter;
         var buttons = new List<Button>();

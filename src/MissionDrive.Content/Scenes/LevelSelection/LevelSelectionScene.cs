@@ -39,6 +39,7 @@ public static class LevelSelectionScene
         LayoutGroup stack = screen.Stack("Level list");
         LayoutGroup header = UiKit.Header(stack.Transform, "Header", "CHOOSE HOW TO PLAY", list.BackBtn, Back);
         LevelModeTabs tabs = LevelModeTabs.Build(header);
+        LevelMedalTally.Build(tabs, list);
         LevelModeCards.Parts cards = LevelModeCards.Build(stack.Transform, career, mega, LevelListFile.FreeModeLine());
         list.LevelsPanel = LevelGrid.Build(stack.Transform, CareerPanel, career, career: true);
         list.LevelsPanelMega = LevelGrid.Build(stack.Transform, MegaPanel, mega, career: false);

@@ -4,7 +4,7 @@ using MissionDrive.Platform.UI;
 
 namespace MissionDrive.Content.Scenes.GamePlay.Panels;
 
-/// <summary>The win: the coins paid and the time, the double-coins video (with its note when none is ready), then Menu, Retry and Next level, which has the focus.</summary>
+/// <summary>The win: the coins paid, the time, the medal and the splits against the best, the double-coins video (with its note when none is ready), then Menu, Retry and Next level, which has the focus.</summary>
 public static class LevelCompletePanel
 {
     public static GameObject Build(Brenik_GameController controller)
@@ -22,6 +22,7 @@ public static class LevelCompletePanel
         buttons.Button(GamePlayPanels.MenuButton, "Menu", ButtonKind.Secondary, controller.MainMenu);
         buttons.Button(GamePlayPanels.RetryButton, "Retry", ButtonKind.Secondary, controller.RetryLevel);
         Button next = buttons.Button(GamePlayPanels.NextButton, "Next level", ButtonKind.Primary, controller.NextLevel);
+        RecordTable.Beside(card, screen.GameObject);
         card.Fit();
         screen.GameObject.AddComponent<PanelFocus>().First = next;
         return screen.GameObject;

@@ -25,11 +25,18 @@ public sealed class ElapsedFigure : MonoBehaviour
     public List<Text> SplitLines = [];
 
     private readonly List<string> splits = [];
+    private readonly List<float> splitSeconds = [];
     private int tasksSeen;
     private long shownHundredths = -1;
 
     /// <summary>The splits so far, first finish first, as shown.</summary>
     public IReadOnlyList<string> Splits => splits;
+
+    /// <summary>The same splits in seconds from GO, to the hundredth shown: what the records keep and the autopilot's times are.</summary>
+    public IReadOnlyList<float> SplitSeconds => splitSeconds;
+
+    /// <summary>Raised in the frame splits are taken, with the latest one's index.</summary>
+    public event Action<int>? SplitTaken;
 
     /// <summary>Minutes (hours counted in), seconds and hundredths: "0:07.25", "12:40.00", "75:01.50".</summary>
     public static string Format(int hours, int minutes, float seconds)
@@ -71,6 +78,7 @@ public sealed class ElapsedFigure : MonoBehaviour
             if (level.Objectives[tasksSeen].FinishPoint is not null)
             {
                 splits.Add((splits.Count + 1).ToString(CultureInfo.InvariantCulture) + "   " + Format(Counter.hourCount, Counter.minuteCount, Counter.secondsCount));
+                splitSeconds.Add(Hundredths(Counter.hourCount, Counter.minuteCount, Counter.secondsCount) / 100f);
                 added = true;
             }
         }
@@ -78,6 +86,7 @@ public sealed class ElapsedFigure : MonoBehaviour
         if (added)
         {
             ShowSplits();
+            SplitTaken?.Invoke(splitSeconds.Count - 1);
         }
     }
 

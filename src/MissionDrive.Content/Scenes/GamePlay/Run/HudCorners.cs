@@ -47,8 +47,22 @@ public static class HudCorners
         }
 
         hud.ShowWhile(HudGlass.Fit(splits), () => hud.Driving() && figure.Splits.Count > 0);
+        Delta(hud, corner, width);
         Restart(hud, corner.Transform, width);
         return corner;
+    }
+
+    /// <summary>Under the splits, the latest against the best's for two seconds; at the last finish until the result panel comes.</summary>
+    private static void Delta(HudContext hud, LayoutGroup corner, float width)
+    {
+        UiTheme theme = hud.Theme;
+        LayoutGroup plate = HudGlass.Add(corner.Transform, HudRegions.SplitDelta, theme);
+        SplitDelta delta = hud.Screen.GameObject.AddComponent<SplitDelta>();
+        delta.Theme = theme;
+        delta.Figure = HudGlass.Figure(plate, "Split Delta Figure", "", TextRole.Heading, width, theme);
+        Game_Dialogues ui = hud.Controller.Game_Elements;
+        GameObject shown = HudGlass.Fit(plate);
+        hud.ShowWhile(shown, () => delta.Showing && hud.InPlay.IsActiveAndEnabled && ui.LevelComplete is not { ActiveInHierarchy: true } && ui.FinalComplete is not { ActiveInHierarchy: true });
     }
 
     /// <summary>The quick restart's fill under the splits, shown only while the key is held.</summary>

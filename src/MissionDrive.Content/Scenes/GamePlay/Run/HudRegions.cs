@@ -3,7 +3,7 @@ namespace MissionDrive.Content.Scenes.GamePlay.Run;
 /// <summary>
 /// The names of the run's HUD parts, each the name of the object that shows it, and where each part lives:
 /// the clock top centre with the objective's arrow and distance in their band beside it and the objective's line
-/// under it, the elapsed time, its splits, the ghost's note and the quick restart's fill while its key is held top left,
+/// under it, the elapsed time, its splits, the latest split against the best, the ghost's note and the quick restart's fill while its key is held top left,
 /// pause top right, the checkpoint return at the left, the
 /// tips at the right, the speed bottom centre between the on-screen pedals, and the countdown's digits in the
 /// middle over everything. A part is found by its name (a setting may hide parts by these names).
@@ -13,11 +13,15 @@ public static class HudRegions
     public const string Elapsed = "Elapsed";
     public const string Splits = "Splits";
 
+    /// <summary>The latest split against the best's, under the splits for two seconds after a finish point.</summary>
+    public const string SplitDelta = "Split Delta";
+
     /// <summary>Under the splits: a ghost set on another layout or driving says so.</summary>
     public const string GhostLabel = "Ghost Label";
 
     /// <summary>How far the quick restart's key has been held.</summary>
     public const string Restart = "Quick Restart";
+
     public const string Clock = "Timer";
     public const string Objective = "Objective";
 
@@ -34,5 +38,5 @@ public static class HudRegions
 
     /// <summary>Every part, in the order the HUD builds them.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [Elapsed, Splits, GhostLabel, Restart, Clock, Objective, Instruction, BoostOffer, LowTimeWarning, Pause, Checkpoint, Tips, Speed, Countdown];
+        [Elapsed, Splits, SplitDelta, GhostLabel, Restart, Clock, Objective, Instruction, BoostOffer, LowTimeWarning, Pause, Checkpoint, Tips, Speed, Countdown];
 }

@@ -165,7 +165,7 @@ public sealed class HudLayoutTests
                 f.DriveInto(new Vector3(0, 0, -20));
                 c.SFX_Elements.CountDown!.SetActive(true);
                 f.Host.Frames(2);
-                Assert.True(Shown("Message 2") && Shown(HudRegions.Splits) && Shown(HudRegions.LowTimeWarning) && Shown(HudRegions.Checkpoint));
+                Assert.True(Shown("Message 2") && Shown(HudRegions.Splits) && Shown(HudRegions.SplitDelta) && Shown(HudRegions.LowTimeWarning) && Shown(HudRegions.Checkpoint));
                 Assert.Equal(moment == Moment.GhostNote, Shown(HudRegions.GhostLabel));
                 return Problems(f);
             case Moment.Driving:
