@@ -17,7 +17,11 @@ public static class LevelCopy
         List<ObjectiveEntry>? objectives = null,
         List<PropEntry>? props = null,
         List<Placement>? checkpoints = null,
-        List<FailZoneEntry>? failZones = null) => new()
+        List<FailZoneEntry>? failZones = null)
+    {
+        // The medal times were earned on the layout: a moved piece or another clock lets them go (a win is bronze).
+        bool sameLayout = spawn is null && clock is null && objectives is null && props is null && checkpoints is null && failZones is null;
+        return new()
         {
             Name = name ?? level.Name,
             HandMade = level.HandMade,
@@ -38,7 +42,10 @@ public static class LevelCopy
             GameOverReasons = level.GameOverReasons,
             WinDelay = level.WinDelay,
             LooseDelay = level.LooseDelay,
+            GoldSeconds = sameLayout ? level.GoldSeconds : 0f,
+            SilverSeconds = sameLayout ? level.SilverSeconds : 0f,
         };
+    }
 
     /// <summary>A list with one entry replaced.</summary>
     public static List<T> Replaced<T>(List<T> list, int index, T value)

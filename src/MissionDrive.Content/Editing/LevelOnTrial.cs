@@ -14,6 +14,16 @@ public sealed record LevelOnTrial(LevelEntry Level, string Label, string File, b
 
     private static LevelOnTrial? current;
 
+    /// <summary>The level's own name in the records and the ghosts' folder, from its file: "dockside" for MyLevels/Dockside.json.</summary>
+    public string Key
+    {
+        get
+        {
+            string slug = new([.. Path.GetFileNameWithoutExtension(File).ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-')]);
+            return slug.Trim('-') is { Length: > 0 } kept ? kept : "level";
+        }
+    }
+
     static LevelOnTrial() => StaticState.RegisterReset(() => current = null);
 
     public static LevelOnTrial? Current

@@ -139,4 +139,18 @@ public sealed class LevelEditTests
             Assert.True(Equals(property.GetValue(level), property.GetValue(copy)), $"LevelCopy drops {property.Name}");
         }
     }
+
+    [Fact]
+    public void Medal_times_stay_with_a_renamed_level_and_go_with_a_moved_piece()
+    {
+        LevelEntry level = Shipped(3);
+        Assert.True(level.GoldSeconds > 0 && level.SilverSeconds > level.GoldSeconds);
+
+        LevelEntry renamed = LevelCopy.With(level, name: "Renamed", tutorial: ["Other words"]);
+        Assert.Equal((level.GoldSeconds, level.SilverSeconds), (renamed.GoldSeconds, renamed.SilverSeconds));
+
+        LevelEntry moved = LevelCopy.With(level, spawn: new Placement { Position = level.Spawn.Position + new System.Numerics.Vector3(1, 0, 0), Yaw = level.Spawn.Yaw });
+        Assert.Equal((0f, 0f), (moved.GoldSeconds, moved.SilverSeconds));
+        Assert.Equal((0f, 0f), (LevelCopy.With(level, clock: (true, 9, 0)).GoldSeconds, LevelCopy.With(level, clock: (true, 9, 0)).SilverSeconds));
+    }
 }

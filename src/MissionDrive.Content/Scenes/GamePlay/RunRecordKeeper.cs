@@ -1,4 +1,5 @@
 using MissionDrive.Content.Cars;
+using MissionDrive.Content.Editing;
 using MissionDrive.Content.Levels;
 using MissionDrive.Content.Scenes.GamePlay.Panels;
 using MissionDrive.Content.Scenes.GamePlay.Run;
@@ -57,7 +58,8 @@ public sealed class RunRecordKeeper : MonoBehaviour
         }
 
         var keeper = holder.AddComponent<RunRecordKeeper>();
-        keeper.Level = game.MegaMode ? LevelKey.Mega(game.CurrentLevel - LevelNumbers.CareerCount) : LevelKey.Career(game.CurrentLevel);
+        keeper.Level = game.OwnLevel && LevelOnTrial.Current is { } own ? LevelKey.Mine(own.Key)
+            : game.MegaMode ? LevelKey.Mega(game.CurrentLevel - LevelNumbers.CareerCount) : LevelKey.Career(game.CurrentLevel);
         keeper.Fingerprint = LevelFingerprint.Of(entry);
         keeper.Medals = new MedalTimes(entry.GoldSeconds, entry.SilverSeconds);
         return keeper;

@@ -84,6 +84,8 @@ public sealed class MyLevelsTests
         Assert.Equal((level, coins, paid), (save.Level, save.Coins, string.Join(",", save.LevleReward)));
         Assert.Equal("mine-dockside", RunGhost.LevelKey(GameManager.Instance));
         Assert.All(Directory.GetFiles(GhostStore.Folder), f => Assert.StartsWith("mine-dockside.", Path.GetFileName(f), StringComparison.Ordinal));
+        Assert.Null(Game.Records.RunRecords.Current.Best(Game.Records.LevelKey.Career(1)));
+        Assert.NotNull(Game.Records.RunRecords.Current.Best(Game.Records.LevelKey.Mine("dockside")));
 
         controller.NextLevel();
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == nameof(SceneId.MainMenu), 10), $"Next led to {game.ActiveScene}");

@@ -25,18 +25,12 @@ public static class RunGhost
         if (game.OwnLevel && LevelOnTrial.Current is { } own)
         {
             // A player's own level races its own ghosts, never those of the career number it is played under.
-            return "mine-" + Slug(Path.GetFileNameWithoutExtension(own.File));
+            return "mine-" + own.Key;
         }
 
         return game.MegaMode
             ? "mega-" + (game.CurrentLevel - LevelNumbers.CareerCount).ToString(CultureInfo.InvariantCulture)
             : "career-" + game.CurrentLevel.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private static string Slug(string name)
-    {
-        string slug = new([.. name.ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-')]);
-        return slug.Trim('-') is { Length: > 0 } kept ? kept : "level";
     }
 
     /// <summary>A car's driving version as the catalogue has it now; none for a car it no longer has.</summary>
