@@ -146,9 +146,9 @@ public sealed class CatalogueTests(ITestOutputHelper output)
         Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize(json, type, reflection), type, reflection), JsonSerializer.Serialize(read, type, reflection));
     }
 
-    // The medals are only as good as the times they come from: a level laid out anew is timed anew.
+    // The medals are only as good as the times they come from: a level laid out anew, or a car that drives otherwise, is timed anew.
     [Fact]
-    public void Every_level_was_timed_on_its_layout_and_its_gold_and_silver_are_the_margins_over_that_time()
+    public void Every_level_was_timed_on_its_layout_with_todays_driving_and_its_gold_and_silver_are_the_margins_over_that_time()
     {
         AutopilotTimes times = AutopilotTimes.Read(AutopilotTimes.PathIn(LevelCatalogue.ShippedFolder));
         var stale = new List<string>();
@@ -156,7 +156,8 @@ public sealed class CatalogueTests(ITestOutputHelper output)
         {
             LevelEntry level = Shipped(list, k);
             string key = list == AutopilotRun.List.Career ? Game.Records.LevelKey.Career(k).Id : Game.Records.LevelKey.Mega(k).Id;
-            if (!times.Levels.TryGetValue(key, out TimedLevel? timed) || timed.Fingerprint != LevelFingerprint.Of(level))
+            if (!times.Levels.TryGetValue(key, out TimedLevel? timed) || timed.Fingerprint != LevelFingerprint.Of(level)
+                || timed.PhysicsVersion != Platform.Vehicles.PhysicsVersion.For(MissionDrive.Content.Cars.CarCatalogue.Get(timed.Car)!.Tuning))
             {
                 stale.Add(key);
                 continue;
@@ -166,7 +167,7 @@ public sealed class CatalogueTests(ITestOutputHelper output)
             Assert.InRange(level.GoldSeconds - timed.Seconds, timed.Seconds * 0.1f - 0.01f, timed.Seconds * 0.1f + 0.5f);
         }
 
-        Assert.True(stale.Count == 0, $"Not timed on their layout: {string.Join(", ", stale)}; run dotnet run --project tools/MissionDrive.LevelGen -- --time");
+        Assert.True(stale.Count == 0, $"Not timed on their layout with today's driving: {string.Join(", ", stale)}; run dotnet run --project tools/MissionDrive.LevelGen -- --time");
     }
 
     [Fact]
