@@ -28,6 +28,7 @@ public sealed class ElapsedFigure : MonoBehaviour
     private readonly List<float> splitSeconds = [];
     private int tasksSeen;
     private long shownHundredths = -1;
+    private (int Hours, int Minutes, float Seconds) lastSplit;
 
     /// <summary>The splits so far, first finish first, as shown.</summary>
     public IReadOnlyList<string> Splits => splits;
@@ -53,14 +54,17 @@ public sealed class ElapsedFigure : MonoBehaviour
             return;
         }
 
-        long now = Hundredths(Counter.hourCount, Counter.minuteCount, Counter.secondsCount);
+        RecordSplits();
+
+        // A won run's time is its last finish: the counter runs on behind the result panel, the figure stops.
+        bool won = Controller?.State == RunState.Won && splitSeconds.Count > 0;
+        (int hours, int minutes, float seconds) = won ? lastSplit : (Counter.hourCount, Counter.minuteCount, Counter.secondsCount);
+        long now = Hundredths(hours, minutes, seconds);
         if (now != shownHundredths && Figure is not null)
         {
             shownHundredths = now;
-            Figure.Value = Format(Counter.hourCount, Counter.minuteCount, Counter.secondsCount);
+            Figure.Value = Format(hours, minutes, seconds);
         }
-
-        RecordSplits();
     }
 
     /// <summary>A split for each task done since the last frame that had a finish point (the tutorial's has none).</summary>
@@ -79,6 +83,7 @@ public sealed class ElapsedFigure : MonoBehaviour
             {
                 splits.Add((splits.Count + 1).ToString(CultureInfo.InvariantCulture) + "   " + Format(Counter.hourCount, Counter.minuteCount, Counter.secondsCount));
                 splitSeconds.Add(Hundredths(Counter.hourCount, Counter.minuteCount, Counter.secondsCount) / 100f);
+                lastSplit = (Counter.hourCount, Counter.minuteCount, Counter.secondsCount);
                 added = true;
             }
         }

@@ -56,5 +56,13 @@ public sealed class HudFiguresTests
         f.DriveInto(new Vector3(0, 0, -20));
         Assert.Equal(["1   1:04.50"], figure.Splits.Select(s => s[..11]));
         Assert.Equal("1:04.5", figure.Figure!.Value[..6]);
+
+        // The last finish wins the run: the figure stays at its time while the counter runs on behind the result panel.
+        (counter.minuteCount, counter.secondsCount) = (1, 30.25f);
+        f.DriveInto(new Vector3(0, 0, -40));
+        Assert.Equal(Game.Play.RunState.Won, c.State);
+        counter.secondsCount = 32.5f;
+        f.Host.Step(1);
+        Assert.Equal("1:30.25", figure.Figure!.Value);
     }
 }
