@@ -59,6 +59,7 @@ public static class RunSetup
         RunCameras.KeepOnTheCar(manager);
         NextLevelCountsDown(controller, manager);
         KnockingProps(world);
+        PropShadows.Add(world);
         return hud;
     }
 
