@@ -77,7 +77,7 @@ internal sealed class GroundDecals(GpuCache gpu)
     private void DrawShadows(Frustum inView, Vector3 eye, Vector2 fog)
     {
         IReadOnlyList<GroundShadow> shadows = RenderWorld.Shadows;
-        texture = gpu.Texture(SoftSpots.Disc).Id;
+        texture = gpu.Texture(SoftSpots.Patch).Id;
         for (int i = 0; i < shadows.Count; i++)
         {
             GroundShadow shadow = shadows[i];

@@ -4,10 +4,14 @@ namespace MissionDrive.Platform.Rendering;
 public static class SoftSpots
 {
     private static readonly Lazy<Texture2D> DiscPicture = new(() => Build("Soft Disc", 32, 32, (u, v) => Falloff(MathF.Sqrt(u * u + v * v))));
+    private static readonly Lazy<Texture2D> PatchPicture = new(() => Build("Soft Patch", 32, 32, (u, v) => Falloff(MathF.Pow(MathF.Pow(MathF.Abs(u), 4f) + MathF.Pow(MathF.Abs(v), 4f), 0.25f))));
     private static readonly Lazy<Texture2D> BandPicture = new(() => Build("Soft Band", 16, 4, (u, _) => Falloff(MathF.Abs(u) * 0.9f)));
 
     /// <summary>Opaque in the middle, gone at the rim of the circle.</summary>
     public static Texture2D Disc => DiscPicture.Value;
+
+    /// <summary>A rounded square, opaque over most of it and soft to its edges: the shadow of a car or a box.</summary>
+    public static Texture2D Patch => PatchPicture.Value;
 
     /// <summary>Opaque along the middle, soft at its two long edges (the first texture axis runs across).</summary>
     public static Texture2D Band => BandPicture.Value;
