@@ -19,8 +19,8 @@ public sealed class GroundMarks
     // A tyre further than this from its last piece was put somewhere else: its mark starts again there.
     private const float Jump = 3f;
 
-    // Over the road, so the mark does not flicker through it.
-    private const float Raise = 0.025f;
+    // Over the ground's collider by more than a road's surface and its markings stand on it, so the mark lies on top of them.
+    private const float Raise = 0.065f;
 
     private readonly MarkSegment[] pieces;
     private int next;

@@ -11,8 +11,11 @@ namespace MissionDrive.Platform.Rendering;
 /// </summary>
 public sealed class GroundShadow : Behaviour
 {
-    // Over the road and over a tyre mark, so neither flickers through it.
-    private const float Raise = 0.035f;
+    // Over a road's surface and markings (drawn a little over the ground's collider) and over a tyre mark.
+    private const float Raise = 0.075f;
+
+    // The furthest the sun moves the blob from under the object, metres.
+    private const float LongestCast = 1.5f;
 
     private Vector3 lastPosition = new(float.NaN);
     private Quaternion lastRotation;
@@ -89,11 +92,25 @@ public sealed class GroundShadow : Behaviour
         along = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : Vector3.Normalize(Vector3.Cross(Vector3.UnitX, normal));
         Vector3 across = Vector3.Cross(along, normal);
         float spread = 1f + 0.5f * height / Math.Max(Reach, 1e-3f);
-        Center = hit.Point + normal * Raise;
+        Center = hit.Point + normal * Raise + SunCast(hit.Distance);
         HalfAcross = across * (Size.X * spread / 2f);
         HalfAlong = along * (Size.Y * spread / 2f);
         Opacity = Math.Clamp(Darkness, 0f, 1f) * fade * fade;
         Visible = true;
+    }
+
+    /// <summary>How far the sun throws the blob of an object <paramref name="above"/> metres up, off to the side away from it.</summary>
+    private static Vector3 SunCast(float above)
+    {
+        if (Light.Main is not { } sun || sun.Direction.Y > -0.2f)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector3 d = Vector3.Normalize(sun.Direction);
+        Vector3 shift = new Vector3(d.X, 0f, d.Z) * (above * 0.6f / -d.Y);
+        float length = shift.Length();
+        return length > LongestCast ? shift * (LongestCast / length) : shift;
     }
 
     protected internal override void OnEnable()

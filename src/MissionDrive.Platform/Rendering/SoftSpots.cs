@@ -4,7 +4,7 @@ namespace MissionDrive.Platform.Rendering;
 public static class SoftSpots
 {
     private static readonly Lazy<Texture2D> DiscPicture = new(() => Build("Soft Disc", 32, 32, (u, v) => Falloff(MathF.Sqrt(u * u + v * v))));
-    private static readonly Lazy<Texture2D> PatchPicture = new(() => Build("Soft Patch", 32, 32, (u, v) => Falloff(MathF.Pow(MathF.Pow(MathF.Abs(u), 4f) + MathF.Pow(MathF.Abs(v), 4f), 0.25f))));
+    private static readonly Lazy<Texture2D> PatchPicture = new(() => Build("Soft Patch", 32, 32, (u, v) => Falloff(MathF.Pow(MathF.Pow(MathF.Abs(u), 4f) + MathF.Pow(MathF.Abs(v), 4f), 0.25f), 0.65f)));
     private static readonly Lazy<Texture2D> BandPicture = new(() => Build("Soft Band", 16, 4, (u, _) => Falloff(MathF.Abs(u) * 0.9f)));
 
     /// <summary>Opaque in the middle, gone at the rim of the circle.</summary>
@@ -16,10 +16,10 @@ public static class SoftSpots
     /// <summary>Opaque along the middle, soft at its two long edges (the first texture axis runs across).</summary>
     public static Texture2D Band => BandPicture.Value;
 
-    // 1 inside half the radius, easing to 0 at the rim.
-    private static float Falloff(float r)
+    // 1 inside the core's share of the radius, easing to 0 at the rim.
+    private static float Falloff(float r, float core = 0.5f)
     {
-        float t = Math.Clamp((1f - r) / 0.5f, 0f, 1f);
+        float t = Math.Clamp((1f - r) / (1f - core), 0f, 1f);
         return t * t * (3f - 2f * t);
     }
 

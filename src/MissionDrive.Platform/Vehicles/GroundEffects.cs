@@ -9,9 +9,9 @@ public static class GroundEffects
     {
         CarTuning tuning = car.Tuning;
         GroundShadow shadow = car.GameObject.AddComponent<GroundShadow>();
-        shadow.Size = new System.Numerics.Vector2(tuning.ChassisSize.X + 0.6f, tuning.ChassisSize.Z + 0.7f);
+        shadow.Size = new System.Numerics.Vector2(tuning.ChassisSize.X + 0.9f, tuning.ChassisSize.Z + 1.1f);
         shadow.RestHeight = CarBuilder.RestHeight(tuning);
-        shadow.Darkness = 0.75f;
+        shadow.Darkness = 0.8f;
         car.GameObject.AddComponent<TyreMarks>();
         car.GameObject.AddComponent<ImpactSparks>();
     }

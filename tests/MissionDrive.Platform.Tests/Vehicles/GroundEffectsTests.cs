@@ -36,7 +36,7 @@ public sealed class GroundEffectsTests
             // On the flat ground's top, just over it, and near where the car has just been.
             foreach (Vector3 corner in (Vector3[])[piece.FromLeft, piece.FromRight, piece.ToLeft, piece.ToRight])
             {
-                Assert.InRange(corner.Y, 0.01f, 0.05f);
+                Assert.InRange(corner.Y, 0.04f, 0.09f);
             }
 
             Assert.True(Vector3.Distance(piece.ToLeft, car) < 40f);
@@ -57,7 +57,7 @@ public sealed class GroundEffectsTests
             seen.Add((shadow.Visible, shadow.Opacity, shadow.HalfAcross.Length()));
             if (shadow.Visible)
             {
-                Assert.Equal(0.035f, shadow.Center.Y, 0.01f);
+                Assert.Equal(0.075f, shadow.Center.Y, 0.01f);
                 Assert.Equal(5f, shadow.Center.X, 0.3f);
                 Assert.Equal(-10f, shadow.Center.Z, 0.3f);
 
