@@ -12,13 +12,13 @@ namespace MissionDrive.Platform.Vehicles;
 /// </summary>
 public sealed class ImpactSparks : Behaviour
 {
-    /// <summary>The speed a blow must take from the car, m/s (about 15 km/h), to strike sparks.</summary>
-    public const float HardBlow = 4f;
+    /// <summary>The speed a blow must take from the car, m/s (18 km/h), to strike sparks.</summary>
+    public const float HardBlow = 5f;
 
     // Sparks of a blow at the hard blow's speed, and for each m/s over it, at most a burst's worth.
-    private const int SparksAtLeast = 24;
-    private const float SparksPerSpeed = 6f;
-    private const int SparksAtMost = 120;
+    private const int SparksAtLeast = 40;
+    private const float SparksPerSpeed = 8f;
+    private const int SparksAtMost = 160;
 
     private Rigidbody? body;
     private Vector3 beforeStep;
@@ -36,14 +36,15 @@ public sealed class ImpactSparks : Behaviour
         var holder = new GameObject("Impact Sparks");
         holder.Transform.SetParent(Transform, keepWorldPose: false);
         sparks = holder.AddComponent<ParticleSystem>();
-        sparks.MaxParticles = 240;
-        sparks.StartLifetime = 0.55f;
-        sparks.StartSpeed = 7f;
+        sparks.MaxParticles = 320;
+        sparks.StartLifetime = 0.7f;
+        sparks.StartSpeed = 8f;
         sparks.SpreadAngle = 70f;
-        sparks.StartSize = 0.14f;
-        sparks.EndSize = 0.04f;
-        sparks.StartColor = new Color(1f, 0.92f, 0.55f);
-        sparks.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
+        sparks.StartSize = 0.3f;
+        sparks.EndSize = 0.1f;
+        sparks.Texture = SoftSpots.Disc;
+        sparks.StartColor = new Color(1f, 0.86f, 0.3f);
+        sparks.EndColor = new Color(1f, 0.3f, 0.02f, 0.4f);
         sparks.Gravity = new Vector3(0, -9.81f, 0);
         sparks.Seed(11);
     }
