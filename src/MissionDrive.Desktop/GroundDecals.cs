@@ -7,7 +7,8 @@ namespace MissionDrive.Desktop;
 
 /// <summary>
 /// Draws what lies flat on the road after the world: the tyre marks, then the blob shadows, as textured quads tested
-/// against the depth of the world but not writing their own, so they sit on the road and never hide each other. Each
+/// against the depth of the world but not writing their own, so they sit on the road and never hide each other (nor
+/// hide the soft particles drawn after them in the same pass). Each
 /// quad fades into the fog by its distance, as the road under it does. All through raylib's one batch: a handful of
 /// draw calls however many marks there are.
 /// </summary>
@@ -23,6 +24,10 @@ internal sealed class GroundDecals(GpuCache gpu)
     /// <summary>Quads drawn in the last frame.</summary>
     public int QuadCount { get; private set; }
 
+    /// <summary>
+    /// Opens the pass of things that write no depth and draws the marks and blobs in it; what is drawn next through
+    /// raylib's batch (the particles) joins it, until <see cref="Close"/>.
+    /// </summary>
     public void Draw(Frustum inView, Vector3 eye)
     {
         QuadCount = 0;
@@ -33,6 +38,14 @@ internal sealed class GroundDecals(GpuCache gpu)
         Rlgl.DisableBackfaceCulling();
         DrawMarks(inView, eye, fog);
         DrawShadows(inView, eye, fog);
+    }
+
+    /// <summary>
+    /// Sends the pass in one flush of the batch: on a software renderer each further flush in a frame waits for the
+    /// drawing queued before it, so the pass is not flushed apart from what follows it.
+    /// </summary>
+    public static void Close()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

@@ -134,6 +134,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         DrawMoving(frustum);
         decals.Draw(frustum, eye);
         DrawParticles(view);
+        GroundDecals.Close();
         Raylib.EndMode3D();
     }
 
@@ -278,9 +279,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
     {
         ParticleCount = 0;
 
-        // Soft particles write no depth, or the clear corners of one would cut into the one behind it.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        // In the decals' pass, writing no depth: the clear corners of a soft particle would cut into the one behind it.
         foreach (ParticleSystem system in RenderWorld.Particles)
         {
             ParticleCount += system.ParticleCount;
@@ -290,9 +289,6 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
                 Raylib.DrawBillboard(view, picture, p.Position, system.SizeAt(p), ToRl(system.ColorAt(p)));
             }
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
     }
 
     internal static RlColor ToRl(OurColor c)
