@@ -8,6 +8,7 @@ using OurMaterial = MissionDrive.Platform.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace MissionDrive.Desktop;
 
@@ -119,6 +120,7 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
 
     private readonly Dictionary<StaticBatch, (RlMesh Mesh, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> retired = [];
+    private readonly GroundDecals decals = new(gpu);
     private StaticBatchGrid? grid;
     private int gridLayout = -1;
     private Shader shader;
@@ -137,6 +139,9 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
     public int StaticBatchesRebuilt { get; private set; }
 
     public int ParticleCount { get; private set; }
+
+    /// <summary>Tyre marks and blob shadows drawn over the road in the last frame.</summary>
+    public int DecalCount => decals.QuadCount;
 
     public void Init()
     {
@@ -218,7 +223,9 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
         Frustum frustum = camera.ViewFrustum(screen.X / Math.Max(screen.Y, 1f));
         DrawStatic(frustum);
         DrawMoving(frustum);
+        decals.Draw(frustum, eye);
         DrawParticles(view);
+        GroundDecals.Close();
         Raylib.EndMode3D();
     }
 
@@ -416,12 +423,15 @@ internal sealed unsafe class WorldRenderer(GpuCache gpu) : IDisposable
     private void DrawParticles(Camera3D view)
     {
         ParticleCount = 0;
+
+        // In the decals' pass, writing no depth: the clear corners of a soft particle would cut into the one behind it.
         foreach (ParticleSystem system in RenderWorld.Particles)
         {
             ParticleCount += system.ParticleCount;
+            RlTexture picture = gpu.Texture(system.Texture);
             foreach (Particle p in system.Live)
             {
-                Raylib.DrawBillboard(view, gpu.White, p.Position, system.SizeAt(p), ToRl(system.ColorAt(p)));
+                Raylib.DrawBillboard(view, picture, p.Position, system.SizeAt(p), ToRl(system.ColorAt(p)));
             }
         }
     }

@@ -64,6 +64,7 @@ public static class CarCatalogue
         CarEntry entry = Get(index) ?? Cars[0];
         CarController car = CarBuilder.Create(name, entry.Tuning, position, yawDegrees);
         CarModels.Build(entry.Model, car.Transform, entry.Tuning, entry.Paint);
+        GroundEffects.Dress(car);
         return car;
     }
 

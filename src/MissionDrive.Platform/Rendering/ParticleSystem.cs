@@ -49,6 +49,9 @@ public sealed class ParticleSystem : Behaviour
 
     public int MaxParticles { get; set; } = 256;
 
+    /// <summary>The picture each particle shows, tinted by its colour; a plain square when none.</summary>
+    public Texture2D? Texture { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Particles alive; they keep moving after <see cref="Stop"/> until they die.</summary>
@@ -76,10 +79,16 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    public void Emit(int count)
+    public void Emit(int count) =>
+        EmitAt(Transform.Position, Transform.TransformDirection(Direction.LengthSquared() > 0 ? Vector3.Normalize(Direction) : Vector3.UnitY), count);
+
+    /// <summary>
+    /// Emits <paramref name="count"/> particles from a point of the world in a cone round <paramref name="axis"/> (a world
+    /// direction), each carried along by <paramref name="carried"/> on top of its own start speed: smoke off a tyre, sparks off a wall.
+    /// </summary>
+    public void EmitAt(Vector3 origin, Vector3 axis, int count, Vector3 carried = default)
     {
-        Vector3 origin = Transform.Position;
-        Vector3 axis = Transform.TransformDirection(Direction.LengthSquared() > 0 ? Vector3.Normalize(Direction) : Vector3.UnitY);
+        axis = axis.LengthSquared() > 1e-8f ? Vector3.Normalize(axis) : Vector3.UnitY;
         for (int k = 0; k < count && ParticleCount < Math.Max(1, MaxParticles); k++)
         {
             if (ParticleCount == particles.Length)
@@ -90,7 +99,7 @@ public sealed class ParticleSystem : Behaviour
             particles[ParticleCount++] = new Particle
             {
                 Position = origin,
-                Velocity = RandomInCone(axis) * StartSpeed,
+                Velocity = RandomInCone(axis) * StartSpeed + carried,
                 Lifetime = StartLifetime,
             };
         }

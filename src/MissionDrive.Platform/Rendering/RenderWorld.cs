@@ -7,13 +7,18 @@ public static class RenderWorld
 {
     private static readonly List<MeshRenderer> DynamicList = [];
     private static readonly List<ParticleSystem> ParticleList = [];
+    private static readonly List<GroundShadow> ShadowList = [];
 
     static RenderWorld()
     {
         StaticState.RegisterReset(Reset);
 
         // Each scene sets its own look; one scene's fog must not leak into the next.
-        StaticState.RegisterSceneReset(() => Settings = new RenderSettings());
+        StaticState.RegisterSceneReset(() =>
+        {
+            Settings = new RenderSettings();
+            Marks.Clear();
+        });
     }
 
     public static IReadOnlyList<MeshRenderer> Dynamic => DynamicList;
@@ -21,6 +26,12 @@ public static class RenderWorld
     public static IReadOnlyList<MeshRenderer> Static => StaticBatches.Renderers;
 
     public static IReadOnlyList<ParticleSystem> Particles => ParticleList;
+
+    /// <summary>The blobs under the cars and loose props, drawn over the road after the world.</summary>
+    public static IReadOnlyList<GroundShadow> Shadows => ShadowList;
+
+    /// <summary>The scene's tyre marks: one ring, emptied at each scene load.</summary>
+    public static GroundMarks Marks { get; } = new();
 
     /// <summary>The static renderers merged by region; the renderer refreshes it once a frame.</summary>
     public static StaticBatchGrid StaticBatches { get; private set; } = new();
@@ -67,11 +78,23 @@ public static class RenderWorld
 
     internal static void Remove(ParticleSystem particles) => ParticleList.Remove(particles);
 
+    internal static void Add(GroundShadow shadow)
+    {
+        if (!ShadowList.Contains(shadow))
+        {
+            ShadowList.Add(shadow);
+        }
+    }
+
+    internal static void Remove(GroundShadow shadow) => ShadowList.Remove(shadow);
+
     private static void Reset()
     {
         DynamicList.Clear();
         StaticBatches = new StaticBatchGrid();
         ParticleList.Clear();
+        ShadowList.Clear();
+        Marks.Clear();
         Settings = new RenderSettings();
     }
 

@@ -95,6 +95,15 @@ public sealed class Wheel
     /// <summary>What the tyre presses on the road with: its spring's load and what the links move onto it.</summary>
     public float TyreLoad => Math.Max(0f, Load + LinkLoad);
 
+    /// <summary>How fast the tread rubs over the road, metres per second: the side slide, and the roll a pulled handbrake holds back.</summary>
+    public float SkidSpeed { get; private set; }
+
+    /// <summary>Where the tyre met the road in the last step, in the world; kept from the last contact while in the air.</summary>
+    public Vector3 ContactPoint => contact;
+
+    /// <summary>The road's normal under the tyre in the last step.</summary>
+    public Vector3 ContactNormal => normal;
+
     /// <summary>Fits the wheel to a tuning: a spring of <see cref="CarTuning.SpringHz"/> under a quarter of the car.</summary>
     internal void Configure(CarTuning tuning, Vector3 mount, bool driven)
     {
@@ -246,6 +255,7 @@ public sealed class Wheel
         LateralSlip = 0f;
         SideForce = 0f;
         LinkLoad = 0f;
+        SkidSpeed = 0f;
         LocalCenter = Mount - new Vector3(0, travel - compression, 0);
     }
 
@@ -256,6 +266,7 @@ public sealed class Wheel
         {
             LateralSlip = 0f;
             SideForce = 0f;
+            SkidSpeed = 0f;
             return;
         }
 
@@ -283,6 +294,8 @@ public sealed class Wheel
         float lateral = Vector3.Dot(velocity, side);
         float longitudinal = Vector3.Dot(velocity, along);
         LateralSlip = lateral;
+        float lockedRoll = step.Handbrake > 0f && !IsFront ? longitudinal * step.Handbrake : 0f;
+        SkidSpeed = MathF.Sqrt(lateral * lateral + lockedRoll * lockedRoll);
 
         float dt = step.Dt;
         float budget = tuning.Grip * Grippable(tuning.LoadSensitivity) * dt;

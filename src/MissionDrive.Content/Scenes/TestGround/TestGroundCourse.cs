@@ -37,6 +37,7 @@ public static class TestGroundCourse
             body.Mass = 25f;
             body.Drag = 0.1f;
             prop.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+            GroundShadow.UnderBox(prop, new Vector3(0.6f, 0.6f, 0.6f));
             TestGroundLook.Dress(prop, PrimitiveType.Box, new Vector3(0.6f), TestGroundLook.Prop, isStatic: false);
         }
 

@@ -58,6 +58,7 @@ public static class RunSetup
         RunCameras.KeepOnTheCar(manager);
         NextLevelCountsDown(controller, manager);
         KnockingProps(world);
+        PropShadows.Add(world);
         return hud;
     }
 
