@@ -55,6 +55,12 @@ public static class LevelFrames
             what = $"career level {n}";
         }
 
+        // A player's process compiles the game's code while the splash shows; --warm-code does the same first.
+        if (args.Contains("--warm-code"))
+        {
+            Content.Scenes.Splash.CodeWarmUp.Start().Wait();
+        }
+
         var load = Stopwatch.StartNew();
         app.StartScene(GamePlayScene.Name);
         app.Frame();

@@ -75,6 +75,60 @@ public static class GhostFile
     }
 
     /// <summary>Reads a ghost; a file that is not one, or is cut short or damaged, throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
+    /// <summary>
+    /// The header alone (level, fingerprint, physics, car, time, date) with no poses, read from the file's start
+    /// without inflating the rest: what a win compares itself with.
+    /// </summary>
+    public static GhostRun ReadHeader(Stream file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        try
+        {
+            using var reader = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
+            return Header(reader, out _) with { Poses = [] };
+        }
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException or OverflowException)
+        {
+            throw Refused(e is EndOfStreamException ? "it is cut short" : "it is damaged (" + e.Message + ")", e);
+        }
+    }
+
+    private static GhostRun Header(BinaryReader reader, out int count)
+    {
+        if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
+        {
+            throw Refused("it is not a ghost file");
+        }
+
+        int format = reader.ReadInt32();
+        if (format != Format)
+        {
+            throw Refused($"it is in format {format}, this game reads format {Format}");
+        }
+
+        string level = reader.ReadString(), fingerprint = reader.ReadString(), physics = reader.ReadString();
+        int car = reader.ReadInt32();
+        float seconds = reader.ReadSingle();
+        long ticks = reader.ReadInt64();
+        short offset = reader.ReadInt16();
+        count = reader.ReadInt32();
+        if (!float.IsFinite(seconds) || seconds < 0f || count < 1 || count > MaxPoses || ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks || Math.Abs(offset) > 14 * 60)
+        {
+            throw Refused("its header is damaged");
+        }
+
+        return new GhostRun
+        {
+            Level = level,
+            Seconds = seconds,
+            Car = car,
+            Fingerprint = fingerprint,
+            Physics = physics,
+            Date = new DateTimeOffset(ticks, TimeSpan.Zero).ToOffset(TimeSpan.FromMinutes(offset)),
+            Poses = [],
+        };
+    }
+
     public static GhostRun Read(byte[] file)
     {
         ArgumentNullException.ThrowIfNull(file);
@@ -82,28 +136,7 @@ public static class GhostFile
         {
             using var bytes = new MemoryStream(file, writable: false);
             using var reader = new BinaryReader(bytes, Encoding.UTF8);
-            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
-            {
-                throw Refused("it is not a ghost file");
-            }
-
-            int format = reader.ReadInt32();
-            if (format != Format)
-            {
-                throw Refused($"it is in format {format}, this game reads format {Format}");
-            }
-
-            string level = reader.ReadString(), fingerprint = reader.ReadString(), physics = reader.ReadString();
-            int car = reader.ReadInt32();
-            float seconds = reader.ReadSingle();
-            long ticks = reader.ReadInt64();
-            short offset = reader.ReadInt16();
-            int count = reader.ReadInt32();
-            if (!float.IsFinite(seconds) || seconds < 0f || count < 1 || count > MaxPoses || ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks || Math.Abs(offset) > 14 * 60)
-            {
-                throw Refused("its header is damaged");
-            }
-
+            GhostRun header = Header(reader, out int count);
             var poses = new GhostPose[count];
             // Exactly the poses the header counts, then the stream's end, where it checks what it held.
             byte[] laid = new byte[count * PoseBytes];
@@ -139,16 +172,7 @@ public static class GhostFile
                 }
             }
 
-            return new GhostRun
-            {
-                Level = level,
-                Seconds = seconds,
-                Car = car,
-                Fingerprint = fingerprint,
-                Physics = physics,
-                Date = new DateTimeOffset(ticks, TimeSpan.Zero).ToOffset(TimeSpan.FromMinutes(offset)),
-                Poses = poses,
-            };
+            return header with { Poses = poses };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException or OverflowException
             || (e is InvalidDataException && !e.Data.Contains(Ours)))

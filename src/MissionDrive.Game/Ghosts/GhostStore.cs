@@ -47,6 +47,45 @@ public static class GhostStore
         return [.. kept.OrderBy(g => g.Standing).ThenBy(g => g.Run.Seconds).ThenBy(g => g.Run.Date)];
     }
 
+    /// <summary>
+    /// As <see cref="Read"/>, from each file's header alone (the win's check, in the frame the run ends: a long run's
+    /// poses are not inflated again); a file whose header does not read is read whole, so it is kept aside as there.
+    /// </summary>
+    private static List<KeptGhost> Headers(string level, string fingerprint, Func<int, string?> physicsOf)
+    {
+        var kept = new List<KeptGhost>();
+        if (!Directory.Exists(Folder))
+        {
+            return kept;
+        }
+
+        foreach (string path in Directory.EnumerateFiles(Folder, level + ".*" + Extension))
+        {
+            GhostRun? run;
+            try
+            {
+                using FileStream file = File.OpenRead(path);
+                run = GhostFile.ReadHeader(file);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                run = null;
+            }
+
+            if (run is null || run.Level != level)
+            {
+                run = TryRead(path, level);
+            }
+
+            if (run is not null)
+            {
+                kept.Add(new KeptGhost(path, run, StandingOf(run, fingerprint, physicsOf(run.Car))));
+            }
+        }
+
+        return [.. kept.OrderBy(g => g.Standing).ThenBy(g => g.Run.Seconds).ThenBy(g => g.Run.Date)];
+    }
+
     /// <summary>The ghost to drive beside the player: the best current one, else the best of the others; none when the level has none.</summary>
     public static KeptGhost? Best(string level, string fingerprint, Func<int, string?> physicsOf) => Read(level, fingerprint, physicsOf).FirstOrDefault();
 
@@ -57,7 +96,7 @@ public static class GhostStore
     public static bool SaveIfBest(GhostRun run, Func<int, string?> physicsOf)
     {
         ArgumentNullException.ThrowIfNull(run);
-        List<KeptGhost> current = [.. Read(run.Level, run.Fingerprint, physicsOf).Where(g => g.Standing == GhostStanding.Current)];
+        List<KeptGhost> current = [.. Headers(run.Level, run.Fingerprint, physicsOf).Where(g => g.Standing == GhostStanding.Current)];
         if (current.Count > 0 && run.Seconds >= current[0].Run.Seconds)
         {
             return false;

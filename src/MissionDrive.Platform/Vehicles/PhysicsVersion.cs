@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -20,8 +21,15 @@ public static class PhysicsVersion
     private static readonly PropertyInfo[] TuningFields =
         [.. typeof(CarTuning).GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.Name, StringComparer.Ordinal)];
 
+    // A tuning never changes once made, so its version is worked out once (the reflection over its fields is not cheap).
+    private static readonly ConditionalWeakTable<CarTuning, string> Known = [];
+
     /// <summary>The version with the car's own tuning, as "2-9f2c01ab": a retuned car is another car.</summary>
-    public static string For(CarTuning tuning) => $"{Current.ToString(CultureInfo.InvariantCulture)}-{TuningFingerprint(tuning)}";
+    public static string For(CarTuning tuning)
+    {
+        ArgumentNullException.ThrowIfNull(tuning);
+        return Known.GetValue(tuning, static t => $"{Current.ToString(CultureInfo.InvariantCulture)}-{TuningFingerprint(t)}");
+    }
 
     /// <summary>Eight hex digits over every tuning figure, written the same whatever the player's culture.</summary>
     public static string TuningFingerprint(CarTuning tuning)

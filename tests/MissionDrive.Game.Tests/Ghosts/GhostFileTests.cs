@@ -84,6 +84,22 @@ public sealed class GhostFileTests
         Assert.Matches(says, e.Message);
     }
 
+    [Fact]
+    public void The_header_reads_alone_as_the_whole_file_has_it_and_a_damaged_one_is_refused()
+    {
+        GhostRun run = GhostTrack.Recorded(20f, 60f);
+        byte[] file = GhostFile.Write(run);
+        GhostRun whole = GhostFile.Read(file);
+
+        // Cut off after the header: the poses are never inflated, so their absence does not matter here.
+        GhostRun header = GhostFile.ReadHeader(new MemoryStream(file[..120]));
+        Assert.Equal((whole.Level, whole.Seconds, whole.Car, whole.Fingerprint, whole.Physics, whole.Date), (header.Level, header.Seconds, header.Car, header.Fingerprint, header.Physics, header.Date));
+        Assert.Empty(header.Poses);
+
+        Assert.Matches("not a ghost file", Assert.Throws<InvalidDataException>(() => GhostFile.ReadHeader(new MemoryStream("{}"u8.ToArray()))).Message);
+        Assert.Matches("cut short", Assert.Throws<InvalidDataException>(() => GhostFile.ReadHeader(new MemoryStream(file[..10]))).Message);
+    }
+
     private static float Angle(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))))) * 180f / MathF.PI;
 }

@@ -68,6 +68,13 @@ public sealed class RunRecordKeeper : MonoBehaviour
     // The HUD's figure and delta are found once the scene is up.
     protected override void Start()
     {
+        // The records and the car's driving version read while the level loads, not in the frame of the first finish.
+        _ = RunRecords.Current;
+        if (Car().Tuning is { } tuning)
+        {
+            _ = PhysicsVersion.For(tuning);
+        }
+
         Figure ??= GameObject.FindObjectOfType<ElapsedFigure>();
         Delta ??= GameObject.FindObjectOfType<SplitDelta>();
         if (Figure is not null)
