@@ -27,7 +27,14 @@ public static class GhostStore
     /// Every readable ghost of the level, current ones first, each kind fastest first. <paramref name="physicsOf"/>
     /// gives a car's driving version now (none for a car the catalogue no longer has).
     /// </summary>
-    public static List<KeptGhost> Read(string level, string fingerprint, Func<int, string?> physicsOf)
+    public static List<KeptGhost> Read(string level, string fingerprint, Func<int, string?> physicsOf) => Gather(level, fingerprint, physicsOf, headersOnly: false);
+
+    /// <summary>
+    /// The level's ghosts, ordered as <see cref="Read"/> gives them; with <paramref name="headersOnly"/> each from its
+    /// header alone (the win's check, in the frame the run ends: a long run's poses are not inflated again), where a
+    /// file whose header does not read is read whole, so it is kept aside as there.
+    /// </summary>
+    private static List<KeptGhost> Gather(string level, string fingerprint, Func<int, string?> physicsOf, bool headersOnly)
     {
         ArgumentNullException.ThrowIfNull(physicsOf);
         var kept = new List<KeptGhost>();
@@ -38,40 +45,7 @@ public static class GhostStore
 
         foreach (string path in Directory.EnumerateFiles(Folder, level + ".*" + Extension))
         {
-            if (TryRead(path, level) is { } run)
-            {
-                kept.Add(new KeptGhost(path, run, StandingOf(run, fingerprint, physicsOf(run.Car))));
-            }
-        }
-
-        return [.. kept.OrderBy(g => g.Standing).ThenBy(g => g.Run.Seconds).ThenBy(g => g.Run.Date)];
-    }
-
-    /// <summary>
-    /// As <see cref="Read"/>, from each file's header alone (the win's check, in the frame the run ends: a long run's
-    /// poses are not inflated again); a file whose header does not read is read whole, so it is kept aside as there.
-    /// </summary>
-    private static List<KeptGhost> Headers(string level, string fingerprint, Func<int, string?> physicsOf)
-    {
-        var kept = new List<KeptGhost>();
-        if (!Directory.Exists(Folder))
-        {
-            return kept;
-        }
-
-        foreach (string path in Directory.EnumerateFiles(Folder, level + ".*" + Extension))
-        {
-            GhostRun? run;
-            try
-            {
-                using FileStream file = File.OpenRead(path);
-                run = GhostFile.ReadHeader(file);
-            }
-            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-            {
-                run = null;
-            }
-
+            GhostRun? run = headersOnly ? TryReadHeader(path) : null;
             if (run is null || run.Level != level)
             {
                 run = TryRead(path, level);
@@ -86,6 +60,19 @@ public static class GhostStore
         return [.. kept.OrderBy(g => g.Standing).ThenBy(g => g.Run.Seconds).ThenBy(g => g.Run.Date)];
     }
 
+    private static GhostRun? TryReadHeader(string path)
+    {
+        try
+        {
+            using FileStream file = File.OpenRead(path);
+            return GhostFile.ReadHeader(file);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The ghost to drive beside the player: the best current one, else the best of the others; none when the level has none.</summary>
     public static KeptGhost? Best(string level, string fingerprint, Func<int, string?> physicsOf) => Read(level, fingerprint, physicsOf).FirstOrDefault();
 
@@ -96,7 +83,7 @@ public static class GhostStore
     public static bool SaveIfBest(GhostRun run, Func<int, string?> physicsOf)
     {
         ArgumentNullException.ThrowIfNull(run);
-        List<KeptGhost> current = [.. Headers(run.Level, run.Fingerprint, physicsOf).Where(g => g.Standing == GhostStanding.Current)];
+        List<KeptGhost> current = [.. Gather(run.Level, run.Fingerprint, physicsOf, headersOnly: true).Where(g => g.Standing == GhostStanding.Current)];
         if (current.Count > 0 && run.Seconds >= current[0].Run.Seconds)
         {
             return false;
