@@ -1,4 +1,7 @@
 using MissionDrive.Content.Levels;
+using MissionDrive.Game.Play;
+using MissionDrive.Game.Records;
+using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Content.Editing;
@@ -25,6 +28,18 @@ public sealed record LevelOnTrial(LevelEntry Level, string Label, string File, b
     }
 
     static LevelOnTrial() => StaticState.RegisterReset(() => current = null);
+
+    /// <summary>
+    /// Which level a run's records and ghosts belong to: a player's own by its file, never the career number it is
+    /// played under; else the career or mega level.
+    /// </summary>
+    public static LevelKey RecordKey(GameManager game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.OwnLevel && current is { } own ? LevelKey.Mine(own.Key)
+            : game.MegaMode ? LevelKey.Mega(game.CurrentLevel - LevelNumbers.CareerCount)
+            : LevelKey.Career(game.CurrentLevel);
+    }
 
     public static LevelOnTrial? Current
     {

@@ -58,8 +58,7 @@ public sealed class RunRecordKeeper : MonoBehaviour
         }
 
         var keeper = holder.AddComponent<RunRecordKeeper>();
-        keeper.Level = game.OwnLevel && LevelOnTrial.Current is { } own ? LevelKey.Mine(own.Key)
-            : game.MegaMode ? LevelKey.Mega(game.CurrentLevel - LevelNumbers.CareerCount) : LevelKey.Career(game.CurrentLevel);
+        keeper.Level = LevelOnTrial.RecordKey(game);
         keeper.Fingerprint = LevelFingerprint.Of(entry);
         keeper.Medals = new MedalTimes(entry.GoldSeconds, entry.SilverSeconds);
         return keeper;

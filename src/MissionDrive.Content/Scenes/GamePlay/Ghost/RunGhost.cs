@@ -1,4 +1,3 @@
-using System.Globalization;
 using MissionDrive.Content.Cars;
 using MissionDrive.Content.Editing;
 using MissionDrive.Content.Levels;
@@ -18,20 +17,8 @@ public static class RunGhost
 {
     public const string GhostName = "Ghost Car";
 
-    /// <summary>The level's key in the ghosts' folder: "career-2", "mega-1".</summary>
-    public static string LevelKey(GameManager game)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        if (game.OwnLevel && LevelOnTrial.Current is { } own)
-        {
-            // A player's own level races its own ghosts, never those of the career number it is played under.
-            return "mine-" + own.Key;
-        }
-
-        return game.MegaMode
-            ? "mega-" + (game.CurrentLevel - LevelNumbers.CareerCount).ToString(CultureInfo.InvariantCulture)
-            : "career-" + game.CurrentLevel.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The level's key in the ghosts' folder: the records' key with a dash, "career-2", "mega-1", "mine-dockside".</summary>
+    public static string LevelKey(GameManager game) => LevelOnTrial.RecordKey(game).Id.Replace('/', '-');
 
     /// <summary>A car's driving version as the catalogue has it now; none for a car it no longer has.</summary>
     public static string? PhysicsOf(int car) => CarCatalogue.Get(car) is { } entry ? PhysicsVersion.For(entry.Tuning) : null;
