@@ -66,7 +66,7 @@ public static class GhostFile
             }
         }
 
-        using (var deflate = new ZLibStream(bytes, CompressionLevel.Optimal, leaveOpen: true))
+        using (var deflate = new ZLibStream(bytes, CompressionLevel.Fastest, leaveOpen: true))
         {
             deflate.Write(raw.GetBuffer(), 0, (int)raw.Length);
         }

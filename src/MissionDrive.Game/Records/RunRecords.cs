@@ -61,6 +61,18 @@ public sealed class RunRecords
     /// <summary>The file's text as <see cref="Save"/> writes it.</summary>
     public string Text() => JsonSerializer.Serialize(file, RecordsJsonContext.Default.RecordsFile) + "\n";
 
+    /// <summary>
+    /// Writes and reads back a made-up file in memory: the serialiser's first use builds its readers and writers
+    /// (most of 20 ms, cold), which a warm-up pays on a worker rather than the first win in its frame.
+    /// </summary>
+    public static int WarmUp()
+    {
+        var sample = new RecordsFile();
+        sample.Levels["career/1"] = new LevelRecord { Seconds = 31.5f, Medal = Medal.Gold, Splits = [12.25f, 31.5f], Car = 1, CarName = "warm-up", Date = DateTimeOffset.UnixEpoch, Fingerprint = "0000000000000000", PhysicsVersion = "0" };
+        string text = JsonSerializer.Serialize(sample, RecordsJsonContext.Default.RecordsFile);
+        return text.Length + (JsonSerializer.Deserialize(text, RecordsJsonContext.Default.RecordsFile)?.Levels.Count ?? 0);
+    }
+
     /// <summary>Reads the records at <paramref name="path"/>; none when there is no file, and none with a warning when it cannot be read.</summary>
     public static RunRecords Load(string path)
     {

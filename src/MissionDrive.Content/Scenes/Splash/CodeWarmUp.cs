@@ -5,8 +5,9 @@ namespace MissionDrive.Content.Scenes.Splash;
 
 /// <summary>
 /// Compiles the game's and the physics' methods on a worker thread while the splash shows, so the first level
-/// load does not wait for the compiler (about half of a cold load from the build). It runs no game code, touches
-/// no state and says nothing; a package compiled ahead of time finds most of it already done.
+/// load does not wait for the compiler (about half of a cold load from the build), then has the run's file formats
+/// written and read once in memory (<see cref="FormatWarmUp"/>). It touches no state and says nothing; a package
+/// compiled ahead of time finds most of the compiling already done.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -19,7 +20,14 @@ public static class CodeWarmUp
     private static Task<int>? compiling;
 
     /// <summary>Starts the compiling on the thread pool, or gives the run already started; it ends with the number of methods prepared.</summary>
-    public static Task<int> Start() => compiling ??= Task.Run(PrepareAll);
+    public static Task<int> Start() => compiling ??= Task.Run(() =>
+    {
+        int prepared = PrepareAll();
+
+        // Compiled is not warm for the serialisers: their first use builds what they need at run time.
+        FormatWarmUp.Run();
+        return prepared;
+    });
 
     private static int PrepareAll()
     {
