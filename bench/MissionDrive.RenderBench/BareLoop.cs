@@ -27,9 +27,10 @@ public static class BareLoop
 
     /// <summary>
     /// One frame from the pose, timed in milliseconds: every static batch, or with <paramref name="inViewOnly"/> the
-    /// ones (and the moving renderers) the camera's frustum reaches, as the game draws them.
+    /// ones (and the moving renderers) the camera's frustum reaches, as the game draws them. Gives the whole frame
+    /// and the part of it spent presenting (where the software renderer rasterises).
     /// </summary>
-    public static double Frame(DesktopApp app, BareView v, bool inViewOnly)
+    public static (double Total, double Presenting) Frame(DesktopApp app, BareView v, bool inViewOnly)
     {
         var view = new Camera3D
         {
@@ -44,7 +45,8 @@ public static class BareLoop
         Raylib.BeginDrawing();
         Raylib.ClearBackground(WorldRenderer.Background(OurCamera.Main));
         app.World.DrawBare(view, v.Near, v.Far, inViewOnly ? v.Frustum(aspect) : null);
+        long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        return (Stopwatch.GetElapsedTime(began).TotalMilliseconds, Stopwatch.GetElapsedTime(submitted).TotalMilliseconds);
     }
 }

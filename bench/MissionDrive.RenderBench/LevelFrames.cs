@@ -127,7 +127,9 @@ public static class LevelFrames
             if (k % BareEvery == 0 && BareLoop.View() is { } view)
             {
                 bool inView = k / BareEvery % 2 == 1;
-                (inView ? log.BareInView : log.Bare).Add(BareLoop.Frame(app, view, inView));
+                (double total, double presenting) = BareLoop.Frame(app, view, inView);
+                (inView ? log.BareInView : log.Bare).Add(total);
+                (inView ? log.BareInViewPresent : log.BarePresent).Add(presenting);
             }
 
             if (game.GameStatus == Brenik_GameController.Loose)
@@ -161,7 +163,7 @@ public static class LevelFrames
               allocated per frame: median {{Percentile(drive.Allocated, 0.5) / 1024:0.0}} KiB, most {{drive.Allocated[heaviestAt] / 1024.0:0.0}} KiB (frame {{heaviestAt + 1}}), {{drive.Allocated.Count(a => a > 1 << 20)}} frames over 1 MiB; collections gen0/1/2 {{drive.Collections.Gen0}}/{{drive.Collections.Gen1}}/{{drive.Collections.Gen2}}; resident memory at most {{drive.PeakResident / (1024.0 * 1024):0}} MiB
               static batches merged again during the drive: {{drive.Rebuilt.Values.Sum()}} in {{drive.Rebuilt.Count}} frames: {{string.Join("; ", drive.Rebuilt.Keys.Order().Select(Describe))}}
               submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches; UI draw calls median {{Percentile(drive.UiDraws, 0.5):0}}, most {{drive.UiDraws.Max():0}}
-              bare loop (the same meshes, the same shader, no engine, no UI) interleaved with the drive, {{bare.Count + bareInView.Count}} frames from its camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}
+              bare loop (the same meshes, the same shader, no engine, no UI) interleaved with the drive, {{bare.Count + bareInView.Count}} frames from its camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}; presenting median {{Percentile(drive.BarePresent, 0.5):0.00}} ms every batch, {{Percentile(drive.BareInViewPresent, 0.5):0.00}} ms in view
               load: cold (first in the process) {{coldMs:0}} ms; warm {{string.Join(", ", warm.Select(w => w.ToString("0", CultureInfo.InvariantCulture)))}} ms (median {{Percentile(warm, 0.5):0}})
             """);
         Console.WriteLine(line);
@@ -215,6 +217,10 @@ public static class LevelFrames
         public List<double> Bare { get; } = [];
 
         public List<double> BareInView { get; } = [];
+
+        public List<double> BarePresent { get; } = [];
+
+        public List<double> BareInViewPresent { get; } = [];
 
         /// <summary>With --graphics both: whether each frame was drawn at low graphics.</summary>
         public List<bool> Low { get; } = [];

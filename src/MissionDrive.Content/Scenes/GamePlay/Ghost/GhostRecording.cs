@@ -26,7 +26,7 @@ public sealed class GhostRecording : MonoBehaviour
     private readonly GhostRecorder recorder = new();
     private bool over;
 
-    /// <summary>The run as written at the win, or none yet (or never, for a lost run).</summary>
+    /// <summary>The run handed to the store, the frame after the win, or none yet (or never, for a lost run).</summary>
     public GhostRun? Finished { get; private set; }
 
     /// <summary>The finished run was a new best and is now the level's ghost.</summary>
@@ -34,8 +34,17 @@ public sealed class GhostRecording : MonoBehaviour
 
     public GhostRecorder Recorder => recorder;
 
+    // The run ended at the win; written a frame later, as the win's own frame writes the records and opens the panel.
+    private GhostRun? waiting;
+
     protected override void LateUpdate()
     {
+        if (waiting is not null)
+        {
+            Keep();
+            return;
+        }
+
         if (over || Controller is null || Manager is null || Counter is null || !Manager.CountOver || Manager.Car is not { } car)
         {
             return;
@@ -49,7 +58,7 @@ public sealed class GhostRecording : MonoBehaviour
         }
 
         over = true;
-        Finished = new GhostRun
+        waiting = new GhostRun
         {
             Level = Level,
             Seconds = pose.Time,
@@ -59,7 +68,22 @@ public sealed class GhostRecording : MonoBehaviour
             Date = Application.Clock.GetLocalNow(),
             Poses = recorder.Finish(pose),
         };
-        NewBest = GhostStore.SaveIfBest(Finished, PhysicsOf);
+    }
+
+    // A scene left in the frame of the win still keeps its run.
+    protected override void OnDestroy()
+    {
+        if (waiting is not null)
+        {
+            Keep();
+        }
+    }
+
+    private void Keep()
+    {
+        Finished = waiting;
+        waiting = null;
+        NewBest = GhostStore.SaveIfBest(Finished!, PhysicsOf);
     }
 
     private static GhostPose PoseOf(CarController car, float time)

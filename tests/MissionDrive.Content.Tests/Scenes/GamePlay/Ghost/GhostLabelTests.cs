@@ -4,6 +4,7 @@ using MissionDrive.Content.Scenes.GamePlay.Run;
 using MissionDrive.Content.Tests.Scenes.GamePlay.Run;
 using MissionDrive.Game.Ghosts;
 using MissionDrive.Game.Menus;
+using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
 using MissionDrive.Platform.Rendering;
@@ -107,6 +108,26 @@ public sealed class GhostLabelTests
         Assert.Contains(f.Host.Logs, l => l.Level == LogLevel.Warning && l.Message.Contains(best, StringComparison.Ordinal) && l.Message.Contains(".bad-", StringComparison.Ordinal));
         Assert.False(File.Exists(best));
         Assert.Equal(save, File.ReadAllBytes(Brenik_SaveLoad.GetSavePath()));
+    }
+
+    [Fact]
+    public void The_ghost_is_written_the_frame_after_the_win_or_as_the_scene_is_left_in_between()
+    {
+        using var f = new GamePlayFixture([Level(Objectives(2))]);
+        Brenik_LevelSelection.islevel = true;
+        f.Career(1);
+        f.Host.Step(5);
+        f.FinishAll();
+        f.Host.Frames(1);
+        GhostRecording recording = f.Controller.GetComponent<GhostRecording>()!;
+        Assert.Equal(RunState.Won, f.Controller.State);
+        Assert.Null(recording.Finished);
+        Assert.False(Directory.Exists(GhostStore.Folder));
+
+        // Back to the level before the next frame: its run is still kept.
+        f.Career(1);
+        Assert.True(recording.NewBest);
+        Assert.Single(Directory.GetFiles(GhostStore.Folder));
     }
 
     [Fact]
