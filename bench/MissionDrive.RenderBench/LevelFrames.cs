@@ -6,6 +6,7 @@ using MissionDrive.Desktop;
 using MissionDrive.Game.Play;
 using MissionDrive.Game.State;
 using MissionDrive.Platform.Core;
+using MissionDrive.Platform.Vehicles;
 
 namespace MissionDrive.RenderBench;
 
@@ -37,6 +38,11 @@ public static class LevelFrames
         bool inTurn = Array.IndexOf(args, "--graphics") is var g and >= 0 && g + 1 < args.Length && args[g + 1] == "both";
         ContentScenes.Register();
         Content.Autopilot.Autopilot.On = true;
+
+        // The autopilot drives as the keys do, and the on-screen pedals give way to the keys; --pads keeps them, as a
+        // player driving with the pointer sees them.
+        bool pads = args.Contains("--pads");
+        SettingsStore.Change(s => s with { OnScreenControls = pads ? OnScreenControls.Always : OnScreenControls.Never });
         string what;
         if (Value(args, "--mega") is { } mega)
         {
@@ -83,7 +89,7 @@ public static class LevelFrames
             return 0;
         }
 
-        Report($"{what} at {graphics.ToString().ToLowerInvariant()} graphics", drive, drive.Bare, drive.BareInView, coldMs, warm);
+        Report($"{what} at {graphics.ToString().ToLowerInvariant()} graphics{(pads ? ", the on-screen pedals shown" : "")}", drive, drive.Bare, drive.BareInView, coldMs, warm);
         return 0;
     }
 
@@ -107,6 +113,7 @@ public static class LevelFrames
             long began = Stopwatch.GetTimestamp();
             app.Frame();
             log.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, app.LastDrawMs, app.DrawCalls, app.UiDrawCalls);
+            log.Decals.Add(app.World.DecalCount);
             if (GC.CollectionCount(0) != collections)
             {
                 log.Collected.Add(k);
@@ -162,7 +169,7 @@ public static class LevelFrames
               frame: median {{median:0.00}} ms, 99th percentile {{p99:0.00}} ms, worst {{worst:0.00}} ms (frame {{worstAt + 1}}), worst/median {{worst / median:0.00}}
               allocated per frame: median {{Percentile(drive.Allocated, 0.5) / 1024:0.0}} KiB, most {{drive.Allocated[heaviestAt] / 1024.0:0.0}} KiB (frame {{heaviestAt + 1}}), {{drive.Allocated.Count(a => a > 1 << 20)}} frames over 1 MiB; collections gen0/1/2 {{drive.Collections.Gen0}}/{{drive.Collections.Gen1}}/{{drive.Collections.Gen2}}; resident memory at most {{drive.PeakResident / (1024.0 * 1024):0}} MiB
               static batches merged again during the drive: {{drive.Rebuilt.Values.Sum()}} in {{drive.Rebuilt.Count}} frames: {{string.Join("; ", drive.Rebuilt.Keys.Order().Select(Describe))}}
-              submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches; UI draw calls median {{Percentile(drive.UiDraws, 0.5):0}}, most {{drive.UiDraws.Max():0}}
+              submission: world median {{Percentile(drive.World, 0.5):0.00}} ms (worst {{drive.World.Max():0.00}}), UI median {{Percentile(drive.Ui, 0.5):0.00}} ms (worst {{drive.Ui.Max():0.00}}); presenting median {{Percentile(drive.Present, 0.5):0.00}} ms (99th percentile {{Percentile(drive.Present, 0.99):0.00}}); the rest (engine, game, input) median {{Percentile(drive.Times.Select((t, i) => t - drive.World[i] - drive.Ui[i] - drive.Present[i]), 0.5):0.00}} ms; world draw calls median {{Percentile(drive.Draws, 0.5):0}}, most {{drive.Draws.Max():0}}, of {{drive.StaticBatches}} static batches; UI draw calls median {{Percentile(drive.UiDraws, 0.5):0}}, most {{drive.UiDraws.Max():0}}; marks and blob shadows drawn median {{Percentile(drive.Decals, 0.5):0}}, most {{drive.Decals.Max():0}}
               bare loop (the same meshes, the same shader, no engine, no UI) interleaved with the drive, {{bare.Count + bareInView.Count}} frames from its camera poses: every batch median {{bareMedian:0.00}} ms (99th percentile {{Percentile(bare, 0.99):0.00}}, worst {{bare.Max():0.00}}), drive median / bare median {{median / bareMedian:0.00}}; the batches in view median {{bareInViewMedian:0.00}} ms (99th percentile {{Percentile(bareInView, 0.99):0.00}}, worst {{bareInView.Max():0.00}}), drive median / that {{median / bareInViewMedian:0.00}}; presenting median {{Percentile(drive.BarePresent, 0.5):0.00}} ms every batch, {{Percentile(drive.BareInViewPresent, 0.5):0.00}} ms in view
               load: cold (first in the process) {{coldMs:0}} ms; warm {{string.Join(", ", warm.Select(w => w.ToString("0", CultureInfo.InvariantCulture)))}} ms (median {{Percentile(warm, 0.5):0}})
             """);
@@ -219,6 +226,9 @@ public static class LevelFrames
         public List<double> BareInView { get; } = [];
 
         public List<double> BarePresent { get; } = [];
+
+        /// <summary>Tyre marks and blob shadows drawn in each frame.</summary>
+        public List<double> Decals { get; } = [];
 
         public List<double> BareInViewPresent { get; } = [];
 

@@ -16,7 +16,8 @@ namespace MissionDrive.RenderBench;
 /// one window, in alternating rounds so both see the same machine state. Prints medians and their ratio. With
 /// --level N, --mega K or --free-mode: the frames of that level's whole drive by the autopilot instead (--frames F
 /// stops it sooner); with --shots FOLDER as well, screenshots of the level from fixed cameras. --graphics low draws
-/// at low graphics (high otherwise). --warm-code compiles the game's code first, as the splash does in a player's
+/// at low graphics (high otherwise). The drive hides the on-screen pedals, as they are for a player at the keys;
+/// --pads shows them, as for one driving with the pointer. --warm-code compiles the game's code first, as the splash does in a player's
 /// process, so the drive's frames are not its first calls.
 /// </summary>
 public static class Program
