@@ -174,6 +174,12 @@ public static class LevelFrames
               load: cold (first in the process) {{coldMs:0}} ms; warm {{string.Join(", ", warm.Select(w => w.ToString("0", CultureInfo.InvariantCulture)))}} ms (median {{Percentile(warm, 0.5):0}})
             """);
         Console.WriteLine(line);
+
+        // Over three times the median: which of them the rasteriser made slow (most of the frame in presenting or waiting in the world's submission) and which the game did.
+        List<int> slow = [.. Enumerable.Range(0, drive.Times.Count).Where(i => drive.Times[i] > 3 * median)];
+        int rasterised = slow.Count(i => drive.Present[i] + drive.World[i] > 0.5 * drive.Times[i]);
+        double gameWorst = Enumerable.Range(0, drive.Times.Count).Max(i => drive.Times[i] - drive.Present[i]);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames over 3x the median: {slow.Count} of {drive.Times.Count}, {rasterised} of them mostly presenting or the world's submission; the worst frame without its presenting {gameWorst:0.00} ms ({gameWorst / median:0.00}x the median)"));
         Console.WriteLine("  slowest frames: " + string.Join("; ", Enumerable.Range(0, drive.Times.Count).OrderByDescending(i => drive.Times[i]).Take(8).Order().Select(Describe)));
 
         string Describe(int i) => string.Create(CultureInfo.InvariantCulture,
