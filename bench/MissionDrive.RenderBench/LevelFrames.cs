@@ -61,10 +61,11 @@ public static class LevelFrames
             what = $"career level {n}";
         }
 
-        // A player's process compiles the game's code while the splash shows; --warm-code does the same first.
+        // A player's process compiles the game's code and steps the physics apart while the splash shows; --warm-code does the same first.
         if (args.Contains("--warm-code"))
         {
             Content.Scenes.Splash.CodeWarmUp.Start().Wait();
+            _ = Platform.Physics.PhysicsWorld.WarmUp();
         }
 
         var load = Stopwatch.StartNew();

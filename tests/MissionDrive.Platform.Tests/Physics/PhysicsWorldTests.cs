@@ -6,6 +6,13 @@ namespace MissionDrive.Platform.Tests.Physics;
 public sealed class PhysicsWorldTests
 {
     [Fact]
+    public void The_warm_up_brings_a_car_hull_into_contact_with_a_placed_box_a_ball_and_a_capsule()
+    {
+        // The first contact of a hull is what a level's first gate or wall would otherwise pay for in its frame.
+        Assert.Equal(3, PhysicsWorld.WarmUp());
+    }
+
+    [Fact]
     public void A_trigger_reports_each_entry_once_on_both_sides_and_never_pushes()
     {
         using var host = new HeadlessHost();

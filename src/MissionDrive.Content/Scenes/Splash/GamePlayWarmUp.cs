@@ -67,7 +67,7 @@ public sealed class GamePlayWarmUp : MonoBehaviour
         bool drawn = !RenderWarmUp.Pending;
         RenderWarmUp.Cancel();
         step = Stopwatch.GetTimestamp();
-        PhysicsWorld.WarmUp();
+        _ = PhysicsWorld.WarmUp();
         longest = Math.Max(longest, Stopwatch.GetElapsedTime(step).TotalMilliseconds);
 
         Done = true;
