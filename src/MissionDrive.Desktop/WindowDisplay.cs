@@ -15,6 +15,12 @@ internal sealed class WindowDisplay(DesktopOptions options)
     /// <summary>How long a window manager may take to give the window its new shape.</summary>
     public const double CheckSeconds = 1.0;
 
+    /// <summary>
+    /// How often the window's monitor is asked again while nothing changes: each ask is a few round trips to the
+    /// display server, about 0.3 ms of every frame when asked each frame.
+    /// </summary>
+    public const double MonitorSeconds = 0.5;
+
     private bool started;
     private (WindowMode Mode, WindowSize? Size) askedAtStart;
     private FrameCap capAtStart;
@@ -24,14 +30,15 @@ internal sealed class WindowDisplay(DesktopOptions options)
     private (WindowMode Mode, WindowSize Size)? checking;
     private double checkUntil;
     private FrameCap? shownCap;
+    private int monitor;
+    private double monitorAskedAt = double.NegativeInfinity;
 
     private WindowSize OpenedSize => new(options.Width, options.Height);
 
     /// <summary>Once a frame, before the engine's: tells the game the monitor's size, follows its asks, checks the last change.</summary>
     public void Frame(double now)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        Screen.MonitorSize = new WindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        AskMonitor(now, at: !started || checking is not null || Raylib.IsWindowResized());
         if (!started)
         {
             started = true;
@@ -51,6 +58,7 @@ internal sealed class WindowDisplay(DesktopOptions options)
             : (Screen.Mode, Screen.WindowSize ?? (Screen.Mode == WindowMode.FullScreen ? monitorSize : OpenedSize));
         if (wanted != shown)
         {
+            AskMonitor(now, at: true);
             Show(wanted.Mode, wanted.Size, monitor);
             shown = wanted;
             checking = wanted;
@@ -59,6 +67,19 @@ internal sealed class WindowDisplay(DesktopOptions options)
 
         Check(now);
         Cap(capFromCommandLine ? FrameCap.Unlimited : Screen.FrameCap, monitor);
+    }
+
+    /// <summary>The monitor the window is on and its size, asked again when <paramref name="at"/> says so or <see cref="MonitorSeconds"/> after the last ask.</summary>
+    private void AskMonitor(double now, bool at)
+    {
+        if (!at && now - monitorAskedAt < MonitorSeconds)
+        {
+            return;
+        }
+
+        monitorAskedAt = now;
+        monitor = Raylib.GetCurrentMonitor();
+        Screen.MonitorSize = new WindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
     private static void Show(WindowMode mode, WindowSize size, int monitor)
