@@ -234,10 +234,10 @@ public static class LevelFrames
 
         public List<double> BarePresent { get; } = [];
 
+        public List<double> BareInViewPresent { get; } = [];
+
         /// <summary>Tyre marks and blob shadows drawn in each frame.</summary>
         public List<double> Decals { get; } = [];
-
-        public List<double> BareInViewPresent { get; } = [];
 
         /// <summary>With --graphics both: whether each frame was drawn at low graphics.</summary>
         public List<bool> Low { get; } = [];

@@ -17,8 +17,8 @@ namespace MissionDrive.RenderBench;
 /// --level N, --mega K or --free-mode: the frames of that level's whole drive by the autopilot instead (--frames F
 /// stops it sooner); with --shots FOLDER as well, screenshots of the level from fixed cameras. --graphics low draws
 /// at low graphics (high otherwise). The drive hides the on-screen pedals, as they are for a player at the keys;
-/// --pads shows them, as for one driving with the pointer. --warm-code compiles the game's code first, as the splash does in a player's
-/// process, so the drive's frames are not its first calls.
+/// --pads shows them, as for one driving with the pointer. --warm-code compiles the game's code and steps the
+/// physics apart first, as the splash does in a player's process, so the drive's frames are not its first calls.
 /// </summary>
 public static class Program
 {

@@ -74,7 +74,6 @@ public static class GhostFile
         return bytes.ToArray();
     }
 
-    /// <summary>Reads a ghost; a file that is not one, or is cut short or damaged, throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
     /// <summary>
     /// The header alone (level, fingerprint, physics, car, time, date) with no poses, read from the file's start
     /// without inflating the rest: what a win compares itself with.
@@ -129,6 +128,7 @@ public static class GhostFile
         };
     }
 
+    /// <summary>Reads a ghost; a file that is not one, or is cut short or damaged, throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
     public static GhostRun Read(byte[] file)
     {
         ArgumentNullException.ThrowIfNull(file);

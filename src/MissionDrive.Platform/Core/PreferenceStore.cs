@@ -59,7 +59,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the whole store; false (and an error logged) when the file could not be written.</summary>
     public bool Save()
     {
-        unsaved = !WriteFailures.Check(AtomicFile.TryWriteAllText(path, Serialize()), path);
+        unsaved = !WriteFailures.Check(AtomicFile.TryWriteAllText(path, Serialize(values)), path);
         return !unsaved;
     }
 
@@ -75,7 +75,13 @@ public sealed class PreferenceStore
         return Save();
     }
 
-    private string Serialize()
+    /// <summary>
+    /// Writes a made-up store's text in memory: the first write of a launch builds the JSON writer's parts, which a
+    /// warm-up pays on a worker rather than a finish point in its frame. Returns the text's length.
+    /// </summary>
+    public static int WarmUp() => Serialize(new SortedDictionary<string, object>(StringComparer.Ordinal) { ["warm-up"] = 1, ["volume"] = 0.5f, ["name"] = "" }).Length;
+
+    private static string Serialize(SortedDictionary<string, object> values)
     {
         var root = new JsonObject();
         foreach ((string key, object value) in values)

@@ -1,8 +1,7 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using MissionDrive.Game.Ghosts;
 using MissionDrive.Game.Records;
+using MissionDrive.Platform.Core;
 
 namespace MissionDrive.Content.Scenes.Splash;
 
@@ -13,8 +12,6 @@ namespace MissionDrive.Content.Scenes.Splash;
 /// </summary>
 public static class FormatWarmUp
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>Runs each format once; returns how many bytes they came to, so nothing of it is optimised away.</summary>
     public static int Run()
     {
@@ -33,8 +30,6 @@ public static class FormatWarmUp
             _ = GhostFile.ReadHeader(header);
         }
 
-        // The preference file's shape: a type-tagged object per key.
-        string prefs = new JsonObject { ["warm-up"] = new JsonObject { ["int"] = 1 }, ["volume"] = new JsonObject { ["float"] = 0.5f } }.ToJsonString(Indented);
-        return records + ghost.Length + prefs.Length;
+        return records + ghost.Length + PreferenceStore.WarmUp();
     }
 }
